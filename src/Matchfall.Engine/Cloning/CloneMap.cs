@@ -88,7 +88,7 @@ internal sealed class CloneMap
             }
         }
 
-        if ((type.Attributes & TypeAttributes.Serializable) != 0)
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false))
         {
             // An authored record: each clone gets its own copy.
             var copy = CreateInstance(type);
