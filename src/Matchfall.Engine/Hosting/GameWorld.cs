@@ -3,6 +3,7 @@ using Matchfall.Engine.Input;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Physics;
 using Matchfall.Engine.Randomness;
+using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Routines;
 using Matchfall.Engine.Timing;
 
@@ -152,6 +153,7 @@ public sealed class GameWorld : IDisposable
         Scene.DestroyAll();
         Scene.ErrorPolicy = policy;
         Physics2D.Reset();
+        RenderPipeline.Reset();
         foreach (var hooks in _phaseHooks)
         {
             hooks.Clear();
