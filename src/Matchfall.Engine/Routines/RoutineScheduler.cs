@@ -195,10 +195,15 @@ public sealed class RoutineScheduler
             {
                 moved = top.MoveNext();
             }
-            catch (Exception e) when (ErrorPolicy == ErrorPolicy.Log)
+            catch (Exception e)
             {
-                Log.Error($"A routine of {routine.Owner?.ToString() ?? "the game"} failed and was stopped", e);
                 routine.Stop();
+                if (ErrorPolicy == ErrorPolicy.Rethrow)
+                {
+                    throw;
+                }
+
+                Log.Error($"A routine of {routine.Owner?.ToString() ?? "the game"} failed and was stopped", e);
                 return;
             }
 
