@@ -1,0 +1,30 @@
+using Matchfall.Engine.Hosting;
+
+namespace Matchfall.Tests;
+
+/// <summary>
+/// The game keeps global state by design (current session, registry, profile, one engine world),
+/// so every test class that touches it runs in this collection, serially.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameStateCollection
+{
+    public const string Name = "Game state";
+}
+
+/// <summary>Base of headless game tests: a fresh engine world per test, torn down afterwards.</summary>
+[Collection(GameStateCollection.Name)]
+public abstract class GameTest : IDisposable
+{
+    protected GameTest(int seed = 7) => Host = new HeadlessHost(seed);
+
+    protected HeadlessHost Host { get; }
+
+    protected GameWorld World => Host.World;
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
