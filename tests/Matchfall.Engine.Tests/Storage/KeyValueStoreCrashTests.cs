@@ -12,13 +12,18 @@ public sealed class KeyValueStoreCrashTests
 {
     private const int FlushesBeforeKill = 500;
 
-    [Fact]
-    public void The_key_value_store_keeps_every_flushed_value_when_its_process_is_killed_with_SIGKILL_in_the_middle_of_a_stream_of_writes()
+    // Each delay after the target line puts the kill at another point of the child's cycle.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void The_key_value_store_keeps_every_flushed_value_when_its_process_is_killed_with_SIGKILL_in_the_middle_of_a_stream_of_writes(
+        int killDelayMilliseconds)
     {
         using var folder = new TempFolder();
         var database = folder.File("preferences.db");
 
-        var (lastReported, exitCode, errors) = RunWriterAndKill(database);
+        var (lastReported, exitCode, errors) = RunWriterAndKill(database, killDelayMilliseconds);
 
         Assert.True(lastReported >= FlushesBeforeKill, $"the writer reported only {lastReported} flushes; its errors: {errors}");
         Assert.Equal(128 + 9, exitCode); // killed by signal 9, not exited on its own
@@ -39,7 +44,7 @@ public sealed class KeyValueStoreCrashTests
         Assert.Equal("value " + last.ToString(CultureInfo.InvariantCulture), store.GetString("text"));
     }
 
-    private static (int LastReported, int ExitCode, string Errors) RunWriterAndKill(string database)
+    private static (int LastReported, int ExitCode, string Errors) RunWriterAndKill(string database, int killDelayMilliseconds)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -52,22 +57,39 @@ public sealed class KeyValueStoreCrashTests
 
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
-        using var watchdog = new Timer(_ => TryKill(process), null, TimeSpan.FromSeconds(60), Timeout.InfiniteTimeSpan);
-
         var lastReported = -1;
-        string? line;
-        while ((line = process.StandardOutput.ReadLine()) is not null)
+        using var reachedTarget = new ManualResetEventSlim();
+        var reader = Task.Run(() =>
         {
-            lastReported = int.Parse(line, CultureInfo.InvariantCulture);
-            if (lastReported == FlushesBeforeKill)
+            try
             {
-                process.Kill(); // SIGKILL on Linux: no finalisers, no flush, no close
+                string? line;
+                while ((line = process.StandardOutput.ReadLine()) is not null)
+                {
+                    Volatile.Write(ref lastReported, int.Parse(line, CultureInfo.InvariantCulture));
+                    if (lastReported >= FlushesBeforeKill)
+                    {
+                        reachedTarget.Set();
+                    }
+                }
             }
-        }
+            finally
+            {
+                reachedTarget.Set(); // a writer that dies early must not keep the test waiting
+            }
+        });
+
+        reachedTarget.Wait(TimeSpan.FromSeconds(60));
+
+        // Killing the moment a line arrives would nearly always hit the child just after a print;
+        // a short sleep lets the kill land anywhere in its write-flush-print cycle.
+        Thread.Sleep(killDelayMilliseconds);
+        TryKill(process); // SIGKILL on Linux: no finalisers, no flush, no close
 
         // Lines already in the pipe when the kill landed still count: each was printed after its flush.
+        reader.Wait();
         process.WaitForExit();
-        return (lastReported, process.ExitCode, errors.Result);
+        return (Volatile.Read(ref lastReported), process.ExitCode, errors.Result);
     }
 
     private static void TryKill(Process process)
