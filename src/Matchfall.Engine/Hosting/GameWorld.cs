@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfall.Engine.Audio;
 using Matchfall.Engine.Input;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Physics;
@@ -20,6 +21,7 @@ public sealed class GameWorld : IDisposable
     private static GameWorld? _current;
 
     private readonly List<Action>[] _phaseHooks = [new(), new(), new(), new()];
+    private readonly Action _audioStep;
     private Vector2 _screenSize;
 
     private GameWorld(GameWorldOptions options)
@@ -36,7 +38,12 @@ public sealed class GameWorld : IDisposable
         Input = new InputState();
         InputSource = options.InputSource;
         _screenSize = options.ScreenSize;
+        Audio = new AudioSystem(options.AudioDevice, static line => Diagnostics.Log.Warning(line));
+        AudioSystem.Main = Audio;
+        _audioStep = () => Audio.Update(Clock.UnscaledDeltaTime);
+        AddPhaseHook(FramePhase.AfterLateUpdate, _audioStep);
     }
+
 
     /// <summary>The running world.</summary>
     public static GameWorld Current => _current ?? throw new InvalidOperationException(
@@ -62,6 +69,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>The routine scheduler.</summary>
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Sound shots and music; silent unless the host plugged in a device.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Raised when the host reports a new screen size.</summary>
     public event Action<Vector2>? ScreenResized;
@@ -157,6 +167,11 @@ public sealed class GameWorld : IDisposable
         foreach (var hooks in _phaseHooks)
         {
             hooks.Clear();
+        }
+
+        if (AudioSystem.Main == Audio)
+        {
+            AudioSystem.Main = new AudioSystem();
         }
 
         _current = null;

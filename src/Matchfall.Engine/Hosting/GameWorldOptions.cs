@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfall.Engine.Audio;
 using Matchfall.Engine.Input;
 using Matchfall.Engine.Objects;
 
@@ -18,6 +19,9 @@ public sealed record GameWorldOptions
 
     /// <summary>What a throwing hook or routine does.</summary>
     public ErrorPolicy ErrorPolicy { get; init; } = ErrorPolicy.Rethrow;
+
+    /// <summary>The sound device (null: silence, as in tests and simulations).</summary>
+    public IAudioDevice? AudioDevice { get; init; }
 
     /// <summary>Real seconds for work budgets; null: a stopwatch.</summary>
     public Func<double>? RealtimeSource { get; init; }
