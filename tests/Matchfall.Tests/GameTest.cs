@@ -1,3 +1,4 @@
+using Matchfall.Core;
 using Matchfall.Engine.Hosting;
 
 namespace Matchfall.Tests;
@@ -12,11 +13,18 @@ public sealed class GameStateCollection
     public const string Name = "Game state";
 }
 
-/// <summary>Base of headless game tests: a fresh engine world per test, torn down afterwards.</summary>
+/// <summary>
+/// Base of headless game tests: a fresh engine world and fresh game statics (managers, living
+/// instances, tags, global events) per test, torn down afterwards.
+/// </summary>
 [Collection(GameStateCollection.Name)]
 public abstract class GameTest : IDisposable
 {
-    protected GameTest(int seed = 7) => Host = new HeadlessHost(seed);
+    protected GameTest(int seed = 7)
+    {
+        GameStatics.Reset();
+        Host = new HeadlessHost(seed);
+    }
 
     protected HeadlessHost Host { get; }
 
@@ -25,6 +33,7 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
+        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,0 +1,27 @@
+namespace Matchfall.Core;
+
+/// <summary>
+/// The game's global state in one place, so a fresh world (a test, a new run of the simulator)
+/// starts from nothing: manager singletons, living instances, tags, global events.
+/// </summary>
+internal static class GameStatics
+{
+    private static readonly List<Action> _resets = [];
+
+    /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
+    public static void RegisterReset(Action reset) => _resets.Add(reset);
+
+    /// <summary>Forgets every manager, living instance, tag, event listener and later-subsystem hook.</summary>
+    public static void Reset()
+    {
+        foreach (var reset in _resets)
+        {
+            reset();
+        }
+
+        ILiveContent.all.Clear();
+        ObjectTag.objects.Clear();
+        Project.ResetStatics();
+        ReferenceSources.Reset();
+    }
+}
