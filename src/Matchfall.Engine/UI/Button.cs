@@ -10,7 +10,10 @@ public sealed class Button : Selectable, IPointerClickHandler
     private UIEvent _onClick = new();
 
     /// <summary>Creates a button with the usual press scale.</summary>
-    public Button() => PressedScale = 0.95f;
+    public Button()
+        : base(pressedScale: 0.95f)
+    {
+    }
 
     /// <summary>The click's listeners (re-bound to the clone's components when the button is cloned).</summary>
     public UIEvent OnClick => _onClick;

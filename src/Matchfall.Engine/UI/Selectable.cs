@@ -26,6 +26,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     [NonSerialized] private bool _groupsAllow = true;
     [NonSerialized] private SelectionState _state;
 
+    /// <summary>Creates a control that shrinks to <paramref name="pressedScale"/> while pressed.</summary>
+    protected Selectable(float pressedScale = 1f) => _pressedScale = pressedScale;
+
     /// <summary>Whether the control reacts to the pointer.</summary>
     public bool Interactable
     {
@@ -183,7 +186,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             : _pressed && _hovered ? SelectionState.Pressed
             : _hovered ? SelectionState.Highlighted
             : SelectionState.Normal;
-        if (!IsActiveAndEnabled)
+        if (SceneObject is null || !IsActiveAndEnabled)
         {
             return;
         }
