@@ -44,6 +44,9 @@ public abstract class LayoutGroup : Component
     /// <summary>Vertical share of the alignment measured downwards: 0 top, 0.5 middle, 1 bottom.</summary>
     protected float AlignDown => (int)_childAlignment / 3 * 0.5f;
 
+    /// <summary>The size the group wants for its children, in canvas units (with the canvas's text metrics).</summary>
+    public Vector2 PreferredSizeOf() => PreferredSize(UIRect, UIRect.Canvas?.Measurer ?? ApproximateTextMeasurer.Instance);
+
     /// <summary>The size the group wants for its children, in canvas units.</summary>
     internal abstract Vector2 PreferredSize(UIRect self, ITextMeasurer measurer);
 
