@@ -364,7 +364,8 @@ public sealed class UIBuilder
     /// <summary>Adds (or reuses) a component and configures it.</summary>
     public UIBuilder Add<T>(Action<T>? configure = null) where T : Component, new()
     {
-        configure?.Invoke(GetOrAdd<T>());
+        var component = GetOrAdd<T>();
+        configure?.Invoke(component);
         return this;
     }
 
