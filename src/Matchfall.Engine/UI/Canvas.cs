@@ -185,6 +185,8 @@ public sealed partial class Canvas : Component, IScreenLayer
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        // The root always covers the whole canvas; stretching it makes its Size read so.
+        Root.SetStretch();
         Root._ownCanvas = this;
         _layoutDirty = true;
         RenderPipeline.AddScreenLayer(this);
@@ -196,6 +198,10 @@ public sealed partial class Canvas : Component, IScreenLayer
     {
         RenderPipeline.RemoveScreenLayer(this);
         CanvasInput.Unregister(this);
+        if (_root is not null && _root._ownCanvas == this)
+        {
+            _root._ownCanvas = null;
+        }
     }
 
     private ulong Walk(UIRect element, in Matrix3x2 parentToScreen, bool interactable, ulong hash, bool isRoot = false)
