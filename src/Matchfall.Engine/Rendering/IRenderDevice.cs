@@ -16,6 +16,13 @@ public interface IRenderDevice : ITextMeasurer
     /// Draws <paramref name="source"/> (texture pixels, origin top-left) of <paramref name="texture"/>
     /// onto the screen quad given by its corners, tinted by <paramref name="tint"/>.
     /// </summary>
+    /// <remarks>
+    /// The quad is two triangles split along its topLeft–bottomRight diagonal: (topLeft,
+    /// bottomLeft, bottomRight) and (topLeft, bottomRight, topRight), each corner with the matching
+    /// corner of <paramref name="source"/>. Laying topRight or bottomLeft onto topLeft therefore
+    /// draws an exact textured triangle; the UI's radial fills rely on this. A negative source
+    /// width or height mirrors the texture.
+    /// </remarks>
     void DrawQuad(Texture texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
 
     /// <summary>Draws one line of text whose top-left corner is at <paramref name="position"/>, <paramref name="size"/> pixels tall.</summary>

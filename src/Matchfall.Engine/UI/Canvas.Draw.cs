@@ -1,0 +1,54 @@
+using Matchfall.Engine.Rendering;
+
+namespace Matchfall.Engine.UI;
+
+public sealed partial class Canvas
+{
+    /// <summary>
+    /// Draws an element, then its children in sibling order. A graphic whose screen rectangle
+    /// lies wholly outside the current clip (the screen, or the innermost mask) is skipped, which
+    /// keeps long scroll lists cheap.
+    /// </summary>
+    private static void DrawElement(UIRect element, float alpha, RectF clip, IRenderDevice device)
+    {
+        if (element._fade is { } fade)
+        {
+            alpha = fade.IgnoreParentGroups ? fade.Alpha : alpha * fade.Alpha;
+        }
+
+        if (element._graphic is { } graphic && alpha > 0f && Overlaps(element._screenRect, clip))
+        {
+            graphic.Draw(device, element, alpha);
+        }
+
+        var transform = element.Transform;
+        if (transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var masked = element._mask is not null;
+        if (masked)
+        {
+            clip = clip.Intersect(element._screenRect);
+            device.PushClip(clip);
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = ChildElement(transform, i);
+            if (child is not null)
+            {
+                DrawElement(child, alpha, clip, device);
+            }
+        }
+
+        if (masked)
+        {
+            device.PopClip();
+        }
+    }
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
