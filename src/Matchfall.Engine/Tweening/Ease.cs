@@ -1,0 +1,101 @@
+namespace Matchfall.Engine.Tweening;
+
+/// <summary>
+/// The standard easing curves. "In" curves start slowly, "Out" curves end slowly, "InOut" curves
+/// do both; Back overshoots, Elastic springs and Bounce bounces against the end value.
+/// </summary>
+public enum Ease
+{
+    /// <summary>Constant speed.</summary>
+    Linear,
+
+    /// <summary>Sine, slow start.</summary>
+    InSine,
+
+    /// <summary>Sine, slow end.</summary>
+    OutSine,
+
+    /// <summary>Sine, slow start and end.</summary>
+    InOutSine,
+
+    /// <summary>Square, slow start.</summary>
+    InQuad,
+
+    /// <summary>Square, slow end.</summary>
+    OutQuad,
+
+    /// <summary>Square, slow start and end.</summary>
+    InOutQuad,
+
+    /// <summary>Cube, slow start.</summary>
+    InCubic,
+
+    /// <summary>Cube, slow end.</summary>
+    OutCubic,
+
+    /// <summary>Cube, slow start and end.</summary>
+    InOutCubic,
+
+    /// <summary>Fourth power, slow start.</summary>
+    InQuart,
+
+    /// <summary>Fourth power, slow end.</summary>
+    OutQuart,
+
+    /// <summary>Fourth power, slow start and end.</summary>
+    InOutQuart,
+
+    /// <summary>Fifth power, slow start.</summary>
+    InQuint,
+
+    /// <summary>Fifth power, slow end.</summary>
+    OutQuint,
+
+    /// <summary>Fifth power, slow start and end.</summary>
+    InOutQuint,
+
+    /// <summary>Exponential, slow start.</summary>
+    InExpo,
+
+    /// <summary>Exponential, slow end.</summary>
+    OutExpo,
+
+    /// <summary>Exponential, slow start and end.</summary>
+    InOutExpo,
+
+    /// <summary>Circular, slow start.</summary>
+    InCirc,
+
+    /// <summary>Circular, slow end.</summary>
+    OutCirc,
+
+    /// <summary>Circular, slow start and end.</summary>
+    InOutCirc,
+
+    /// <summary>Pulls back below the start before moving.</summary>
+    InBack,
+
+    /// <summary>Overshoots the end and settles back.</summary>
+    OutBack,
+
+    /// <summary>Pulls back at the start and overshoots at the end.</summary>
+    InOutBack,
+
+    /// <summary>A growing spring oscillation towards the end.</summary>
+    InElastic,
+
+    /// <summary>Springs past the end and oscillates into it.</summary>
+    OutElastic,
+
+    /// <summary>Spring oscillation at both ends.</summary>
+    InOutElastic,
+
+    /// <summary>Bounces off the start before moving.</summary>
+    InBounce,
+
+    /// <summary>Bounces against the end like a dropped ball.</summary>
+    OutBounce,
+
+    /// <summary>Bounces at both ends.</summary>
+    InOutBounce,
+}
