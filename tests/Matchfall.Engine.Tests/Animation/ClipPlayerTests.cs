@@ -253,7 +253,7 @@ public sealed class ClipPlayerTests : IDisposable
 
         protected override void Update()
         {
-            if (Timing.Time.FrameCount == AtFrame)
+            if (Matchfall.Engine.Timing.Time.FrameCount == AtFrame)
             {
                 GetComponent<ClipPlayer>()!.Play("Pop");
             }

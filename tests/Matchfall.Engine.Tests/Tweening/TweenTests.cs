@@ -254,10 +254,10 @@ public sealed class TweenTests : IDisposable
 
         protected override void Update()
         {
-            var frame = Timing.Time.FrameCount;
+            var frame = Matchfall.Engine.Timing.Time.FrameCount;
             if (frame == AtFrame)
             {
-                Tweens.To(() => _value, v => _value = v, 1f, 0.5f).OnComplete(() => CompletedFrame = Timing.Time.FrameCount);
+                Tweens.To(() => _value, v => _value = v, 1f, 0.5f).OnComplete(() => CompletedFrame = Matchfall.Engine.Timing.Time.FrameCount);
             }
         }
     }
