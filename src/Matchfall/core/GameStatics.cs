@@ -23,5 +23,6 @@ internal static class GameStatics
         ObjectTag.objects.Clear();
         Project.ResetStatics();
         ReferenceSources.Reset();
+        ContentReactionHooks.Reset();
     }
 }
