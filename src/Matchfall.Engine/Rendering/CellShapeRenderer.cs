@@ -4,7 +4,7 @@ namespace Matchfall.Engine.Rendering;
 
 /// <summary>
 /// The merged shape of a set of grid cells drawn as ONE textured quad: the union of the cells
-/// with rounded outer corners, filled and/or outlined (field backgrounds, ice, dirt, highlights).
+/// with rounded outer (and optionally inner) corners, filled and/or outlined (field backgrounds, ice, dirt, highlights).
 /// Cell (x, y) covers local [x, x + 1) × [y, y + 1) times <see cref="CellSize"/>, y up. The
 /// picture is rasterised on the CPU into one texture and rebuilt only when the cell set or a
 /// look setting changes; moving, tinting or resizing it costs nothing.
@@ -22,6 +22,7 @@ public sealed class CellShapeRenderer : Renderer
     private int _rows;
     private int _pixelsPerCell = 64;
     private float _cornerRadius = 0.25f;
+    private float _innerCornerRadius;
     private Color? _fillColor = Color.White;
     private Color? _outlineColor;
     private float _outlineWidth = 0.06f;
@@ -46,6 +47,16 @@ public sealed class CellShapeRenderer : Renderer
     {
         get => _cornerRadius;
         set => Change(ref _cornerRadius, Math.Clamp(value, 0f, 0.5f));
+    }
+
+    /// <summary>
+    /// Radius of the inner (concave) corners as a share of a cell (0…0.5): 0 keeps them sharp,
+    /// more fills them with a round fillet reaching into the empty cell.
+    /// </summary>
+    public float InnerCornerRadius
+    {
+        get => _innerCornerRadius;
+        set => Change(ref _innerCornerRadius, Math.Clamp(value, 0f, 0.5f));
     }
 
     /// <summary>Colour inside the shape; null leaves the inside clear (an outline only).</summary>
@@ -260,13 +271,17 @@ public sealed class CellShapeRenderer : Renderer
                 var aboveLeft = _cells.Contains((cellX - 1, cellY + 1));
                 var aboveRight = _cells.Contains((cellX + 1, cellY + 1));
 
+                var neighbours = new Neighbours(left, right, below, above, belowLeft, belowRight, aboveLeft, aboveRight);
                 for (var py = 0; py < ppc; py++)
                 {
                     var v = 1f - (py + 0.5f) / ppc; // 0 at the cell's bottom
                     var offset = (((row * ppc) + py) * width + column * ppc) * 4;
                     for (var px = 0; px < ppc; px++, offset += 4)
                     {
-                        if (!filled)
+                        var u = (px + 0.5f) / ppc;
+                        var d = (filled ? InsideDistance(u, v, neighbours) : FilletDistance(u, v, neighbours)) - _inset;
+                        var coverage = Math.Clamp(d * ppc + 0.5f, 0f, 1f);
+                        if (coverage <= 0f)
                         {
                             pixels[offset] = er;
                             pixels[offset + 1] = eg;
@@ -275,9 +290,6 @@ public sealed class CellShapeRenderer : Renderer
                             continue;
                         }
 
-                        var u = (px + 0.5f) / ppc;
-                        var d = InsideDistance(u, v, left, right, below, above, belowLeft, belowRight, aboveLeft, aboveRight) - _inset;
-                        var coverage = Math.Clamp(d * ppc + 0.5f, 0f, 1f);
                         Color color;
                         if (outline is { } line)
                         {
@@ -300,54 +312,92 @@ public sealed class CellShapeRenderer : Renderer
         }
     }
 
-    // Distance (in cells) from a point of a filled cell to the shape's edge; negative outside a rounded corner.
-    private float InsideDistance(float u, float v, bool left, bool right, bool below, bool above,
-        bool belowLeft, bool belowRight, bool aboveLeft, bool aboveRight)
+    private readonly record struct Neighbours(bool Left, bool Right, bool Below, bool Above,
+        bool BelowLeft, bool BelowRight, bool AboveLeft, bool AboveRight)
     {
-        var d = float.PositiveInfinity;
-        if (!left)
-        {
-            d = MathF.Min(d, u);
-        }
+        // The neighbours around the corner of the quarter a point is in: beside it, above or
+        // below it, and diagonally across the corner.
+        public (bool Side, bool Vertical, bool Diagonal) Around(bool toRight, bool toTop) =>
+            (toRight ? Right : Left,
+             toTop ? Above : Below,
+             toTop ? (toRight ? AboveRight : AboveLeft) : (toRight ? BelowRight : BelowLeft));
+    }
 
-        if (!right)
-        {
-            d = MathF.Min(d, 1f - u);
-        }
-
-        if (!below)
-        {
-            d = MathF.Min(d, v);
-        }
-
-        if (!above)
-        {
-            d = MathF.Min(d, 1f - v);
-        }
-
-        // The corner of the quarter the point is in decides rounding (outer) or a point edge (inner).
+    // Distance (in cells) from a point of a filled cell to the shape's edge; negative outside a
+    // rounded corner. u and v run 0…1 across the cell from its bottom-left. Only the corner of the
+    // quarter the point is in can bend the two edges next to it; the far edges are half a cell away.
+    private float InsideDistance(float u, float v, in Neighbours n)
+    {
         var toRight = u >= 0.5f;
         var toTop = v >= 0.5f;
-        var side = toRight ? right : left;
-        var vertical = toTop ? above : below;
-        var diagonal = toTop ? (toRight ? aboveRight : aboveLeft) : (toRight ? belowRight : belowLeft);
-        var cu = toRight ? 1f - u : u;
-        var cv = toTop ? 1f - v : v;
+        var (side, vertical, diagonal) = n.Around(toRight, toTop);
+        var cu = toRight ? 1f - u : u; // distance to the side line through the corner
+        var cv = toTop ? 1f - v : v;   // distance to the vertical line through the corner
+        var ri = _innerCornerRadius;
+
+        var d = float.PositiveInfinity;
+        if (!(toRight ? n.Left : n.Right))
+        {
+            d = toRight ? u : 1f - u; // the far side edge
+        }
+
+        if (!(toTop ? n.Below : n.Above))
+        {
+            d = MathF.Min(d, toTop ? v : 1f - v); // the far vertical edge
+        }
+
         if (!side && !vertical)
         {
+            // An outer corner: both edges, rounded where they meet.
+            d = MathF.Min(d, MathF.Min(cu, cv));
             var r = _cornerRadius;
             if (r > 0f && cu < r && cv < r)
             {
-                var dx = r - cu;
-                var dy = r - cv;
-                d = MathF.Min(d, r - MathF.Sqrt(dx * dx + dy * dy));
+                d = MathF.Min(d, r - Length(r - cu, r - cv));
             }
         }
-        else if (side && vertical && !diagonal)
+        else if (side && vertical)
         {
-            d = MathF.Min(d, MathF.Sqrt(cu * cu + cv * cv));
+            if (!diagonal)
+            {
+                // An inner corner across the diagonal: its point, or the fillet filling it.
+                d = MathF.Min(d, Length(cu + ri, cv + ri) - ri);
+            }
+        }
+        else if (!side)
+        {
+            // An edge beside the point; near the corner a fillet may replace it.
+            d = MathF.Min(d, diagonal && ri > 0f && cv < ri ? Length(cu + ri, ri - cv) - ri : cu);
+        }
+        else
+        {
+            d = MathF.Min(d, diagonal && ri > 0f && cu < ri ? Length(ri - cu, cv + ri) - ri : cv);
         }
 
         return float.IsPositiveInfinity(d) ? 1f : d;
     }
+
+    // For a point of an empty cell: how far inside a fillet it is (negative: not in one).
+    private float FilletDistance(float u, float v, in Neighbours n)
+    {
+        var ri = _innerCornerRadius;
+        if (ri <= 0f)
+        {
+            return -1f;
+        }
+
+        var toRight = u >= 0.5f;
+        var toTop = v >= 0.5f;
+        var (side, vertical, diagonal) = n.Around(toRight, toTop);
+        if (!(side && vertical && diagonal))
+        {
+            return -1f;
+        }
+
+        var cu = toRight ? 1f - u : u;
+        var cv = toTop ? 1f - v : v;
+        return cu < ri && cv < ri ? Length(ri - cu, ri - cv) - ri : -1f;
+    }
+
+    private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
 }

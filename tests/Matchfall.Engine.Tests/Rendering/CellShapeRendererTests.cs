@@ -56,6 +56,24 @@ public sealed class CellShapeRendererTests
     }
 
     [Fact]
+    public void An_inner_corner_radius_fills_the_concave_corner_with_a_fillet()
+    {
+        using var fixture = new RenderingWorld();
+        var shape = RenderingWorld.Add<CellShapeRenderer>("Field");
+        shape.PixelsPerCell = Ppc;
+        shape.InnerCornerRadius = 0.25f;
+        shape.SetCells([(0, 0), (1, 0), (0, 1)]);
+
+        var texture = shape.Texture!;
+        // The empty cell (1, 1) is the top-right quarter; its bottom-left corner meets the L's inner corner.
+        Assert.Equal(255, Alpha(texture, Ppc, Ppc - 1));
+        Assert.Equal(0, Alpha(texture, Ppc + Ppc / 4, Ppc - Ppc / 4)); // past the fillet's arc
+        Assert.Equal(0, Alpha(texture, Ppc + Ppc / 2, Ppc / 2));
+        // Outer corners elsewhere are untouched by the inner radius.
+        Assert.Equal(0, Alpha(texture, 0, 0));
+    }
+
+    [Fact]
     public void The_picture_is_rebuilt_only_when_the_shape_or_its_look_changes()
     {
         using var fixture = new RenderingWorld();
