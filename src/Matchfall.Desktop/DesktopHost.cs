@@ -24,10 +24,9 @@ internal static class DesktopHost
 
     public static int Run(RunOptions options, TextWriter output, TextWriter error)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.FindProblem() is { } problem)
         {
-            error.WriteLine(NoDisplayMessage("DISPLAY and WAYLAND_DISPLAY are not set"));
+            error.WriteLine(NoDisplayMessage(problem));
             return ExitCodes.NoDisplay;
         }
 
@@ -76,11 +75,13 @@ internal static class DesktopHost
             ErrorPolicy = ErrorPolicy.Log,
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         });
+        using var layers = new SortingLayerScope();
         SceneCatalog.Build(options.Scene, assets);
         using var device = new RaylibRenderDevice(assets.Regular);
 
         var times = new FrameTimes(options.Frames ?? 1024);
         var frames = 0;
+        var saved = false;
         var screenshots = new ScreenshotNamer(options.DataDirectory);
         var clear = new Raylib_cs.Color(18, 11, 42, 255);
         while (!Raylib.WindowShouldClose())
@@ -107,6 +108,7 @@ internal static class DesktopHost
             if (last && options.Screenshot is { } path)
             {
                 SaveScreenshot(path, output, error);
+                saved = true;
             }
 
             Raylib.EndDrawing();
@@ -115,6 +117,17 @@ internal static class DesktopHost
             {
                 break;
             }
+        }
+
+        if (options.Screenshot is { } final && !saved)
+        {
+            // Closed by the player before a frame limit: the window is still open, so draw the last frame once more to save it.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(clear);
+            device.BeginFrame();
+            RenderPipeline.Render(device);
+            SaveScreenshot(final, output, error);
+            Raylib.EndDrawing();
         }
 
         if (options.FrameReport)

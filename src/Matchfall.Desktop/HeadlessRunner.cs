@@ -25,6 +25,7 @@ internal static class HeadlessRunner
 
         var assets = DemoAssets.Create(options.AssetsDirectory);
         using var host = new HeadlessHost(options.Seed, errorPolicy: ErrorPolicy.Rethrow);
+        using var layers = new SortingLayerScope();
         SceneCatalog.Build(options.Scene, assets);
         var device = new NullRenderDevice(host.World.ScreenSize);
         var times = new FrameTimes(frames);

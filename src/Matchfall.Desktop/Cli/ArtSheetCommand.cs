@@ -5,9 +5,9 @@ using Spectre.Console.Cli;
 namespace Matchfall.Desktop.Cli;
 
 /// <summary>A hidden tool for whoever tunes the generated art: writes the demo atlas pages as PNG files over a checkerboard.</summary>
-internal sealed class ArtSheetCommand : Command<CheckImageSettings>
+internal sealed class ArtSheetCommand : Command<FileSettings>
 {
-    public override int Execute(CommandContext context, CheckImageSettings settings, CancellationToken cancellationToken)
+    public override int Execute(CommandContext context, FileSettings settings, CancellationToken cancellationToken)
     {
         var cli = (CliContext)context.Data!;
         var assets = AssetLocator.Locate(cli.AssetsDirectoryOverride);

@@ -7,9 +7,9 @@ namespace Matchfall.Desktop.Cli;
 /// A check for CI's window smoke test: the file must be a readable image that is not one flat
 /// colour (a window that drew nothing saves exactly that).
 /// </summary>
-internal sealed class CheckImageCommand : Command<CheckImageSettings>
+internal sealed class CheckImageCommand : Command<FileSettings>
 {
-    public override int Execute(CommandContext context, CheckImageSettings settings, CancellationToken cancellationToken)
+    public override int Execute(CommandContext context, FileSettings settings, CancellationToken cancellationToken)
     {
         var cli = (CliContext)context.Data!;
         if (!System.IO.File.Exists(settings.File))

@@ -7,7 +7,7 @@ namespace Matchfall.Desktop.Demo;
 /// <summary>Breathes a cell shape's alpha between two values (the match highlight).</summary>
 internal sealed class Pulse : Component
 {
-    public float Low { get; set; } = 0.45f;
+    public float Low { get; set; } = 0.6f;
 
     public float High { get; set; } = 1f;
 

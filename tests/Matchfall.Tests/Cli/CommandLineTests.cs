@@ -97,10 +97,15 @@ public sealed class CommandLineTests : IDisposable
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
 
             var (code, _, error) = Run(["--frames", "1", "--data-dir", _temp]);
-
             Assert.Equal(ExitCodes.NoDisplay, code);
             AssertOneLine(error, "No display found");
             Assert.Contains("--headless", error, StringComparison.Ordinal);
+
+            // A display that is named but not there: Raylib would crash natively, so the host probes first.
+            Environment.SetEnvironmentVariable("DISPLAY", ":987");
+            (code, _, error) = Run(["--frames", "1", "--data-dir", _temp]);
+            Assert.Equal(ExitCodes.NoDisplay, code);
+            AssertOneLine(error, "':987' cannot be opened");
         }
         finally
         {

@@ -57,6 +57,8 @@ public sealed class AtlasBuilder
     /// <summary>Packs everything added into page textures named "<paramref name="name"/>-N".</summary>
     public TextureAtlas Build(string name = "atlas")
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(Padding);
+        ArgumentOutOfRangeException.ThrowIfLessThan(MaxSize, 16);
         var order = new List<Entry>(_entries);
         order.Sort(static (a, b) =>
         {

@@ -3,10 +3,10 @@ using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
 
-/// <summary>Settings of the hidden check-image command.</summary>
-internal sealed class CheckImageSettings : CommandSettings
+/// <summary>One file argument (the hidden check-image and art-sheet tools).</summary>
+internal sealed class FileSettings : CommandSettings
 {
     [CommandArgument(0, "<FILE>")]
-    [Description("The PNG to check.")]
+    [Description("The PNG file.")]
     public string File { get; init; } = string.Empty;
 }
