@@ -13,9 +13,9 @@ public sealed class RenderOrderTests
         var front = Sprite("front", "Front", 0);
         var b = Sprite("b", SortingLayers.Default, 5);
         var c = Sprite("c", SortingLayers.Default, 5);
-        var back = Sprite("back", "Back", 100);
+        Sprite("back", "Back", 100);
         var low = Sprite("low", SortingLayers.Default, -1);
-        var unknownLayer = Sprite("unknown", "NoSuchLayer", 0); // sorts as Default
+        Sprite("unknown", "NoSuchLayer", 0); // sorts as Default
 
         fixture.Render();
         Assert.Equal(["back", "low", "unknown", "b", "c", "front"], DrawnNames(fixture));
@@ -33,8 +33,6 @@ public sealed class RenderOrderTests
         fixture.Render();
         Assert.Equal(["back", "unknown", "b", "low"], DrawnNames(fixture));
         Assert.Equal(4, RenderPipeline.LastDrawnCount);
-        _ = back;
-        _ = unknownLayer;
     }
 
     [Fact]
@@ -46,14 +44,13 @@ public sealed class RenderOrderTests
         var overlay = new Matchfall.Engine.Objects.SceneObject("Overlay camera").AddComponent<Camera>();
         overlay.Depth = 0;
         overlay.CullingMask = 1 << 3;
-        var world = Sprite("world", SortingLayers.Default, 0);
+        Sprite("world", SortingLayers.Default, 0);
         var hud = Sprite("hud", SortingLayers.Default, 0);
         hud.SceneObject.Layer = 3;
 
         fixture.Render();
 
         Assert.Equal(["hud", "world"], DrawnNames(fixture));
-        _ = world;
     }
 
     private static SpriteRenderer Sprite(string name, string layer, int order)
