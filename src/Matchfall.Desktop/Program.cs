@@ -1,6 +1,56 @@
+using Matchfall.Desktop.Cli;
+using Spectre.Console;
+using Spectre.Console.Cli;
+
 namespace Matchfall.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>
+    /// The whole command line, callable in-process: output and errors go to the given writers and
+    /// every failure ends as one line and an exit code, never a stack trace.
+    /// </summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, string? assetsDirectory = null)
+    {
+        var context = new CliContext(output, error, assetsDirectory);
+        var app = new CommandApp<PlayCommand>().WithData(context).WithDescription("Matchfall, a match-three puzzle game. With no command it opens the window.");
+        app.Configure(config =>
+        {
+            config.SetApplicationName("matchfall");
+            var console = AnsiConsole.Create(new AnsiConsoleSettings
+            {
+                Ansi = AnsiSupport.No,
+                ColorSystem = ColorSystemSupport.NoColors,
+                Interactive = InteractionSupport.No,
+                Out = new AnsiConsoleOutput(output),
+            });
+            console.Profile.Width = 110;
+            config.ConfigureConsole(console);
+            config.UseStrictParsing();
+            config.AddExample("--headless", "--frames", "120");
+            config.AddExample("--scene", "stress", "--frame-report", "--frames", "300");
+            config.ValidateExamples();
+            config.AddCommand<CheckImageCommand>("check-image").WithData(context).IsHidden();
+            config.AddCommand<ArtSheetCommand>("art-sheet").WithData(context).IsHidden();
+            config.SetExceptionHandler((exception, _) =>
+            {
+                if (exception is CommandAppException)
+                {
+                    // A value option given last swallows the parser's hidden name for the default command.
+                    var message = exception.Message.Contains("__default_command", StringComparison.Ordinal)
+                        ? "an option at the end of the command line is missing its value."
+                        : exception.Message;
+                    error.WriteLine($"matchfall: {message}");
+                    return ExitCodes.Usage;
+                }
+
+                error.WriteLine($"matchfall: {exception.GetType().Name}: {exception.Message}");
+                return ExitCodes.Failure;
+            });
+        });
+
+        return app.Run(args);
+    }
 }

@@ -1,0 +1,82 @@
+using System.ComponentModel;
+using Matchfall.Desktop.Demo;
+using Spectre.Console.Cli;
+
+namespace Matchfall.Desktop.Cli;
+
+/// <summary>Options every command that runs the game understands.</summary>
+internal class CommonSettings : CommandSettings
+{
+    [CommandOption("--data-dir <DIR>")]
+    [Description("Folder for the profile, settings, logs and screenshots (default: $MATCHFALL_DATA_DIR, else $XDG_DATA_HOME/matchfall, else ~/.local/share/matchfall).")]
+    public string? DataDir { get; init; }
+
+    [CommandOption("--headless")]
+    [Description("Run without a window on a fixed 1/60 s step (600 frames unless --frames says otherwise) and print a summary.")]
+    public bool Headless { get; init; }
+
+    [CommandOption("--seed <N>")]
+    [Description("Seed of the engine's random generator: the same seed replays the same session.")]
+    [DefaultValue(1)]
+    public int Seed { get; init; } = 1;
+
+    [CommandOption("--frames <N>")]
+    [Description("Exit after N frames.")]
+    public int? Frames { get; init; }
+
+    [CommandOption("--screenshot <FILE>")]
+    [Description("Save the last frame as a PNG (needs the window).")]
+    public string? Screenshot { get; init; }
+
+    [CommandOption("--frame-report")]
+    [Description("Print the median and 99th-percentile frame work time when the run ends (the 60 fps cap is switched off).")]
+    public bool FrameReport { get; init; }
+
+    [CommandOption("--scene <NAME>")]
+    [Description("Scene to open: demo (default), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
+    [DefaultValue(SceneCatalog.Default)]
+    public string Scene { get; init; } = SceneCatalog.Default;
+
+    [CommandOption("--window-size <WxH>", IsHidden = true)]
+    [Description("Resize the window right after it opens, e.g. 1600x900 (for screenshots and resize checks).")]
+    public string? WindowSize { get; init; }
+
+    /// <summary>The parsed --window-size, if given.</summary>
+    public (int Width, int Height)? ParsedWindowSize => TryParseSize(WindowSize, out var size) ? size : null;
+
+    public override Spectre.Console.ValidationResult Validate()
+    {
+        if (WindowSize is not null && !TryParseSize(WindowSize, out _))
+        {
+            return Spectre.Console.ValidationResult.Error($"--window-size expects WIDTHxHEIGHT (for example 1600x900), not '{WindowSize}'.");
+        }
+
+        if (Frames is <= 0)
+        {
+            return Spectre.Console.ValidationResult.Error("--frames must be a positive number of frames.");
+        }
+
+        if (!SceneCatalog.Exists(Scene))
+        {
+            return Spectre.Console.ValidationResult.Error($"Unknown scene '{Scene}': choose one of {string.Join(", ", SceneCatalog.Names)}.");
+        }
+
+        return Spectre.Console.ValidationResult.Success();
+    }
+
+    private static bool TryParseSize(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 }
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+            || w < 320 || h < 240 || w > 8192 || h > 8192)
+        {
+            return false;
+        }
+
+        size = (w, h);
+        return true;
+    }
+}

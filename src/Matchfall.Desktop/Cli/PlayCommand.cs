@@ -1,0 +1,41 @@
+using Spectre.Console.Cli;
+
+namespace Matchfall.Desktop.Cli;
+
+/// <summary>The default command: open the window (or run headless) on a scene.</summary>
+internal sealed class PlayCommand : Command<PlaySettings>
+{
+    public override int Execute(CommandContext context, PlaySettings settings, CancellationToken cancellationToken)
+    {
+        var cli = (CliContext)context.Data!;
+        var assets = AssetLocator.Locate(cli.AssetsDirectoryOverride);
+        if (assets.Problem is { } missing)
+        {
+            cli.Error.WriteLine($"matchfall: {missing}");
+            return ExitCodes.MissingAssets;
+        }
+
+        var data = DataDirectoryResolver.Resolve(settings.DataDir, Environment.GetEnvironmentVariable);
+        if (DataDirectoryResolver.Prepare(data) is { } unusable)
+        {
+            cli.Error.WriteLine($"matchfall: {unusable}");
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        var options = new RunOptions
+        {
+            Scene = settings.Scene,
+            AssetsDirectory = assets.Path,
+            DataDirectory = data,
+            Seed = settings.Seed,
+            Frames = settings.Frames,
+            Screenshot = settings.Screenshot,
+            FrameReport = settings.FrameReport,
+            WindowSize = settings.ParsedWindowSize,
+        };
+
+        return settings.Headless
+            ? HeadlessRunner.Run(options, cli.Output, cli.Error)
+            : DesktopHost.Run(options, cli.Output, cli.Error);
+    }
+}

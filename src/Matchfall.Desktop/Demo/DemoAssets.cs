@@ -1,0 +1,64 @@
+using System.Numerics;
+using Matchfall.Desktop.Demo.Art;
+using Matchfall.Engine.Rendering;
+using Matchfall.Engine.Rendering.Atlas;
+using SkiaSharp;
+
+namespace Matchfall.Desktop.Demo;
+
+/// <summary>The demo's pictures (painted at start, packed into one atlas) and fonts.</summary>
+internal sealed class DemoAssets
+{
+    private DemoAssets(TextureAtlas atlas, Texture backdrop, Font regular, Font bold)
+    {
+        Atlas = atlas;
+        Backdrop = Sprite.FromTexture(backdrop, backdrop.Height);
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public TextureAtlas Atlas { get; }
+
+    /// <summary>A one-unit-tall gradient, stretched over the view.</summary>
+    public Sprite Backdrop { get; }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    public Sprite Panel => Atlas["panel"];
+
+    public Sprite Button => Atlas["button"];
+
+    public Sprite Glow => Atlas["glow"];
+
+    public Sprite Orb => Atlas["orb"];
+
+    public Sprite Sparkle => Atlas["sparkle"];
+
+    public Sprite Gem(GemKind kind) => Atlas[$"gem-{kind}"];
+
+    public static DemoAssets Create(string assetsDirectory)
+    {
+        var builder = new AtlasBuilder();
+        foreach (var kind in Enum.GetValues<GemKind>())
+        {
+            builder.Add($"gem-{kind}", GemPainter.Size, GemPainter.Size, GemPainter.Paint(kind), pixelsPerUnit: GemPainter.Size);
+        }
+
+        builder.Add("panel", UiPainter.PanelSize, UiPainter.PanelSize, UiPainter.Panel(), pixelsPerUnit: 100f,
+            border: new Vector4(UiPainter.PanelBorder));
+        builder.Add("button", UiPainter.ButtonWidth, UiPainter.ButtonHeight, UiPainter.Button(), pixelsPerUnit: 100f,
+            border: new Vector4(UiPainter.ButtonBorder));
+        builder.Add("glow", 64, 64, UiPainter.Glow(64), pixelsPerUnit: 64f);
+        builder.Add("orb", 64, 64, UiPainter.Orb(64, new SKColor(0x4C, 0xE0, 0xFF)), pixelsPerUnit: 64f);
+        builder.Add("sparkle", 32, 32, UiPainter.Sparkle(32), pixelsPerUnit: 32f);
+        var atlas = builder.Build("demo");
+
+        var backdrop = new Texture("backdrop", 4, 256, UiPainter.Backdrop(256));
+        var fonts = Path.Combine(assetsDirectory, "Fonts");
+        return new DemoAssets(atlas, backdrop,
+            new Font("Quicksand", Path.Combine(fonts, "Quicksand-Regular.ttf")),
+            new Font("Quicksand Bold", Path.Combine(fonts, "Quicksand-Bold.ttf")));
+    }
+}

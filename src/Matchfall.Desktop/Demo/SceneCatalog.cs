@@ -1,0 +1,33 @@
+using Matchfall.Engine.Rendering;
+
+namespace Matchfall.Desktop.Demo;
+
+/// <summary>The scenes the command line can open by name.</summary>
+internal static class SceneCatalog
+{
+    public const string Default = "demo";
+
+    public static IReadOnlyList<string> Names { get; } = ["demo", "empty", "stress"];
+
+    public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
+
+    /// <summary>Builds the named scene into the running world.</summary>
+    public static void Build(string name, DemoAssets assets)
+    {
+        switch (name)
+        {
+            case "demo":
+                DemoScene.Build(assets);
+                break;
+            case "stress":
+                StressScene.Build(assets);
+                break;
+            case "empty":
+                SortingLayers.Define();
+                DemoCommon.CreateCamera(null, new System.Numerics.Vector2(16f, 9f));
+                break;
+            default:
+                throw new ArgumentException($"There is no scene called '{name}'.", nameof(name));
+        }
+    }
+}

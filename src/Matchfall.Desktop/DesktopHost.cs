@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using System.Numerics;
+using Matchfall.Desktop.Demo;
+using Matchfall.Desktop.Input;
+using Matchfall.Desktop.Rendering;
+using Matchfall.Engine.Hosting;
+using Matchfall.Engine.Input;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Rendering;
+using Raylib_cs;
+
+namespace Matchfall.Desktop;
+
+/// <summary>
+/// The window: a resizable 1280 × 720 Raylib window running the world on real frame times.
+/// Each frame: step the world, clear, draw every camera and screen layer, maybe save a
+/// screenshot (F12, or the last frame with --screenshot), swap. Escape belongs to the game;
+/// closing the window quits.
+/// </summary>
+internal static class DesktopHost
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    public static int Run(RunOptions options, TextWriter output, TextWriter error)
+    {
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            error.WriteLine(NoDisplayMessage(problem));
+            return ExitCodes.NoDisplay;
+        }
+
+        // With the report on, the 60 fps cap and vsync are off so the figure is a frame's cost.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.FrameReport)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Matchfall");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine(NoDisplayMessage("the window could not be opened"));
+            return ExitCodes.NoDisplay;
+        }
+
+        try
+        {
+            return Loop(options, output, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(RunOptions options, TextWriter output, TextWriter error)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 320);
+        Raylib.SetTargetFPS(options.FrameReport ? 0 : 60);
+        if (options.WindowSize is { } size)
+        {
+            // Resized after opening, so the first frames go through the same path as a player's resize.
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+
+        var assets = DemoAssets.Create(options.AssetsDirectory);
+        using var world = GameWorld.Create(new GameWorldOptions
+        {
+            Seed = options.Seed,
+            InputSource = new RaylibInputSource(),
+            ErrorPolicy = ErrorPolicy.Log,
+            ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+        });
+        using var layers = new SortingLayerScope();
+        SceneCatalog.Build(options.Scene, assets);
+        using var device = new RaylibRenderDevice(assets.Regular);
+
+        var times = new FrameTimes(options.Frames ?? 1024);
+        var frames = 0;
+        var saved = false;
+        var screenshots = new ScreenshotNamer(options.DataDirectory);
+        var clear = new Raylib_cs.Color(18, 11, 42, 255);
+        while (!Raylib.WindowShouldClose())
+        {
+            var start = Stopwatch.GetTimestamp();
+            if (Raylib.IsWindowResized())
+            {
+                world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
+            world.Step(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(clear);
+            device.BeginFrame();
+            RenderPipeline.Render(device);
+            frames++;
+            var last = options.Frames is { } limit && frames >= limit;
+            if (world.Input.WasKeyPressed(Key.F12))
+            {
+                SaveScreenshot(screenshots.Next(), output, error);
+            }
+
+            if (last && options.Screenshot is { } path)
+            {
+                SaveScreenshot(path, output, error);
+                saved = true;
+            }
+
+            Raylib.EndDrawing();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (options.Screenshot is { } final && !saved)
+        {
+            // Closed by the player before a frame limit: the window is still open, so draw the last frame once more to save it.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(clear);
+            device.BeginFrame();
+            RenderPipeline.Render(device);
+            SaveScreenshot(final, output, error);
+            Raylib.EndDrawing();
+        }
+
+        if (options.FrameReport)
+        {
+            output.WriteLine(times.Describe(
+                $"scene '{options.Scene}' at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per frame (step + draw + swap) with the 60 fps cap and vsync off"));
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    private static void SaveScreenshot(string path, TextWriter output, TextWriter error)
+    {
+        // The batch still holds this frame's last quads: draw them before reading the screen back.
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, full))
+            {
+                output.WriteLine($"Screenshot saved to {full}");
+            }
+            else
+            {
+                error.WriteLine($"matchfall: could not save the screenshot to {full}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string NoDisplayMessage(string why) =>
+        $"No display found ({why}): run with --headless for a windowless run, or start a display (for example under xvfb-run).";
+
+    /// <summary>Names F12 screenshots screenshot-0001.png, -0002… in the data folder, never overwriting one.</summary>
+    private sealed class ScreenshotNamer(string folder)
+    {
+        private int _next = 1;
+
+        public string Next()
+        {
+            string path;
+            do
+            {
+                path = Path.Combine(folder, "screenshots", $"screenshot-{_next++:0000}.png");
+            }
+            while (File.Exists(path));
+
+            return path;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+using Matchfall.Desktop.Demo;
+using Matchfall.Engine.Hosting;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Rendering;
+
+namespace Matchfall.Desktop;
+
+/// <summary>
+/// Runs a scene with no window: the headless host's fixed 1/60 s step and a render device that
+/// only counts, so every component and renderer does its work without a GPU.
+/// </summary>
+internal static class HeadlessRunner
+{
+    public const int DefaultFrames = 600;
+
+    public static int Run(RunOptions options, TextWriter output, TextWriter error)
+    {
+        var frames = options.Frames ?? DefaultFrames;
+        if (options.Screenshot is not null)
+        {
+            error.WriteLine("matchfall: --screenshot needs the window; it is ignored with --headless.");
+        }
+
+        var assets = DemoAssets.Create(options.AssetsDirectory);
+        using var host = new HeadlessHost(options.Seed, errorPolicy: ErrorPolicy.Rethrow);
+        using var layers = new SortingLayerScope();
+        SceneCatalog.Build(options.Scene, assets);
+        var device = new NullRenderDevice(host.World.ScreenSize);
+        var times = new FrameTimes(frames);
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            device.BeginFrame();
+            RenderPipeline.Render(device);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        total.Stop();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Headless: {frames} frames of scene '{options.Scene}' (seed {options.Seed}, fixed 1/60 s step) in {total.Elapsed.TotalSeconds:0.00} s; last frame drew {RenderPipeline.LastDrawnCount} renderers as {device.QuadCount} quads and {device.TextCount} text runs."));
+        if (options.FrameReport)
+        {
+            output.WriteLine(times.Describe("step + draw to the counting device, no window"));
+        }
+
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Matchfall.Desktop;
+
+/// <summary>What the play command asks a host to do.</summary>
+internal sealed record RunOptions
+{
+    public required string Scene { get; init; }
+
+    public required string AssetsDirectory { get; init; }
+
+    public required string DataDirectory { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Exit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame here as a PNG.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool FrameReport { get; init; }
+
+    /// <summary>Resize the window to this right after it opens.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+}

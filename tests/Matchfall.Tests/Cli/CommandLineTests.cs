@@ -1,0 +1,193 @@
+using Matchfall.Desktop;
+using Matchfall.Desktop.Cli;
+using SkiaSharp;
+
+namespace Matchfall.Tests.Cli;
+
+/// <summary>The command line runs in-process and shares the engine's static world and the process environment.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CommandLineCollection
+{
+    public const string Name = "Command line";
+}
+
+/// <summary>
+/// The executable's promises on its error paths: every failure is one line on standard error and
+/// a distinct non-zero exit code, never a stack trace; a headless run works with no display.
+/// </summary>
+[Collection(CommandLineCollection.Name)]
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("matchfall-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    // Columns: arguments, expected exit code, a piece of the one-line message.
+    public static TheoryData<string[], int, string> UsageErrors => new()
+    {
+        { ["--bogus"], 2, "Unknown option 'bogus'" },
+        { ["--seed", "abc", "--headless"], 2, "abc" },
+        { ["--frames", "0", "--headless"], 2, "--frames must be a positive" },
+        { ["--scene", "nowhere", "--headless"], 2, "Unknown scene 'nowhere'" },
+        { ["--headless", "--frames"], 2, "missing its value" },
+        { ["--window-size", "big"], 2, "--window-size expects" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UsageErrors))]
+    public void A_bad_command_line_is_one_line_and_a_usage_exit_code(string[] args, int exitCode, string message)
+    {
+        var (code, output, error) = Run([.. args, "--data-dir", _temp]);
+
+        Assert.Equal(exitCode, code);
+        AssertOneLine(error, message);
+        Assert.Equal(string.Empty, output);
+    }
+
+    [Fact]
+    public void Missing_or_incomplete_assets_stop_the_run_with_a_clear_line()
+    {
+        var nowhere = Path.Combine(_temp, "no-assets-here");
+        var (code, _, error) = Run(["--headless", "--frames", "1", "--data-dir", _temp], nowhere);
+        Assert.Equal(ExitCodes.MissingAssets, code);
+        AssertOneLine(error, nowhere);
+
+        var empty = Directory.CreateDirectory(Path.Combine(_temp, "assets")).FullName;
+        (code, _, error) = Run(["--headless", "--frames", "1", "--data-dir", _temp], empty);
+        Assert.Equal(ExitCodes.MissingAssets, code);
+        AssertOneLine(error, "Quicksand-Regular.ttf");
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_stops_the_run_with_a_clear_line()
+    {
+        // A folder under a regular file cannot be created by anyone, root included.
+        var file = Path.Combine(_temp, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var dataDir = Path.Combine(file, "sub");
+
+        var (code, _, error) = Run(["--headless", "--frames", "1", "--data-dir", dataDir]);
+
+        Assert.Equal(ExitCodes.DataFolderUnusable, code);
+        AssertOneLine(error, dataDir);
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_scene_and_prints_a_summary()
+    {
+        var dataDir = Path.Combine(_temp, "fresh", "data");
+
+        var (code, output, error) = Run(["--headless", "--frames", "10", "--seed", "5", "--data-dir", dataDir]);
+
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.StartsWith("Headless: 10 frames of scene 'demo' (seed 5", output, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(dataDir), "the data folder is created");
+        Assert.Empty(Directory.GetFiles(dataDir)); // the write probe cleans up after itself
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_in_one_line()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+
+            var (code, _, error) = Run(["--frames", "1", "--data-dir", _temp]);
+            Assert.Equal(ExitCodes.NoDisplay, code);
+            AssertOneLine(error, "No display found");
+            Assert.Contains("--headless", error, StringComparison.Ordinal);
+
+            // A display that is named but not there: Raylib would crash natively, so the host probes first.
+            Environment.SetEnvironmentVariable("DISPLAY", ":987");
+            (code, _, error) = Run(["--frames", "1", "--data-dir", _temp]);
+            Assert.Equal(ExitCodes.NoDisplay, code);
+            AssertOneLine(error, "':987' cannot be opened");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    [Fact]
+    public void Check_image_fails_a_flat_picture_and_passes_a_drawn_one()
+    {
+        var flat = WritePng("flat.png", (_, _) => new SKColor(20, 10, 40));
+        var drawn = WritePng("drawn.png", (x, y) => x < 8 ? new SKColor(20, 10, 40) : new SKColor(255, 200, 0));
+
+        var (code, _, error) = Run(["check-image", flat]);
+        Assert.Equal(ExitCodes.Failure, code);
+        AssertOneLine(error, "single flat colour");
+
+        (code, _, error) = Run(["check-image", drawn]);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal(string.Empty, error);
+
+        (code, _, error) = Run(["check-image", Path.Combine(_temp, "missing.png")]);
+        Assert.Equal(ExitCodes.Failure, code);
+        AssertOneLine(error, "does not exist");
+    }
+
+    // Columns: --data-dir, MATCHFALL_DATA_DIR, XDG_DATA_HOME, HOME, expected folder.
+    public static TheoryData<string?, string?, string?, string, string> DataFolders => new()
+    {
+        { "/tmp/chosen", "/tmp/env", "/tmp/xdg", "/home/p", "/tmp/chosen" },
+        { null, "/tmp/env", "/tmp/xdg", "/home/p", "/tmp/env" },
+        { null, null, "/tmp/xdg", "/home/p", "/tmp/xdg/matchfall" },
+        { null, "", "", "/home/p", "/home/p/.local/share/matchfall" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void The_data_folder_is_chosen_by_option_then_environment_then_xdg_then_home(
+        string? option, string? environment, string? xdg, string home, string expected)
+    {
+        var variables = new Dictionary<string, string?>
+        {
+            ["MATCHFALL_DATA_DIR"] = environment,
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = home,
+        };
+
+        Assert.Equal(expected, DataDirectoryResolver.Resolve(option, name => variables.GetValueOrDefault(name)));
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args, string? assetsDirectory = null)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = Program.Run(args, output, error, assetsDirectory);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static void AssertOneLine(string error, string expected)
+    {
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"expected one line, got:\n{error}");
+        Assert.Contains(expected, lines[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", error, StringComparison.Ordinal);
+    }
+
+    private string WritePng(string name, Func<int, int, SKColor> colour)
+    {
+        var path = Path.Combine(_temp, name);
+        using var bitmap = new SKBitmap(16, 16);
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                bitmap.SetPixel(x, y, colour(x, y));
+            }
+        }
+
+        using var stream = File.Create(path);
+        bitmap.Encode(stream, SKEncodedImageFormat.Png, 100);
+        return path;
+    }
+}
