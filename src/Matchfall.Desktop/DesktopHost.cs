@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using Matchfall.Desktop.Audio;
 using Matchfall.Desktop.Demo;
 using Matchfall.Desktop.Input;
 using Matchfall.Desktop.Rendering;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Input;
 using Matchfall.Engine.Objects;
@@ -31,7 +33,9 @@ internal static class DesktopHost
         }
 
         // With the report on, the 60 fps cap and vsync are off so the figure is a frame's cost.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No MSAA: the art is drawn pre-smoothed into textures, and under software OpenGL
+        // multisampling doubles the cost of a frame.
+        var flags = ConfigFlags.ResizableWindow;
         if (!options.FrameReport)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -67,9 +71,12 @@ internal static class DesktopHost
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
+        using var services = HostServices.Open(options);
+        using var audio = new RaylibAudioDevice(static line => Log.Warning(line));
         var assets = DemoAssets.Create(options.AssetsDirectory);
         using var world = GameWorld.Create(new GameWorldOptions
         {
+            AudioDevice = audio,
             Seed = options.Seed,
             InputSource = new RaylibInputSource(),
             ErrorPolicy = ErrorPolicy.Log,

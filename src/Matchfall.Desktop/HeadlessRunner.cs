@@ -23,6 +23,7 @@ internal static class HeadlessRunner
             error.WriteLine("matchfall: --screenshot needs the window; it is ignored with --headless.");
         }
 
+        using var services = HostServices.Open(options);
         var assets = DemoAssets.Create(options.AssetsDirectory);
         using var host = new HeadlessHost(options.Seed, errorPolicy: ErrorPolicy.Rethrow);
         using var layers = new SortingLayerScope();

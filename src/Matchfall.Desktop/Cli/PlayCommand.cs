@@ -1,3 +1,4 @@
+using Matchfall.Engine.IO;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -15,10 +16,14 @@ internal sealed class PlayCommand : Command<PlaySettings>
             return ExitCodes.MissingAssets;
         }
 
-        var data = DataDirectoryResolver.Resolve(settings.DataDir, Environment.GetEnvironmentVariable);
-        if (DataDirectoryResolver.Prepare(data) is { } unusable)
+        string data;
+        try
         {
-            cli.Error.WriteLine($"matchfall: {unusable}");
+            data = DataFolder.Ensure(DataFolder.Resolve(settings.DataDir));
+        }
+        catch (DataFolderException unusable)
+        {
+            cli.Error.WriteLine($"matchfall: {unusable.Message} Choose another with --data-dir or MATCHFALL_DATA_DIR.");
             return ExitCodes.DataFolderUnusable;
         }
 

@@ -214,13 +214,13 @@ internal static class DemoScene
         sparkles.SortingLayer = "Effects";
         sparkles.Sprite = assets.Sparkle;
         sparkles.MaxParticles = 512;
-        sparkles.Lifetime = new FloatRange(0.45f, 0.95f);
-        sparkles.Speed = new FloatRange(1.2f, 4.2f);
+        sparkles.Lifetime = new ValueRange(0.45f, 0.95f);
+        sparkles.Speed = new ValueRange(1.2f, 4.2f);
         sparkles.Drag = 1.6f;
         sparkles.Gravity = new Vector2(0f, -3.5f);
-        sparkles.StartSize = new FloatRange(0.3f, 0.6f);
-        sparkles.EndSize = FloatRange.Constant(0.02f);
-        sparkles.AngularVelocity = new FloatRange(-220f, 220f);
+        sparkles.StartSize = new ValueRange(0.3f, 0.6f);
+        sparkles.EndSize = ValueRange.Constant(0.02f);
+        sparkles.AngularVelocity = new ValueRange(-220f, 220f);
         return sparkles;
     }
 }

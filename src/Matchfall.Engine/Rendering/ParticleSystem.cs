@@ -60,10 +60,10 @@ public sealed class ParticleSystem : Renderer
     public bool PlayOnEnable { get; set; }
 
     /// <summary>Seconds a particle lives.</summary>
-    public FloatRange Lifetime { get; set; } = new(0.6f, 1f);
+    public ValueRange Lifetime { get; set; } = new(0.6f, 1f);
 
     /// <summary>Initial speed in world units per second.</summary>
-    public FloatRange Speed { get; set; } = new(1f, 3f);
+    public ValueRange Speed { get; set; } = new(1f, 3f);
 
     /// <summary>Direction of emission in degrees (0 = right, 90 = up).</summary>
     public float Direction { get; set; } = 90f;
@@ -75,16 +75,16 @@ public sealed class ParticleSystem : Renderer
     public float EmitRadius { get; set; }
 
     /// <summary>Size (world units, the sprite's height) when born.</summary>
-    public FloatRange StartSize { get; set; } = new(0.2f, 0.3f);
+    public ValueRange StartSize { get; set; } = new(0.2f, 0.3f);
 
     /// <summary>Size when dying.</summary>
-    public FloatRange EndSize { get; set; } = FloatRange.Constant(0f);
+    public ValueRange EndSize { get; set; } = ValueRange.Constant(0f);
 
     /// <summary>Rotation when born, degrees.</summary>
-    public FloatRange StartRotation { get; set; } = new(0f, 360f);
+    public ValueRange StartRotation { get; set; } = new(0f, 360f);
 
     /// <summary>Spin in degrees per second.</summary>
-    public FloatRange AngularVelocity { get; set; } = FloatRange.Constant(0f);
+    public ValueRange AngularVelocity { get; set; } = ValueRange.Constant(0f);
 
     /// <summary>Acceleration in world units per second squared.</summary>
     public Vector2 Gravity { get; set; }

@@ -15,9 +15,9 @@ public sealed class ParticleSystemTests
         particles.Sprite = Sprite.FromTexture(RenderingWorld.SolidTexture("spark", 8, 8));
         particles.MaxParticles = 300;
         particles.EmissionRate = 400f;
-        particles.Lifetime = new FloatRange(0.2f, 0.6f);
+        particles.Lifetime = new ValueRange(0.2f, 0.6f);
         particles.Gravity = new Vector2(0, -9.8f);
-        particles.AngularVelocity = new FloatRange(-90f, 90f);
+        particles.AngularVelocity = new ValueRange(-90f, 90f);
         particles.Bursts.Add(new ParticleBurst(0.5f, 50));
         particles.Play();
 
@@ -56,11 +56,11 @@ public sealed class ParticleSystemTests
         var particles = RenderingWorld.Add<ParticleSystem>("Burst", new Vector2(0, 2));
         particles.Sprite = Sprite.FromTexture(RenderingWorld.SolidTexture("spark", 8, 8));
         particles.MaxParticles = 32;
-        particles.Lifetime = FloatRange.Constant(0.5f);
-        particles.Speed = FloatRange.Constant(0f);
-        particles.StartSize = FloatRange.Constant(1f);
-        particles.EndSize = FloatRange.Constant(0.5f);
-        particles.StartRotation = FloatRange.Constant(0f);
+        particles.Lifetime = ValueRange.Constant(0.5f);
+        particles.Speed = ValueRange.Constant(0f);
+        particles.StartSize = ValueRange.Constant(1f);
+        particles.EndSize = ValueRange.Constant(0.5f);
+        particles.StartRotation = ValueRange.Constant(0f);
         particles.Gravity = new Vector2(0, -10f);
 
         particles.Emit(40); // more than fit: the rest are dropped

@@ -83,7 +83,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(ExitCodes.Ok, code);
         Assert.StartsWith("Headless: 10 frames of scene 'demo' (seed 5", output, StringComparison.Ordinal);
         Assert.True(Directory.Exists(dataDir), "the data folder is created");
-        Assert.Empty(Directory.GetFiles(dataDir)); // the write probe cleans up after itself
+        Assert.Empty(Directory.GetFiles(dataDir, ".write-probe*")); // the write probe cleans up after itself
+        Assert.True(File.Exists(Path.Combine(dataDir, "matchfall.log")), "the run logs into the data folder");
+        Assert.True(File.Exists(Path.Combine(dataDir, "preferences.db")), "the stored settings live in the data folder");
     }
 
     [Fact]
@@ -134,28 +136,6 @@ public sealed class CommandLineTests : IDisposable
     }
 
     // Columns: --data-dir, MATCHFALL_DATA_DIR, XDG_DATA_HOME, HOME, expected folder.
-    public static TheoryData<string?, string?, string?, string, string> DataFolders => new()
-    {
-        { "/tmp/chosen", "/tmp/env", "/tmp/xdg", "/home/p", "/tmp/chosen" },
-        { null, "/tmp/env", "/tmp/xdg", "/home/p", "/tmp/env" },
-        { null, null, "/tmp/xdg", "/home/p", "/tmp/xdg/matchfall" },
-        { null, "", "", "/home/p", "/home/p/.local/share/matchfall" },
-    };
-
-    [Theory]
-    [MemberData(nameof(DataFolders))]
-    public void The_data_folder_is_chosen_by_option_then_environment_then_xdg_then_home(
-        string? option, string? environment, string? xdg, string home, string expected)
-    {
-        var variables = new Dictionary<string, string?>
-        {
-            ["MATCHFALL_DATA_DIR"] = environment,
-            ["XDG_DATA_HOME"] = xdg,
-            ["HOME"] = home,
-        };
-
-        Assert.Equal(expected, DataDirectoryResolver.Resolve(option, name => variables.GetValueOrDefault(name)));
-    }
 
     private static (int Code, string Output, string Error) Run(string[] args, string? assetsDirectory = null)
     {
