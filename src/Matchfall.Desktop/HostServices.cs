@@ -20,6 +20,9 @@ internal sealed class HostServices : IDisposable
     public static HostServices Open(RunOptions options)
     {
         Resources.Root = options.AssetsDirectory;
+
+        // The console shows what a player must know; everything else goes to the log file.
+        Log.MinimumConsoleLevel = LogLevel.Warning;
         Log.OpenFile(Path.Combine(options.DataDirectory, LogFileName));
         var store = KeyValueStore.Open(Path.Combine(options.DataDirectory, KeyValueStore.DefaultFileName));
         KeyValueStore.Main = store;

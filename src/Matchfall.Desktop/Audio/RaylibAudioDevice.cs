@@ -26,7 +26,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Action<string>? log = null)
     {
         _log = log;
+        AlsaQuiet.Apply();
+
+        // The engine reports a missing device in its own single line; raylib's warning would be a second.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _open = Raylib.IsAudioDeviceReady();
     }
 
