@@ -131,6 +131,10 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         }
 
         DocumentCount = documents.Count;
+
+        // Reading every file is this frame's share of the work; the documents come in slices after.
+        yield return null;
+
         var loaded = new List<(LevelDesign Design, string Document)>(documents.Count);
         var access = new DelayedAccess(FrameBudget, false);
         foreach (var document in documents)

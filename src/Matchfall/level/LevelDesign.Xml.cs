@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Xml.Linq;
 using Matchfall.Rules;
 using static Matchfall.Field.Extensions.ILevelExtension;
+using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Level;
 
@@ -24,48 +25,48 @@ public sealed partial class LevelDesign
     public static LevelDesign Parse(string text, string document) => Deserialize(LevelXml.Parse(text, document), document);
 
     /// <summary>The level as a document element named <paramref name="elementName"/>, in the authoring tool's form.</summary>
-    public XElement Serialize(string elementName)
+    public XElement Serialize(XName elementName)
     {
         var xml = new XElement(
             elementName,
-            new XAttribute("type", type?.Name ?? ""),
-            new XAttribute("bonus", bonus?.Name ?? ""),
-            Number("number", number),
-            new XAttribute("deep", deep ? "1" : "0"),
-            Number("deepHeight", deepHeight),
-            Number("color", colorCount),
-            new XAttribute("size", fieldSize.ToString()),
-            Number("star1", firstStarScore),
-            Number("star2", secondStarScore),
-            Number("star3", thirdStarScore),
-            Number("moves", movesCount),
-            new XAttribute("path", path),
-            new XAttribute("physic", chipPhysic));
+            new XAttribute(N.type, type?.Name ?? ""),
+            new XAttribute(N.bonus, bonus?.Name ?? ""),
+            Number(N.number, number),
+            new XAttribute(N.deep, deep ? "1" : "0"),
+            Number(N.deepHeight, deepHeight),
+            Number(N.color, colorCount),
+            new XAttribute(N.size, fieldSize.ToString()),
+            Number(N.star1, firstStarScore),
+            Number(N.star2, secondStarScore),
+            Number(N.star3, thirdStarScore),
+            Number(N.moves, movesCount),
+            new XAttribute(N.path, path),
+            new XAttribute(N.physic, chipPhysic));
 
-        var parameterList = new XElement("parameters");
-        LevelParameter.WriteAll(parameterList, parameters, "param");
-        var goalList = new XElement("goals");
+        var parameterList = new XElement(N.parameters);
+        LevelParameter.WriteAll(parameterList, parameters, N.param);
+        var goalList = new XElement(N.goals);
         foreach (var goal in goals)
         {
-            goalList.Add(goal.Serialize("goal"));
+            goalList.Add(goal.Serialize(N.goal));
         }
 
-        var extensionList = new XElement("extensions");
+        var extensionList = new XElement(N.extensions);
         foreach (var extension in extensions)
         {
-            extensionList.Add(extension.Serialize("exten"));
+            extensionList.Add(extension.Serialize(N.exten));
         }
 
-        var slotList = new XElement("slots");
+        var slotList = new XElement(N.slots);
         foreach (var slot in slots)
         {
-            slotList.Add(slot.Serialize("slot"));
+            slotList.Add(slot.Serialize(N.slot));
         }
 
-        var bigObjectList = new XElement("bigObjects");
+        var bigObjectList = new XElement(N.bigObjects);
         foreach (var bigObject in bigObjects)
         {
-            bigObjectList.Add(bigObject.Serialize("bigObject"));
+            bigObjectList.Add(bigObject.Serialize(N.bigObject));
         }
 
         xml.Add(parameterList, goalList, extensionList, slotList, bigObjectList);
@@ -76,27 +77,27 @@ public sealed partial class LevelDesign
     {
         var design = new LevelDesign
         {
-            type = Templates.Find<LevelRule>(reader.Text(xml, "type")),
-            bonus = Templates.Find<CompleteBonus>(reader.Text(xml, "bonus")),
+            type = Templates.Find<LevelRule>(reader.Text(xml, N.type)),
+            bonus = Templates.Find<CompleteBonus>(reader.Text(xml, N.bonus)),
         };
-        design.number = reader.Int(xml, "number", design.number);
-        design.deep = reader.Bool(xml, "deep");
-        design.deepHeight = reader.Int(xml, "deepHeight", design.deepHeight);
-        design.colorCount = reader.Int(xml, "color", design.colorCount);
-        design.fieldSize = reader.Int2(xml, "size") ?? design.fieldSize;
-        design.firstStarScore = reader.Int(xml, "star1", design.firstStarScore);
-        design.secondStarScore = reader.Int(xml, "star2", design.secondStarScore);
-        design.thirdStarScore = reader.Int(xml, "star3", design.thirdStarScore);
-        design.movesCount = reader.Int(xml, "moves", design.movesCount);
-        design.path = reader.Text(xml, "path") ?? "";
+        design.number = reader.Int(xml, N.number, design.number);
+        design.deep = reader.Bool(xml, N.deep);
+        design.deepHeight = reader.Int(xml, N.deepHeight, design.deepHeight);
+        design.colorCount = reader.Int(xml, N.color, design.colorCount);
+        design.fieldSize = reader.Int2(xml, N.size) ?? design.fieldSize;
+        design.firstStarScore = reader.Int(xml, N.star1, design.firstStarScore);
+        design.secondStarScore = reader.Int(xml, N.star2, design.secondStarScore);
+        design.thirdStarScore = reader.Int(xml, N.star3, design.thirdStarScore);
+        design.movesCount = reader.Int(xml, N.moves, design.movesCount);
+        design.path = reader.Text(xml, N.path) ?? "";
         design.showZero = false;
         design.startCheck = false;
-        design.chipPhysic = xml.Attribute("physic")?.Value ?? "";
+        design.chipPhysic = xml.Attribute(N.physic)?.Value ?? "";
 
         // Every child of a container counts, whatever its name.
-        LevelParameter.ReadAll(reader.Element(xml, "parameters"), null, reader, design.parameters);
+        LevelParameter.ReadAll(reader.Element(xml, N.parameters), null, reader, design.parameters);
 
-        if (reader.Element(xml, "goals") is { } goalList)
+        if (reader.Element(xml, N.goals) is { } goalList)
         {
             foreach (var child in goalList.Elements())
             {
@@ -104,7 +105,7 @@ public sealed partial class LevelDesign
             }
         }
 
-        if (reader.Element(xml, "extensions") is { } extensionList)
+        if (reader.Element(xml, N.extensions) is { } extensionList)
         {
             foreach (var child in extensionList.Elements())
             {
@@ -112,7 +113,7 @@ public sealed partial class LevelDesign
             }
         }
 
-        if (reader.Element(xml, "slots") is { } slotList)
+        if (reader.Element(xml, N.slots) is { } slotList)
         {
             foreach (var child in slotList.Elements())
             {
@@ -123,7 +124,7 @@ public sealed partial class LevelDesign
             }
         }
 
-        if (xml.Element("bigObjects") is { } bigObjectList)
+        if (xml.Element(N.bigObjects) is { } bigObjectList)
         {
             foreach (var child in bigObjectList.Elements())
             {
@@ -137,5 +138,5 @@ public sealed partial class LevelDesign
         return design;
     }
 
-    private static XAttribute Number(string name, int value) => new(name, value.ToString(CultureInfo.InvariantCulture));
+    private static XAttribute Number(XName name, int value) => new(name, value.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,6 +1,6 @@
 using System.Xml.Linq;
-using Matchfall.Core;
 using Matchfall.Goals;
+using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Level;
 
@@ -23,10 +23,10 @@ public sealed class LevelGoalInfo
     public LevelGoalInfo Clone() => new() { type = type, parameters = parameters };
 
     /// <summary>The goal as an element named <paramref name="elementName"/>: "type" (the template's name) and a "param" per parameter.</summary>
-    public XElement Serialize(string elementName)
+    public XElement Serialize(XName elementName)
     {
-        var xml = new XElement(elementName, new XAttribute("type", type?.Name ?? ""));
-        LevelParameter.WriteAll(xml, parameters, "param");
+        var xml = new XElement(elementName, new XAttribute(N.type, type?.Name ?? ""));
+        LevelParameter.WriteAll(xml, parameters, N.param);
         return xml;
     }
 
@@ -37,8 +37,8 @@ public sealed class LevelGoalInfo
 
     internal static LevelGoalInfo Read(XElement xml, LevelReader reader)
     {
-        var info = new LevelGoalInfo { type = Templates.Find<ILevelGoal>(xml.Attribute("type")?.Value) };
-        LevelParameter.ReadAll(xml, "param", reader, info.parameters);
+        var info = new LevelGoalInfo { type = Templates.Find<ILevelGoal>(xml.Attribute(N.type)?.Value) };
+        LevelParameter.ReadAll(xml, N.param, reader, info.parameters);
         return info;
     }
 }

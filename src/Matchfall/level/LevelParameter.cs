@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 using Matchfall.Core;
+using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Level;
 
@@ -51,16 +52,22 @@ public sealed class LevelParameter
     };
 
     /// <summary>The parameter as an element named <paramref name="elementName"/>: attributes for the values, the text as content.</summary>
-    public XElement Serialize(string elementName)
+    public XElement Serialize(XName elementName)
     {
         var xml = new XElement(
             elementName,
-            new XAttribute("name", name),
-            new XAttribute("value", Float.ToString(CultureInfo.InvariantCulture)),
-            new XAttribute("coord", Coordinate.ToString()),
-            new XAttribute("color", ((int)ItemColor).ToString(CultureInfo.InvariantCulture)));
+            new XAttribute(N.name, name),
+            new XAttribute(N.value, Float.ToString(CultureInfo.InvariantCulture)),
+            new XAttribute(N.coord, Coordinate.ToString()),
+            new XAttribute(N.color, ((int)ItemColor).ToString(CultureInfo.InvariantCulture)));
         if (Text.Length > 0)
         {
+            // Readers drop text that is only whitespace unless the element asks to keep it.
+            if (string.IsNullOrWhiteSpace(Text))
+            {
+                xml.Add(new XAttribute(XNamespace.Xml + "space", "preserve"));
+            }
+
             xml.Add(new XText(Text));
         }
 
@@ -74,16 +81,16 @@ public sealed class LevelParameter
 
     internal static LevelParameter Read(XElement xml, LevelReader reader)
     {
-        var parameter = new LevelParameter(reader.Text(xml, "name") ?? "");
-        parameter.Float = reader.Float(xml, "value", 0f);
-        parameter.Coordinate = reader.Int2(xml, "coord") ?? new int2();
-        parameter.ItemColor = reader.Enum(xml, "color", ItemColor.Unknown, "an ItemColor value");
+        var parameter = new LevelParameter(reader.Text(xml, N.name) ?? "");
+        parameter.Float = reader.Float(xml, N.value, 0f);
+        parameter.Coordinate = reader.Int2(xml, N.coord) ?? new int2();
+        parameter.ItemColor = reader.Enum(xml, N.color, ItemColor.Unknown, "an ItemColor value");
         parameter.Text = xml.Value;
         return parameter;
     }
 
     /// <summary>Reads every child element of <paramref name="container"/> named <paramref name="childName"/> (every child when null).</summary>
-    internal static void ReadAll(XElement? container, string? childName, LevelReader reader, List<LevelParameter> into)
+    internal static void ReadAll(XElement? container, XName? childName, LevelReader reader, List<LevelParameter> into)
     {
         if (container is null)
         {
@@ -136,7 +143,7 @@ public sealed class LevelParameter
         return copy;
     }
 
-    internal static void WriteAll(XElement into, List<LevelParameter> list, string childName)
+    internal static void WriteAll(XElement into, List<LevelParameter> list, XName childName)
     {
         foreach (var parameter in list)
         {

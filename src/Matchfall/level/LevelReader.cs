@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Xml;
 using System.Xml.Linq;
 using Matchfall.Core;
@@ -17,7 +19,7 @@ internal sealed class LevelReader
     public const string Unnamed = "(unnamed)";
 
     private readonly List<string>? _faults;
-    private readonly HashSet<(XElement Element, string Attribute)>? _failed;
+    private readonly HashSet<(XElement Element, XName Attribute)>? _failed;
 
     private LevelReader(string document, List<string>? faults)
     {
@@ -36,7 +38,7 @@ internal sealed class LevelReader
     public static LevelReader Collecting(string document, List<string> faults) => new(document, faults);
 
     /// <summary>Whether the collecting reader met a fault in that attribute of that element.</summary>
-    public bool Failed(XElement element, string attribute) => _failed is not null && _failed.Contains((element, attribute));
+    public bool Failed(XElement element, XName attribute) => _failed is not null && _failed.Contains((element, attribute));
 
     /// <summary>Reports a fault: throws when strict, notes it when collecting.</summary>
     public void Fault(string fault)
@@ -50,7 +52,7 @@ internal sealed class LevelReader
     }
 
     /// <summary>A required attribute's text; null (after a fault) when it is missing.</summary>
-    public string? Text(XElement element, string attribute)
+    public string? Text(XElement element, XName attribute)
     {
         var value = element.Attribute(attribute)?.Value;
         if (value is null)
@@ -62,7 +64,7 @@ internal sealed class LevelReader
     }
 
     /// <summary>A required decimal integer.</summary>
-    public int Int(XElement element, string attribute, int fallback)
+    public int Int(XElement element, XName attribute, int fallback)
     {
         var text = Text(element, attribute);
         if (text is null)
@@ -80,7 +82,7 @@ internal sealed class LevelReader
     }
 
     /// <summary>A required number in the invariant form (a point before the decimals).</summary>
-    public float Float(XElement element, string attribute, float fallback)
+    public float Float(XElement element, XName attribute, float fallback)
     {
         var text = Text(element, attribute);
         if (text is null)
@@ -98,15 +100,20 @@ internal sealed class LevelReader
     }
 
     /// <summary>A required boolean: true only for the exact text "1".</summary>
-    public bool Bool(XElement element, string attribute) => Text(element, attribute) == "1";
+    public bool Bool(XElement element, XName attribute) => Text(element, attribute) == "1";
 
     /// <summary>A required grid position; null (after a fault) when it is missing or does not parse.</summary>
-    public int2? Int2(XElement element, string attribute)
+    public int2? Int2(XElement element, XName attribute)
     {
         var text = Text(element, attribute);
         if (text is null)
         {
             return null;
+        }
+
+        if (TryParseWrittenCell(text, out var cell))
+        {
+            return cell;
         }
 
         try
@@ -121,8 +128,8 @@ internal sealed class LevelReader
     }
 
     /// <summary>A required decimal integer that must be a defined value of <typeparamref name="TEnum"/>.</summary>
-    public TEnum Enum<TEnum>(XElement element, string attribute, TEnum fallback, string expected)
-        where TEnum : struct, Enum
+    public TEnum Enum<TEnum>(XElement element, XName attribute, TEnum fallback, string expected)
+        where TEnum : unmanaged, Enum
     {
         var text = Text(element, attribute);
         if (text is null)
@@ -131,9 +138,9 @@ internal sealed class LevelReader
         }
 
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
-            && System.Enum.IsDefined(typeof(TEnum), number))
+            && System.Enum.IsDefined(Unsafe.BitCast<int, TEnum>(number)))
         {
-            return (TEnum)System.Enum.ToObject(typeof(TEnum), number);
+            return Unsafe.BitCast<int, TEnum>(number);
         }
 
         AttributeFault(element, attribute, $"= \"{text}\" is not {expected}");
@@ -141,12 +148,12 @@ internal sealed class LevelReader
     }
 
     /// <summary>A required child element; null (after a fault) when it is missing.</summary>
-    public XElement? Element(XElement parent, string name)
+    public XElement? Element(XElement parent, XName name)
     {
         var child = parent.Element(name);
         if (child is null)
         {
-            Fault($"element <{name}> of {Where(parent)} is missing");
+            Fault($"element <{name.LocalName}> of {Where(parent)} is missing");
         }
 
         return child;
@@ -191,9 +198,60 @@ internal sealed class LevelReader
             : where;
     }
 
-    private void AttributeFault(XElement element, string attribute, string what)
+    // The form the writer writes, "(x, y)", read without a regular expression: a document holds
+    // hundreds of cells. Every text taken here reads the same through int2.Parse, which gets the
+    // rest (it accepts more, and words the fault).
+    private static bool TryParseWrittenCell(string text, [NotNullWhen(true)] out int2? cell)
+    {
+        cell = null;
+        var span = text.AsSpan();
+        if (span.Length < 5 || span[0] != '(' || span[^1] != ')')
+        {
+            return false;
+        }
+
+        var comma = span.IndexOf(',');
+        if (comma < 0)
+        {
+            return false;
+        }
+
+        var x = span[1..comma];
+        var y = span[(comma + 1)..^1].TrimStart(' ');
+        if (!IsPlainInteger(x) || !IsPlainInteger(y)
+            || !int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var px)
+            || !int.TryParse(y, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var py))
+        {
+            return false;
+        }
+
+        cell = new int2(px, py);
+        return true;
+    }
+
+    // An optional minus and at least one ASCII digit, nothing else.
+    private static bool IsPlainInteger(ReadOnlySpan<char> text)
+    {
+        var digits = text.Length > 0 && text[0] == '-' ? text[1..] : text;
+        if (digits.IsEmpty)
+        {
+            return false;
+        }
+
+        foreach (var c in digits)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void AttributeFault(XElement element, XName attribute, string what)
     {
         _failed?.Add((element, attribute));
-        Fault($"attribute \"{attribute}\" of {Where(element)} {what}");
+        Fault($"attribute \"{attribute.LocalName}\" of {Where(element)} {what}");
     }
 }

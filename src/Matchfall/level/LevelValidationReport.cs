@@ -16,7 +16,10 @@ public sealed class LevelValidationReport
     /// <summary>The file names of the documents checked, in the order the game loads them.</summary>
     public IReadOnlyList<string> Files { get; }
 
-    /// <summary>Every fault found, file by file in <see cref="Files"/> order, each file's faults in document order.</summary>
+    /// <summary>
+    /// Every fault found, file by file in <see cref="Files"/> order: for each file first what the
+    /// reader met, in document order, then what the checks of the whole level found.
+    /// </summary>
     public IReadOnlyList<LevelFault> Faults { get; }
 
     /// <summary>True when nothing is wrong.</summary>

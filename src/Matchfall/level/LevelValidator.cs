@@ -58,7 +58,10 @@ public static class LevelValidator
         return new LevelValidationReport(folder, files.ConvertAll(Path.GetFileName)!, faults);
     }
 
-    /// <summary>Every fault of one document's text, in document order; empty when it is a sound level.</summary>
+    /// <summary>
+    /// Every fault of one document's text — what the reader met, in document order, then what the
+    /// checks of the whole level found; empty for a sound level. <paramref name="document"/> names it.
+    /// </summary>
     public static IReadOnlyList<string> ValidateDocument(string text, string document)
     {
         XElement root;

@@ -6,8 +6,9 @@ namespace Matchfall.Level;
 
 /// <summary>
 /// Level documents as text: parsing (as the game and the validator do it) and writing (as the
-/// authoring tool does it). Whitespace inside parameter texts survives both ways, line breaks
-/// included, because tutorial scripts travel in parameter texts.
+/// authoring tool does it). Parameter texts survive both ways exactly, line breaks included,
+/// because tutorial scripts travel in them: the writer entitizes carriage returns and marks
+/// whitespace-only texts with xml:space="preserve"; other whitespace between elements is dropped.
 /// </summary>
 public static class LevelXml
 {
@@ -27,7 +28,7 @@ public static class LevelXml
     /// <param name="lineInfo">Keep line numbers, so faults say where they are (costs memory; the validator wants it).</param>
     public static XElement Parse(string text, string document, bool lineInfo = false)
     {
-        var options = LoadOptions.PreserveWhitespace | (lineInfo ? LoadOptions.SetLineInfo : LoadOptions.None);
+        var options = lineInfo ? LoadOptions.SetLineInfo : LoadOptions.None;
         try
         {
             return XElement.Parse(text, options);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
+using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Level;
 
@@ -45,13 +46,13 @@ public sealed class SlotContent
     public SlotContent Clone() => new(name, type) { parameters = LevelParameter.CloneAll(parameters) };
 
     /// <summary>The content as an element named <paramref name="elementName"/>: "name", "type" and a "p" per parameter.</summary>
-    public XElement Serialize(string elementName)
+    public XElement Serialize(XName elementName)
     {
         var xml = new XElement(
             elementName,
-            new XAttribute("name", name),
-            new XAttribute("type", ((int)type).ToString(CultureInfo.InvariantCulture)));
-        LevelParameter.WriteAll(xml, parameters, "p");
+            new XAttribute(N.name, name),
+            new XAttribute(N.type, ((int)type).ToString(CultureInfo.InvariantCulture)));
+        LevelParameter.WriteAll(xml, parameters, N.p);
         return xml;
     }
 
@@ -63,9 +64,9 @@ public sealed class SlotContent
     internal static SlotContent Read(XElement xml, LevelReader reader)
     {
         var content = new SlotContent(
-            reader.Text(xml, "name") ?? "",
-            reader.Enum(xml, "type", Type.Unknown, "a content type (0 chip, 1 block, 2 modifier, 3 unknown)"));
-        LevelParameter.ReadAll(xml, "p", reader, content.parameters);
+            reader.Text(xml, N.name) ?? "",
+            reader.Enum(xml, N.type, Type.Unknown, "a content type (0 chip, 1 block, 2 modifier, 3 unknown)"));
+        LevelParameter.ReadAll(xml, N.p, reader, content.parameters);
         return content;
     }
 }

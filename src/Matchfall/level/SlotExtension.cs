@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Matchfall.Core;
+using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Level;
 
@@ -27,10 +28,10 @@ public sealed class SlotExtension
     public SlotExtension Clone() => new(coord) { parameters = LevelParameter.CloneAll(parameters) };
 
     /// <summary>The entry as an element named <paramref name="elementName"/>: "coord" and a "param" per parameter.</summary>
-    public XElement Serialize(string elementName)
+    public XElement Serialize(XName elementName)
     {
-        var xml = new XElement(elementName, new XAttribute("coord", coord.ToString()));
-        LevelParameter.WriteAll(xml, parameters, "param");
+        var xml = new XElement(elementName, new XAttribute(N.coord, coord.ToString()));
+        LevelParameter.WriteAll(xml, parameters, N.param);
         return xml;
     }
 
@@ -41,8 +42,8 @@ public sealed class SlotExtension
 
     internal static SlotExtension Read(XElement xml, LevelReader reader)
     {
-        var entry = new SlotExtension { coord = reader.Int2(xml, "coord") ?? new int2() };
-        LevelParameter.ReadAll(xml, "param", reader, entry.parameters);
+        var entry = new SlotExtension { coord = reader.Int2(xml, N.coord) ?? new int2() };
+        LevelParameter.ReadAll(xml, N.param, reader, entry.parameters);
         return entry;
     }
 }

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Matchfall.Core;
+using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Level;
 
@@ -67,12 +68,12 @@ public sealed class SlotSettings
     }
 
     /// <summary>The cell as an element named <paramref name="elementName"/>: "position" and a "c" per content.</summary>
-    public XElement Serialize(string elementName)
+    public XElement Serialize(XName elementName)
     {
-        var xml = new XElement(elementName, new XAttribute("position", position.ToString()));
+        var xml = new XElement(elementName, new XAttribute(N.position, position.ToString()));
         foreach (var item in content)
         {
-            xml.Add(item.Serialize("c"));
+            xml.Add(item.Serialize(N.c));
         }
 
         return xml;
@@ -86,9 +87,9 @@ public sealed class SlotSettings
     // Null only for a collecting reader, when the position is unusable.
     internal static SlotSettings? Read(XElement xml, LevelReader reader)
     {
-        var position = reader.Int2(xml, "position");
+        var position = reader.Int2(xml, N.position);
         var slot = new SlotSettings();
-        foreach (var child in xml.Elements("c"))
+        foreach (var child in xml.Elements(N.c))
         {
             slot.content.Add(SlotContent.Read(child, reader));
         }

@@ -84,9 +84,9 @@ public sealed class LevelAssistantTests : LevelTest
     public void Loading_spreads_over_frames_by_real_time_used()
     {
         // A clock that moves 0.02 s each time it is read. The budget (0.05 s) reads it once per
-        // document and once more when it grants, so after the first document (granted at once,
-        // then a yield) each slice holds three documents. The loader starts inside the first
-        // frame's starts, so that frame also runs its second step.
+        // document and once more when it grants, so each slice after the first document (granted
+        // at once) holds three documents. The first frame reads the files and, as the loader
+        // started during that frame's starts, also runs its second step: the first document.
         var realtime = 0.0;
         using var world = GameWorld.Create(new GameWorldOptions { RealtimeSource = () => realtime += 0.02 });
         for (var i = 1; i <= 12; i++)
@@ -102,7 +102,7 @@ public sealed class LevelAssistantTests : LevelTest
             loadedAfterFrame.Add(assistant.LoadedCount);
         }
 
-        Assert.Equal([4, 7, 10, 12], loadedAfterFrame);
+        Assert.Equal([1, 4, 7, 10, 12], loadedAfterFrame);
         Assert.Equal(12, assistant.DocumentCount);
         Assert.Equal(Enumerable.Range(1, 12), assistant.designs.Select(design => design.number));
     }

@@ -1,3 +1,6 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using Matchfall.Core;
 using Matchfall.Level;
 
 namespace Matchfall.Tests.Level;
@@ -61,10 +64,56 @@ public sealed class LevelFormatErrorTests : LevelTest
     [Fact]
     public void Records_read_on_their_own_report_the_document_their_caller_names()
     {
-        var element = System.Xml.Linq.XElement.Parse("<slot><c name=\"SimpleChip\" type=\"0\" /></slot>");
+        var element = XElement.Parse("<slot><c name=\"SimpleChip\" type=\"0\" /></slot>");
 
         var error = Assert.Throws<LevelFormatException>(() => SlotSettings.Deserialize(element, "lastSession"));
 
         Assert.Equal("Level 'lastSession': attribute \"position\" of <slot> is missing", error.Message);
+    }
+
+    // The reader takes the form it writes without a regular expression; every cell text must still
+    // read as int2.Parse reads it, the same value or the same fault.
+    [Theory]
+    [InlineData("(1, 2)")]
+    [InlineData("(-1,-2)")]
+    [InlineData("(0,    7)")]
+    [InlineData("(2147483647, -2147483648)")]
+    [InlineData("(2147483648, 0)")]
+    [InlineData("(1,\t2)")]
+    [InlineData("x(3, 4)y")]
+    [InlineData("(1, 2)(3, 4)")]
+    [InlineData("( 1, 2)")]
+    [InlineData("(1 ,2)")]
+    [InlineData("(+1, 2)")]
+    [InlineData("(-, 1)")]
+    [InlineData("(1, 2")]
+    [InlineData("(1,2,3)")]
+    [InlineData("(\u0661, 2)")]
+    [InlineData("")]
+    public void Cells_read_exactly_as_the_grid_type_parses_them(string text)
+    {
+        text = Regex.Unescape(text);
+        var element = new XElement("slot", new XAttribute("position", text));
+        string expected;
+        try
+        {
+            expected = int2.Parse(text).ToString();
+        }
+        catch (FormatException exception)
+        {
+            expected = exception.Message;
+        }
+
+        string actual;
+        try
+        {
+            actual = SlotSettings.Deserialize(element).position.ToString();
+        }
+        catch (LevelFormatException exception)
+        {
+            actual = exception.Fault[(exception.Fault.IndexOf(": ", StringComparison.Ordinal) + 2)..];
+        }
+
+        Assert.Equal(expected, actual);
     }
 }

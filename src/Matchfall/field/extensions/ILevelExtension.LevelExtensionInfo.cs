@@ -2,6 +2,7 @@ using System.Collections;
 using System.Xml.Linq;
 using Matchfall.Core;
 using Matchfall.Level;
+using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Field.Extensions;
 
@@ -97,9 +98,9 @@ public abstract partial class ILevelExtension
             Read(xml, LevelReader.Strict(document));
 
         /// <summary>The extension as its level-document element named <paramref name="elementName"/>: "type", the "slot" entries, then the "level" parameters.</summary>
-        public XElement Serialize(string elementName)
+        public XElement Serialize(XName elementName)
         {
-            var xml = new XElement(elementName, new XAttribute("type", type?.Name ?? ""));
+            var xml = new XElement(elementName, new XAttribute(N.type, type?.Name ?? ""));
             WriteBody(xml);
             return xml;
         }
@@ -107,7 +108,7 @@ public abstract partial class ILevelExtension
         /// <summary>Writes the entries and parameters into a child "info" of <paramref name="parent"/> (how a saved session keeps them).</summary>
         public void Serialize(XElement parent)
         {
-            var info = new XElement("info");
+            var info = new XElement(N.info);
             WriteBody(info);
             parent.Add(info);
         }
@@ -117,7 +118,7 @@ public abstract partial class ILevelExtension
         public void Deserialize(XElement parent)
         {
             var reader = LevelReader.Strict(LevelReader.Unnamed);
-            var info = reader.Element(parent, "info")!;
+            var info = reader.Element(parent, N.info)!;
             var entries = new List<SlotExtension>();
             var parameters = new List<LevelParameter>();
             ReadBody(info, reader, entries, parameters);
@@ -128,29 +129,29 @@ public abstract partial class ILevelExtension
 
         internal static LevelExtensionInfo Read(XElement xml, LevelReader reader)
         {
-            var info = new LevelExtensionInfo { type = Templates.Find<ILevelExtension>(xml.Attribute("type")?.Value) };
+            var info = new LevelExtensionInfo { type = Templates.Find<ILevelExtension>(xml.Attribute(N.type)?.Value) };
             ReadBody(xml, reader, info.slotParameters, info.levelParameters);
             return info;
         }
 
         private static void ReadBody(XElement xml, LevelReader reader, List<SlotExtension> entries, List<LevelParameter> parameters)
         {
-            foreach (var child in xml.Elements("slot"))
+            foreach (var child in xml.Elements(N.slot))
             {
                 entries.Add(SlotExtension.Read(child, reader));
             }
 
-            LevelParameter.ReadAll(xml, "level", reader, parameters);
+            LevelParameter.ReadAll(xml, N.level, reader, parameters);
         }
 
         private void WriteBody(XElement xml)
         {
             foreach (var entry in slotParameters)
             {
-                xml.Add(entry.Serialize("slot"));
+                xml.Add(entry.Serialize(N.slot));
             }
 
-            LevelParameter.WriteAll(xml, levelParameters, "level");
+            LevelParameter.WriteAll(xml, levelParameters, N.level);
         }
 
         // The first entry of each cell wins; later ones of the same cell leave the list.
