@@ -1,3 +1,5 @@
+using Matchfall.Level;
+
 namespace Matchfall.Core;
 
 /// <summary>
@@ -11,7 +13,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener and later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the selected level and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -24,5 +26,7 @@ internal static class GameStatics
         Project.ResetStatics();
         ReferenceSources.Reset();
         ContentReactionHooks.Reset();
+        LevelDesign.ResetStatics();
+        LevelCatalogueHooks.Reset();
     }
 }

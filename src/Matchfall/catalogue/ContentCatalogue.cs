@@ -1,0 +1,29 @@
+using Matchfall.Core;
+
+namespace Matchfall.Catalogue;
+
+/// <summary>
+/// The one place in code where the game's templates are authored, a file per family. Families
+/// register in a fixed order, because "the first template that has a …" queries of the registry
+/// (<see cref="Content.GetPrefab{T}(Func{T, bool}?)"/>, <see cref="Content.GetPrefabList{T}"/>)
+/// pick defaults by registration order — the plain chip before the bombs, for example. Template
+/// names are the class name, or the class name plus a suffix when a class has several templates;
+/// level documents, saved sessions and tests refer to templates by these names.
+/// </summary>
+/// <remarks>
+/// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
+/// bombs, special chips, blocks, modifiers, goals, extensions. Each subsystem adds its family's
+/// file and its line in <see cref="Build"/> at its place in that order.
+/// </remarks>
+public static partial class ContentCatalogue
+{
+    /// <summary>
+    /// Registers every template into <paramref name="registry"/>. Building again adds nothing:
+    /// a template whose name is already registered is left as it is.
+    /// </summary>
+    public static void Build(Content registry)
+    {
+        var shelf = new TemplateShelf(registry);
+        AddCells(shelf);
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Matchfall.Core;
+using Matchfall.Engine.Diagnostics;
+using Matchfall.Engine.IO;
+using Matchfall.Engine.Storage;
+
+namespace Matchfall.Level;
+
+/// <summary>
+/// The catalogue of the game's levels. When the game scene starts it loads every document of the
+/// resource folder "Levels" a slice per frame, orders the levels by their numbers and numbers
+/// them 1…n, then resumes a saved session or shows the level map. It hands out designs by level
+/// number and handles the player's choice of a level.
+/// </summary>
+public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
+{
+    /// <summary>The resource folder of the level documents.</summary>
+    public const string LevelsFolder = "Levels";
+
+    /// <summary>The stored setting through which the authoring tool asks for a level to be tested.</summary>
+    public const string TestLevelKey = "TestLevel";
+
+    public const string LevelListPage = "LevelList";
+    public const string MoreLevelsPage = "MoreLevels";
+    public const string LevelSelectedPage = "LevelSelectedPopup";
+    public const string NotEnoughLivesPage = "NotEnoughLifes";
+
+    /// <summary>Real seconds of loading work a frame may carry before the loader waits for the next one.</summary>
+    public const float FrameBudget = 0.05f;
+
+    /// <summary>The levels in play order: index i holds level i + 1.</summary>
+    [NonSerialized]
+    public List<LevelDesign> designs = [];
+
+    /// <summary>Whether every level has been loaded and numbered.</summary>
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>How many level documents the loading found (for a progress bar).</summary>
+    public int DocumentCount { get; private set; }
+
+    /// <summary>How many of them have been read so far.</summary>
+    public int LoadedCount { get; private set; }
+
+    /// <summary>Why loading stopped (the document and what is wrong in it); null while nothing failed.</summary>
+    public string? LoadError { get; private set; }
+
+    /// <summary>Raised with <see cref="LoadError"/> when loading stops on a document that does not load.</summary>
+    public event Action<string>? LoadFailed;
+
+    /// <summary>The design of level <paramref name="levelNumber"/> (1…n), or null outside that range.</summary>
+    public LevelDesign? GetDesign(int levelNumber) =>
+        levelNumber >= 1 && levelNumber <= designs.Count ? designs[levelNumber - 1] : null;
+
+    /// <summary>Numbers the designs 1, 2, 3… in list order.</summary>
+    public void UpdateNumbers()
+    {
+        for (var i = 0; i < designs.Count; i++)
+        {
+            designs[i].number = i + 1;
+        }
+    }
+
+    /// <summary>
+    /// The player picked level <paramref name="levelNumber"/> on the map: a new session seed, the
+    /// level becomes <see cref="LevelDesign.selected"/>, and its preview opens — or "NotEnoughLifes"
+    /// without a life, or "MoreLevels" past the last level. Ignored while a panel animates.
+    /// </summary>
+    public void SelectDesign(int levelNumber)
+    {
+        if (LevelCatalogueHooks.PanelAnimationCount() > 0)
+        {
+            return;
+        }
+
+        Project.DrawRandomSeed();
+        LevelDesign.selected = GetDesign(levelNumber);
+        if (LevelDesign.selected is null)
+        {
+            LevelCatalogueHooks.ShowPage(MoreLevelsPage);
+        }
+        else
+        {
+            LevelCatalogueHooks.ShowPage(LevelCatalogueHooks.HasLife() ? LevelSelectedPage : NotEnoughLivesPage);
+        }
+    }
+
+    /// <summary>
+    /// Starts a session on level <paramref name="number"/> at once (for the authoring tool) and
+    /// clears its request from the stored settings. A number outside the catalogue is logged and
+    /// its request cleared too, so a stale request cannot stop every start.
+    /// </summary>
+    public void TestLevel(int number)
+    {
+        var design = GetDesign(number);
+        if (design is null)
+        {
+            Log.Error($"Level {number} cannot be tested: the catalogue holds levels 1 to {designs.Count}.");
+        }
+        else
+        {
+            LevelDesign.selected = design;
+            LevelCatalogueHooks.StartSession(null);
+        }
+
+        if (KeyValueStore.Main is { } store)
+        {
+            store.DeleteKey(TestLevelKey);
+            store.Flush();
+        }
+    }
+
+    /// <summary>
+    /// Loads every level document, spreading the work over frames so that no frame carries much
+    /// more than <see cref="FrameBudget"/> of it; then orders, numbers and opens the game. A
+    /// document that does not load stops the loading: the error is logged, the catalogue stays
+    /// empty, <see cref="LoadError"/> is set and <see cref="LoadFailed"/> raised.
+    /// </summary>
+    public IEnumerator LoadLevels()
+    {
+        IsLoaded = false;
+        LoadError = null;
+        designs = [];
+        DocumentCount = 0;
+        LoadedCount = 0;
+
+        if (!TryReadDocuments(out var documents, out var error))
+        {
+            Fail(error);
+            yield break;
+        }
+
+        DocumentCount = documents.Count;
+
+        // Reading every file is this frame's share of the work; the documents come in slices after.
+        yield return null;
+
+        var loaded = new List<(LevelDesign Design, string Document)>(documents.Count);
+        var access = new DelayedAccess(FrameBudget, false);
+        foreach (var document in documents)
+        {
+            if (!TryLoad(document, out var design, out error))
+            {
+                Fail(error);
+                yield break;
+            }
+
+            loaded.Add((design, document.Name));
+            LoadedCount = loaded.Count;
+            if (access.GetAccess())
+            {
+                yield return null;
+            }
+        }
+
+        // Documents may carry any numbers: order by them (equal numbers by document name, so the
+        // order never depends on the file system), then number the levels 1…n.
+        designs = loaded
+            .OrderBy(entry => entry.Design.number)
+            .ThenBy(entry => entry.Document, StringComparer.Ordinal)
+            .Select(entry => entry.Design)
+            .ToList();
+        UpdateNumbers();
+        IsLoaded = true;
+
+        if (LevelCatalogueHooks.LoadSavedSession() is { } session)
+        {
+            LevelCatalogueHooks.StartSession(session);
+        }
+        else
+        {
+            LevelCatalogueHooks.ShowPage(LevelListPage);
+        }
+    }
+
+    protected override void Start() => StartRoutine(LoadLevels());
+
+    private static bool TryReadDocuments(out IReadOnlyList<TextResource> documents, out string error)
+    {
+        try
+        {
+            documents = Resources.LoadAllText(LevelsFolder);
+            error = "";
+            return true;
+        }
+        catch (Exception exception) when (exception is MissingAssetsException or IOException or UnauthorizedAccessException)
+        {
+            documents = [];
+            error = $"The level documents cannot be read: {exception.Message}";
+            return false;
+        }
+    }
+
+    // Routines cannot yield inside a try with a catch, so each document is read out here.
+    private static bool TryLoad(TextResource document, [NotNullWhen(true)] out LevelDesign? design, out string error)
+    {
+        try
+        {
+            design = LevelDesign.Parse(document.Text, document.Name);
+            error = "";
+            return true;
+        }
+        catch (LevelFormatException exception)
+        {
+            design = null;
+            error = exception.Message;
+            return false;
+        }
+    }
+
+    private void Fail(string error)
+    {
+        designs = [];
+        LoadError = error;
+        Log.Error(error);
+        LoadFailed?.Invoke(error);
+    }
+}

@@ -1,0 +1,179 @@
+using Matchfall.Level;
+
+namespace Matchfall.Tests.Level;
+
+public sealed class LevelValidatorTests : GameTest
+{
+    private const string Int2Message = "It must have next format: (int,int)";
+
+    private readonly LevelFolder _folder = new();
+
+    public override void Dispose()
+    {
+        _folder.Dispose();
+        base.Dispose();
+    }
+
+    private static string Lines(params string[] lines) => string.Join("\n", lines);
+
+    [Fact]
+    public void Every_fault_of_a_document_with_several_is_found()
+    {
+        var text = Lines(
+            "<level type=\"MatchThreeSwapRule\" bonus=\"BombsBonus\" number=\"x\" deep=\"true\" deepHeight=\"12\" color=\"9\" size=\"(3, 2)\" star1=\"30\" star2=\"20\" star3=\"30\" path=\"\">",
+            "  <parameters>",
+            "    <param name=\"a\" value=\"one\" coord=\"(0, 0)\" color=\"100\" />",
+            "    <param value=\"1\" coord=\"(0 0)\" color=\"100\" />",
+            "  </parameters>",
+            "  <extensions />",
+            "  <slots>",
+            "    <slot position=\"(0, 0)\"><c name=\"SimpleChip\" type=\"0\" /></slot>",
+            "    <slot position=\"(3, 0)\"><c name=\"SimpleChip\" type=\"5\" /></slot>",
+            "    <slot position=\"(0, 0)\" />",
+            "    <slot><c name=\"Ice\" type=\"1\" /></slot>",
+            "    <slot position=\"(1, 1)\" />",
+            "    <slot position=\"(0, 0)\" />",
+            "  </slots>",
+            "  <bigObjects>",
+            "    <bigObject position=\"(2, 1)\"><c name=\"GummyBear\" type=\"2\" /></bigObject>",
+            "    <bigObject position=\"(0, -1)\"><c name=\"GummyBear\" type=\"2\" /></bigObject>",
+            "    <bigObject position=\"(1, 1)\" />",
+            "  </bigObjects>",
+            "</level>");
+
+        var faults = LevelValidator.ValidateDocument(text, "Busy");
+
+        Assert.Equal(
+            [
+                "attribute \"number\" of <level> (line 1) = \"x\" is not a decimal integer",
+                "attribute \"moves\" of <level> (line 1) is missing",
+                "attribute \"value\" of <level>/<parameters>/<param>[1] (line 3) = \"one\" is not a number",
+                "attribute \"name\" of <level>/<parameters>/<param>[2] (line 4) is missing",
+                $"attribute \"coord\" of <level>/<parameters>/<param>[2] (line 4) = \"(0 0)\": Can't to parse \"(0 0)\" to int2 format. {Int2Message}",
+                "element <goals> of <level> (line 1) is missing",
+                "attribute \"type\" of <level>/<slots>/<slot>[2]/<c> (line 9) = \"5\" is not a content type (0 chip, 1 block, 2 modifier, 3 unknown)",
+                "attribute \"position\" of <level>/<slots>/<slot>[4] (line 11) is missing",
+                "element <c> of <level>/<bigObjects>/<bigObject>[3] (line 18) is missing",
+                "attribute \"deep\" of <level> (line 1) = \"true\" reads as false: only \"1\" means true",
+                "field size (3, 2) is outside 4…12 cells a side",
+                "cell (3, 0) lies outside the field of 3 × 2 cells from (0, 0) to (2, 1)",
+                "cell (0, 0) is listed 3 times",
+                "big object \"GummyBear\" at (2, 1) stands where there is no cell",
+                "big object \"GummyBear\" at (0, -1) lies outside the field of 3 × 2 cells from (0, 0) to (2, 1)",
+                "colour count 9 is outside 1…6",
+                "star scores 30, 20, 30 do not rise from the first star to the third",
+            ],
+            faults);
+    }
+
+    [Fact]
+    public void A_field_whose_size_does_not_read_is_not_checked_cell_by_cell()
+    {
+        var text = LevelDocuments.Small().Replace("size=\"(3, 2)\"", "size=\"3x2\"", StringComparison.Ordinal);
+
+        var faults = LevelValidator.ValidateDocument(text, "NoSize");
+
+        Assert.Equal([$"attribute \"size\" of <level> (line 1) = \"3x2\": Can't to parse \"3x2\" to int2 format. {Int2Message}"], faults);
+    }
+
+    [Fact]
+    public void A_deep_level_may_hold_cells_down_to_its_deep_height()
+    {
+        var text = LevelDocuments.Small()
+            .Replace("deep=\"0\" deepHeight=\"12\"", "deep=\"1\" deepHeight=\"6\"", StringComparison.Ordinal)
+            .Replace("size=\"(3, 2)\"", "size=\"(4, 4)\"", StringComparison.Ordinal)
+            .Replace("<slot position=\"(1, 1)\" />", "<slot position=\"(1, 5)\" /><slot position=\"(1, 6)\" />", StringComparison.Ordinal);
+
+        var faults = LevelValidator.ValidateDocument(text, "Deep");
+
+        Assert.Equal(["cell (1, 6) lies outside the field of 4 × 6 cells from (0, 0) to (3, 5)"], faults);
+    }
+
+    [Fact]
+    public void A_folder_is_reported_file_by_file_in_loading_order_and_as_a_table()
+    {
+        _folder.With("Level02.xml", "<level")
+            .With("Level01.xml", LevelDocuments.Small().Replace("size=\"(3, 2)\"", "size=\"(4, 4)\"", StringComparison.Ordinal))
+            .With("Level03.xml", LevelDocuments.Small().Replace("size=\"(3, 2)\"", "size=\"(4, 4)\"", StringComparison.Ordinal).Replace(" moves=\"15\"", "", StringComparison.Ordinal))
+            .With(".notes", "not a level");
+
+        var report = LevelValidator.Validate(_folder.Levels);
+
+        Assert.Equal(["Level01.xml", "Level02.xml", "Level03.xml"], report.Files);
+        Assert.False(report.IsValid);
+        Assert.Equal(
+            [
+                new LevelFault("Level02.xml", "the text is not well-formed XML: Unexpected end of file while parsing Name has occurred. Line 1, position 7."),
+                new LevelFault("Level03.xml", "attribute \"moves\" of <level> (line 1) is missing"),
+            ],
+            report.Faults);
+
+        var table = new StringWriter { NewLine = "\n" };
+        LevelValidator.Write(report, table);
+        Assert.Equal(
+            Lines(
+                "File         Fault",
+                "-----------  -----",
+                "Level02.xml  the text is not well-formed XML: Unexpected end of file while parsing Name has occurred. Line 1, position 7.",
+                "Level03.xml  attribute \"moves\" of <level> (line 1) is missing",
+                "",
+                $"2 faults in 2 of 3 level documents in {_folder.Levels}.",
+                ""),
+            table.ToString());
+    }
+
+    [Fact]
+    public void An_empty_or_missing_folder_is_a_fault_itself()
+    {
+        var empty = LevelValidator.Validate(_folder.Levels);
+        var missing = LevelValidator.Validate(Path.Combine(_folder.Root, "Nowhere"));
+
+        Assert.Equal([new LevelFault(_folder.Levels, "the folder holds no level documents")], empty.Faults);
+        Assert.Equal([new LevelFault(Path.Combine(_folder.Root, "Nowhere"), "the folder does not exist")], missing.Faults);
+    }
+
+    [Fact]
+    public void The_shipped_levels_are_valid_and_shaped_as_intended()
+    {
+        var shipped = Path.Combine(SourceTree(), "assets", "Levels");
+
+        var report = LevelValidator.Validate(shipped);
+
+        var table = new StringWriter { NewLine = "\n" };
+        LevelValidator.Write(report, table);
+        Assert.True(report.IsValid, table.ToString());
+        Assert.Equal($"All 3 level documents in {shipped} are valid.\n", table.ToString());
+        Assert.Equal(["Level001.xml", "Level002.xml", "Level003.xml"], report.Files);
+
+        var designs = report.Files.Select(file => LevelDesign.Parse(File.ReadAllText(Path.Combine(shipped, file)), file)).ToList();
+        Assert.Equal(["(7, 7)", "(8, 8)", "(9, 7)"], designs.Select(design => design.fieldSize.ToString()));
+        Assert.Equal([49, 64, 63 - 7], designs.Select(design => design.slots.Count));
+        Assert.All(designs, design =>
+        {
+            Assert.Equal("Straight", design.chipPhysic);
+            Assert.InRange(design.colorCount, 4, 5);
+            Assert.All(design.slots, slot => Assert.Equal("SimpleChip", slot.chip?.name));
+            Assert.All(design.slots, slot => Assert.False(slot.chip!.HasParameter("color")));
+            // New chips come only from generators: every column has one on its highest cell.
+            var columns = design.slots.GroupBy(slot => slot.position.x);
+            Assert.All(columns, column => Assert.True(column.MaxBy(slot => slot.position.y)!.HasContent("Generator")));
+            Assert.Equal(columns.Count(), design.slots.Count(slot => slot.HasContent("Generator")));
+        });
+        var root = LevelXml.Parse(File.ReadAllText(Path.Combine(shipped, "Level001.xml")), "Level001");
+        Assert.Equal(("MatchThreeSwapRule", "BombsBonus", "StarsGoal"),
+            (root.Attribute("type")!.Value, root.Attribute("bonus")!.Value, root.Element("goals")!.Element("goal")!.Attribute("type")!.Value));
+    }
+
+    private static string SourceTree()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Matchfall.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The tests run outside the source tree.");
+    }
+}
