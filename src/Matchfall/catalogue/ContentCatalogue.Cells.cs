@@ -1,8 +1,19 @@
+using Matchfall.Engine.Physics;
+using Matchfall.Field;
+
 namespace Matchfall.Catalogue;
 
 public static partial class ContentCatalogue
 {
-    // The field's cell. The Slot component itself comes with the field subsystem; until then the
-    // template is a bare object of that name, so lookups by name already find it.
-    private static void AddCells(TemplateShelf shelf) => shelf.Add("Slot");
+    // The field's cell, with its touch box (sized to the cell when a slot is made), and the
+    // renderer of the field's background and outline.
+    private static void AddCells(TemplateShelf shelf)
+    {
+        shelf.Add("Slot", static template =>
+        {
+            template.AddComponent<Slot>();
+            template.AddComponent<BoxCollider>();
+        });
+        shelf.Add("SlotRenderer", static template => template.AddComponent<SlotRenderer>());
+    }
 }

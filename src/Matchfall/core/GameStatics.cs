@@ -1,3 +1,5 @@
+using Matchfall.Contents;
+using Matchfall.Field;
 using Matchfall.Level;
 
 namespace Matchfall.Core;
@@ -13,7 +15,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the selected level and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the selected level, the field's slots and gravity lockers, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -28,5 +30,10 @@ internal static class GameStatics
         ContentReactionHooks.Reset();
         LevelDesign.ResetStatics();
         LevelCatalogueHooks.Reset();
+        Slot.ResetStatics();
+        ISlotContent.gravityLockers.Clear();
+        SessionHooks.Reset();
+        RuleHooks.Reset();
+        EffectHooks.Reset();
     }
 }

@@ -1,4 +1,6 @@
+using Matchfall.Contents;
 using Matchfall.Engine.Randomness;
+using Matchfall.Field;
 
 namespace Matchfall.Core;
 
@@ -63,6 +65,18 @@ public sealed class Project : SceneAssistant<Project>
     public static readonly OneListener onScoreChanged = new();
     public static readonly OneListener onReachedTheStar = new();
 
+    /// <summary>A content's destruction has begun (one frame after it was hit), or it is being replaced.</summary>
+    public static readonly OneListener<ISlotContent> onSlotContentPrepareToDestroy = new();
+
+    /// <summary>A content's destruction has ended; it is killed right after.</summary>
+    public static readonly OneListener<ISlotContent> onSlotContentDestroyed = new();
+
+    /// <summary>A grouped hit was made.</summary>
+    public static readonly OneListener<HitContext> onHitSolution = new();
+
+    /// <summary>The player lifted the finger from a chain: a copy of its slots.</summary>
+    public static readonly OneListener<List<Slot>> onReleaseStack = new();
+
     /// <summary>The game's page in the store.</summary>
     public static string storeAppLink => StorePage();
 
@@ -91,6 +105,10 @@ public sealed class Project : SceneAssistant<Project>
         onLevelClose.RemoveAll();
         onScoreChanged.RemoveAll();
         onReachedTheStar.RemoveAll();
+        onSlotContentPrepareToDestroy.RemoveAll();
+        onSlotContentDestroyed.RemoveAll();
+        onHitSolution.RemoveAll();
+        onReleaseStack.RemoveAll();
     }
 
     internal static void ResetStatics()

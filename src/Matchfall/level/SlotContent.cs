@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Matchfall.Contents;
 using N = Matchfall.Level.LevelXmlNames;
 
 namespace Matchfall.Level;
@@ -38,6 +39,15 @@ public sealed class SlotContent
 
     /// <summary>The parameter named <paramref name="parameterName"/>; reading a missing one adds it with default values.</summary>
     public LevelParameter this[string parameterName] => LevelParameter.GetOrAdd(parameters, parameterName);
+
+    /// <summary>The kind of a live content: chip, block, modifier, or unknown for anything else.</summary>
+    public static Type GetContentType(ISlotContent? content) => content switch
+    {
+        IChip => Type.Chip,
+        IBlock => Type.Block,
+        ISlotModifier => Type.Modifier,
+        _ => Type.Unknown,
+    };
 
     /// <summary>Whether a parameter of that name exists (without adding it).</summary>
     public bool HasParameter(string parameterName) => LevelParameter.Contains(parameters, parameterName);

@@ -1,0 +1,6 @@
+namespace Matchfall.Contents;
+
+/// <summary>Marks content that chip generators may produce.</summary>
+public interface IGenerated
+{
+}

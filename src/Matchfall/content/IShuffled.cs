@@ -1,0 +1,6 @@
+namespace Matchfall.Contents;
+
+/// <summary>Marks a chip the no-moves shuffle may move.</summary>
+public interface IShuffled
+{
+}
