@@ -11,15 +11,20 @@ public static class BigObjectHelper
     public const string NotCenteredMessage = "The shape is not centered. It must contain a zero coordinate";
 
     /// <summary>
-    /// Attaches <paramref name="obj"/> to each slot of its shape around <paramref name="slot"/>
+    /// Attaches <paramref name="obj"/> to each slot of its shape around the anchor <paramref name="slot"/>
     /// that is not yet in <paramref name="slots"/>, adding them there.
     /// </summary>
     /// <exception cref="InvalidOperationException">A cell of the shape has no slot, or the shape lacks (0, 0).</exception>
-    public static void Setup(Slot slot, List<Slot> slots, ISlotContent obj)
+    public static void Setup(Slot? slot, List<Slot> slots, ISlotContent obj)
     {
         if (obj is not IBigObject big)
         {
             return;
+        }
+
+        if (slot is null)
+        {
+            throw new InvalidOperationException(NoSlotMessage);
         }
 
         var centered = false;
