@@ -177,4 +177,27 @@ public sealed class FieldAssistantTests : FieldTest
         Assert.Equal(1, renderer.background.BuildCount);
         Assert.Equal(1, renderer.outline!.BuildCount);
     }
+
+    [Fact]
+    public void Construction_yields_a_frame_whenever_a_frames_budget_of_real_time_is_used()
+    {
+        // Real time that moves 10 ms each time it is read: the budget of 50 ms runs out after
+        // about five pieces of work (a slot or a content), whatever the machine.
+        var reads = 0;
+        World.Clock.RealtimeSource = () => ++reads * 0.01;
+        Test.Design = TestField.Parse(Rows(4, 4, "R"));
+        var routine = Test.Field.StartRoutine(Test.Field.CreateField());
+        var built = new List<int> { Slot.all.Count + ILiveContent.Count<TestChip>() };
+        while (!routine.IsDone)
+        {
+            Host.Step();
+            built.Add(Slot.all.Count + ILiveContent.Count<TestChip>());
+        }
+
+        var perFrame = built.Zip(built.Skip(1), (before, after) => after - before).Prepend(built[0]).ToList();
+        Assert.Equal(32, built[^1]);
+        Assert.InRange(perFrame.Count, 6, 40);
+        Assert.All(perFrame, work => Assert.InRange(work, 0, 6));
+        Assert.Equal(Rows(4, 4, "R") + "\n", Test.Board());
+    }
 }
