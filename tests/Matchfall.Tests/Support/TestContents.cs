@@ -16,6 +16,9 @@ public sealed class TestChip : IChip, IColored, IDestroyable, IDefaultSlotConten
     public int reward = 10;
     public int destroyFrames = 3;
 
+    /// <summary>Behave as the plain chip does: the sequence need not wait for the animation.</summary>
+    public bool quick;
+
     public ItemColor color
     {
         get => paint;
@@ -23,6 +26,8 @@ public sealed class TestChip : IChip, IColored, IDestroyable, IDefaultSlotConten
     }
 
     public int destroyReward => reward;
+
+    protected override bool quickDestroying => quick;
 
     public IEnumerator Destroying()
     {

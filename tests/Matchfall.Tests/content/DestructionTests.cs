@@ -144,4 +144,26 @@ public sealed class DestructionTests : FieldTest
         Assert.Equal(["Awake", "Flashing"], Test[0, 0].modifiers[0].GetAnimationNames());
         Assert.DoesNotContain("Pressed", Test[0, 0].chip!.GetSoundNames());
     }
+
+    [Theory]
+    [InlineData(false, 6)] // 0.07 s at 60 frames a second, after the first frame
+    [InlineData(true, 101)] // the booster bar is shown: the whole animation plays
+    public void A_plain_chip_frees_its_cell_early_unless_the_booster_bar_is_shown(bool boosterBarShown, int frames)
+    {
+        Test.Build("R");
+        var chip = (TestChip)Test[0, 0].chip!;
+        chip.quick = true;
+        chip.destroyFrames = 100;
+        Test.Field.BoosterBar = new Engine.Objects.SceneObject("BoosterBar");
+        Test.Field.BoosterBar.SetActive(boosterBarShown);
+        var start = Time.FrameCount;
+        var end = -1;
+        Project.onSlotContentDestroyed.Add(_ => end = Time.FrameCount);
+
+        Test[0, 0].Hit(Match);
+        Test.StepUntilIdle();
+
+        Assert.Equal(frames, end - start);
+        Assert.False(chip.IsAlive);
+    }
 }

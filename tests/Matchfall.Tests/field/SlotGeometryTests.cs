@@ -1,5 +1,7 @@
+using System.Numerics;
 using Matchfall.Contents;
 using Matchfall.Core;
+using Matchfall.Engine.Physics;
 using Matchfall.Field;
 using Matchfall.Tests.Support;
 
@@ -109,5 +111,16 @@ public sealed class SlotGeometryTests : FieldTest
 
         Assert.Null(Slot.interactive);
         Assert.Equal(2, Test.Physic.initialized);
+    }
+
+    [Fact]
+    public void A_slot_is_picked_by_its_touch_box_of_one_cell()
+    {
+        Test.Build("R R");
+        var right = Test[1, 0];
+
+        Assert.Same(right, Physics2D.RaycastPoint(right.Transform.Position + new Vector2(0.45f, 0.45f))?.GetComponent<Slot>());
+        Assert.Same(Test[0, 0], Physics2D.RaycastPoint(right.Transform.Position - new Vector2(0.55f, 0f))?.GetComponent<Slot>());
+        Assert.Null(Physics2D.RaycastPoint(right.Transform.Position + new Vector2(0.55f, 0f)));
     }
 }
