@@ -65,9 +65,9 @@ public sealed partial class SessionInfo
             }
 
             ColorTheRest(d);
+            MaskColors(d);
         }
 
-        MaskColors(d);
         MakeGoals(d);
 
         if (d.deep)
