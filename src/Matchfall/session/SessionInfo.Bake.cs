@@ -84,9 +84,19 @@ public sealed partial class SessionInfo
         SessionServiceHooks.Analytics(SessionStartedEvent, SessionEventKeys());
     }
 
-    // The colour of a cell's current content, when it has a colour parameter.
-    private static ItemColor? ColorOf(SlotSettings slot) =>
-        slot.current is { } content && content.HasParameter(ColorParameter) ? content[ColorParameter].ItemColor : null;
+    // The colour of a cell's current content: its colour parameter; a chip authored without one
+    // is still to be coloured. Null for a content without colour.
+    private static ItemColor? ColorOf(SlotSettings slot) => slot.current is { } content ? ColorOf(content) : null;
+
+    private static ItemColor? ColorOf(SlotContent content)
+    {
+        if (content.HasParameter(ColorParameter))
+        {
+            return content[ColorParameter].ItemColor;
+        }
+
+        return content.type == SlotContent.Type.Chip ? ItemColor.Unknown : null;
+    }
 
     // The matchable colours around a position, by side.
     private static Dictionary<Side, ItemColor> Neighbours(Dictionary<int2, SlotSettings> slots, int2 position)
@@ -175,7 +185,7 @@ public sealed partial class SessionInfo
         {
             foreach (var content in slot.content)
             {
-                if (content.HasParameter(ColorParameter) && content[ColorParameter].ItemColor == ItemColor.Unknown)
+                if (ColorOf(content) == ItemColor.Unknown)
                 {
                     content[ColorParameter].ItemColor = colors.GetRandom();
                 }

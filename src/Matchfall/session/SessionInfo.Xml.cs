@@ -308,13 +308,23 @@ public sealed partial class SessionInfo
         return mask;
     }
 
+    // The game's own provider types first, then those of every other loaded assembly.
     private static Type? ProviderType(string name)
     {
-        foreach (var type in typeof(SessionInfo).Assembly.GetTypes())
+        var game = typeof(SessionInfo).Assembly;
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().OrderBy(a => a == game ? 0 : 1))
         {
-            if (type.Name == name && !type.IsAbstract && typeof(IReactionProvider).IsAssignableFrom(type))
+            if (assembly.IsDynamic)
             {
-                return type;
+                continue;
+            }
+
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.Name == name && !type.IsAbstract && typeof(IReactionProvider).IsAssignableFrom(type))
+                {
+                    return type;
+                }
             }
         }
 

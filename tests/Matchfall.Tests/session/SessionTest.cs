@@ -19,6 +19,7 @@ public abstract class SessionTest : FieldTest
 {
     public const string RuleName = "TripleRule";
     public const string GoalName = "TestGoal";
+    public const string ChipName = "SessionChip";
 
     private readonly KeyValueStore? _previousStore = KeyValueStore.Main;
     private readonly string _storePath = Path.Combine(Path.GetTempPath(), "matchfall-session-" + Guid.NewGuid().ToString("N") + ".db");
@@ -30,6 +31,7 @@ public abstract class SessionTest : FieldTest
         Log.AddListener(Record);
         RegisterTemplate<TripleRule>(RuleName);
         RegisterTemplate<TestGoal>(GoalName);
+        RegisterTemplate<SessionChip>(ChipName);
 
         // An inactive catalogue: it never loads documents, the test hands it its designs.
         var catalogueObject = new SceneObject("Levels");
@@ -72,6 +74,20 @@ public abstract class SessionTest : FieldTest
 
         Catalogue.designs.Add(design);
         Catalogue.UpdateNumbers();
+        return design;
+    }
+
+    /// <summary>The design with every test chip of its board made a <see cref="SessionChip"/>.</summary>
+    protected static LevelDesign WithSessionChips(LevelDesign design)
+    {
+        foreach (var content in design.slots.SelectMany(static s => s.content))
+        {
+            if (content.name == TestField.Chip)
+            {
+                content.name = ChipName;
+            }
+        }
+
         return design;
     }
 

@@ -1,10 +1,12 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
 using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Field;
 using Matchfall.Goals;
+using Matchfall.Level;
 using Matchfall.Rules;
 
 namespace Matchfall.Tests.Session;
@@ -132,4 +134,43 @@ public sealed class TestProvider : IReactionProvider
     {
         yield break;
     }
+}
+
+/// <summary>
+/// A coloured chip that the shuffle may move and that reads its colour back from a saved session
+/// into the cell's authored content, as slot contents do.
+/// </summary>
+public sealed class SessionChip : IChip, IColored, IDestroyable, IShuffled, INeedToBeSetup
+{
+    public ItemColor paint = ItemColor.Unknown;
+
+    public ItemColor color
+    {
+        get => paint;
+        set => paint = value;
+    }
+
+    public int destroyReward => 10;
+
+    public IEnumerator Destroying()
+    {
+        yield return null;
+    }
+
+    public void OnSetupByContentInfo(Slot slot, SlotContent info)
+    {
+        if (info.HasParameter("color"))
+        {
+            color = info["color"].ItemColor;
+        }
+    }
+
+    public void OnSetup(Slot slot)
+    {
+    }
+
+    public override void Serialize(XElement xml) => xml.SetAttributeValue("color", ((int)color).ToString(CultureInfo.InvariantCulture));
+
+    public override void Deserialize(XElement xml, SlotContent slotContent) =>
+        slotContent["color"].ItemColor = (ItemColor)int.Parse((string?)xml.Attribute("color") ?? "100", CultureInfo.InvariantCulture);
 }
