@@ -58,6 +58,10 @@ public abstract partial class LevelRule
         }
     }
 
+    // The plain count: reading it through the session's moves query would make the last-chance
+    // offer, which is the moves display's to make when it shows 0.
+    private static int MovesLeft(SessionInfo? session) => session?.design.movesCount ?? 0;
+
     private static bool PanelsAnimating() => LevelCatalogueHooks.PanelAnimationCount() > 0;
 
     private IEnumerator SessionLoop()
@@ -158,7 +162,7 @@ public abstract partial class LevelRule
         {
             case PlayingMode.Wait:
                 Project.onStartWaitingNextMove.Invoke();
-                eachMoveReaction = (session?.GetMovesCount() ?? 0) - 1;
+                eachMoveReaction = MovesLeft(session) - 1;
                 reactors = Reactor.GenerateRectionList(this);
                 break;
 
@@ -210,7 +214,7 @@ public abstract partial class LevelRule
                 break;
 
             case PlayingMode.ResourceChecking:
-                yield return (session?.GetMovesCount() ?? 0) < 1 ? PlayingMode.YouLose : PlayingMode.Wait;
+                yield return MovesLeft(session) < 1 ? PlayingMode.YouLose : PlayingMode.Wait;
                 break;
 
             case PlayingMode.Bonus:

@@ -53,7 +53,7 @@ public abstract partial class LevelRule
     private IEnumerator ReactionQueue()
     {
         var wanted = ReactionType.Match;
-        if (SessionInfo.current is { } session && eachMoveReaction == session.GetMovesCount())
+        if (SessionInfo.current is { } session && eachMoveReaction == MovesLeft(session))
         {
             wanted |= ReactionType.Move;
         }

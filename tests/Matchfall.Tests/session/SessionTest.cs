@@ -20,6 +20,7 @@ public abstract class SessionTest : FieldTest
     public const string RuleName = "TripleRule";
     public const string GoalName = "TestGoal";
     public const string ChipName = "SessionChip";
+    public const string BonusName = "TestBonus";
 
     private readonly KeyValueStore? _previousStore = KeyValueStore.Main;
     private readonly string _storePath = Path.Combine(Path.GetTempPath(), "matchfall-session-" + Guid.NewGuid().ToString("N") + ".db");
@@ -32,6 +33,7 @@ public abstract class SessionTest : FieldTest
         RegisterTemplate<TripleRule>(RuleName);
         RegisterTemplate<TestGoal>(GoalName);
         RegisterTemplate<SessionChip>(ChipName);
+        RegisterTemplate<TestBonus>(BonusName);
 
         // An inactive catalogue: it never loads documents, the test hands it its designs.
         var catalogueObject = new SceneObject("Levels");

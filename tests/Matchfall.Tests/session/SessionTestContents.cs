@@ -174,3 +174,18 @@ public sealed class SessionChip : IChip, IColored, IDestroyable, IShuffled, INee
     public override void Deserialize(XElement xml, SlotContent slotContent) =>
         slotContent["color"].ItemColor = (ItemColor)int.Parse((string?)xml.Attribute("color") ?? "100", CultureInfo.InvariantCulture);
 }
+
+/// <summary>A completion bonus of a number of rounds, each one frame long.</summary>
+public sealed class TestBonus : CompleteBonus
+{
+    public int rounds = 2;
+    public int played;
+
+    public override bool IsComplete() => played >= rounds;
+
+    public override IEnumerator Logic()
+    {
+        played++;
+        yield return null;
+    }
+}
