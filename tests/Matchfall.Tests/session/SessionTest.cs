@@ -94,12 +94,16 @@ public abstract class SessionTest : FieldTest
     }
 
     /// <summary>Starts a session (a new one on <paramref name="design"/> unless one is given) and steps until the rule waits for a move.</summary>
-    protected SessionInfo Play(LevelDesign? design, SessionInfo? session = null)
+    protected SessionInfo Play(LevelDesign? design, SessionInfo? session = null, bool stopAtWait = true)
     {
         session ??= new SessionInfo(design!);
         Test.Design = session.design;
         Sessions.StartSession(session);
-        StepUntilMode(PlayingMode.Wait);
+        if (stopAtWait)
+        {
+            StepUntilMode(PlayingMode.Wait);
+        }
+
         return session;
     }
 

@@ -24,6 +24,8 @@ public sealed class TripleRule : LevelRule
 
     public List<GenerationType> generationCalls = [];
 
+    public int solutionChecks;
+
     public override void Initialize()
     {
         base.Initialize();
@@ -57,7 +59,11 @@ public sealed class TripleRule : LevelRule
 
     public override bool IsThereAnyMoves() => hasMoves;
 
-    public override bool IsThereAnySolutions() => FindMatches().Count > 0;
+    public override bool IsThereAnySolutions()
+    {
+        solutionChecks++;
+        return FindMatches().Count > 0;
+    }
 
     // Any colour that no neighbour has; the answer of a pass keeps the candidates' order.
     public override ItemColor[] ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type)
