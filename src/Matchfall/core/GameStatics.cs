@@ -39,5 +39,6 @@ internal static class GameStatics
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         SessionAssistant.isNewLevel = false;
+        SessionAssistant.ShowDailyBonuses = null;
     }
 }

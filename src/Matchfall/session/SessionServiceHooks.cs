@@ -67,6 +67,23 @@ internal static class SessionServiceHooks
     /// <summary>Best score, total sessions, sessions of the level, successes, failures, escapes.</summary>
     public static Func<int, int[]> LevelStatistics = NoStatistics;
 
+    /// <summary>Records a level left before its end (escaped) in the profile and writes it.</summary>
+    public static Action<SessionInfo> RecordEscape = NoEscape;
+
+    // The level map and the page history.
+
+    /// <summary>Tells the map that the previous level was won (it animates the way to the next one).</summary>
+    public static Action MapWonPreviousLevel = Nothing;
+
+    /// <summary>Whether the map was told that the previous level was won.</summary>
+    public static Func<bool> MapHasWonPreviousLevel = NoWin;
+
+    /// <summary>Hands the map a callback to run after its next-level animation.</summary>
+    public static Action<Action> MapAfterNextLevelAnimation = RunAtOnce;
+
+    /// <summary>The name of the page on top of the page history, or null.</summary>
+    public static Func<string?> TopPage = NoPage;
+
     // Analytics and advertising.
     public static Action<string, IReadOnlyList<string>> Analytics = NoEvent;
 
@@ -109,6 +126,11 @@ internal static class SessionServiceHooks
         BoosterMode = NoMode;
         RunBooster = NoBooster;
         RecordResult = NoRecord;
+        RecordEscape = NoEscape;
+        MapWonPreviousLevel = Nothing;
+        MapHasWonPreviousLevel = NoWin;
+        MapAfterNextLevelAnimation = RunAtOnce;
+        TopPage = NoPage;
         BurnLife = Nothing;
         LevelStatistics = NoStatistics;
         Analytics = NoEvent;
@@ -167,6 +189,16 @@ internal static class SessionServiceHooks
     private static IEnumerator? NoBooster(IBooster booster) => null;
 
     private static bool NoRecord(SessionInfo session, bool won) => false;
+
+    private static void NoEscape(SessionInfo session)
+    {
+    }
+
+    private static bool NoWin() => false;
+
+    private static void RunAtOnce(Action action) => action();
+
+    private static string? NoPage() => null;
 
     private static int[] NoStatistics(int level) => [0, 0, 0, 0, 0, 0];
 
