@@ -53,9 +53,11 @@ public sealed class TripleRule : LevelRule
         yield break;
     }
 
-    public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
-    {
-    }
+    /// <summary>Every control call: began, pressed, over the interface, the world point.</summary>
+    public List<(bool Began, bool Press, bool OverUI, Vector2 Point)> controls = [];
+
+    public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point) =>
+        controls.Add((isBegan, isPress, IsOverUI, point));
 
     public override bool IsThereAnyMoves() => hasMoves;
 
