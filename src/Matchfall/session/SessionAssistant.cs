@@ -1,9 +1,11 @@
 using System.Collections;
+using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Rules;
 
 namespace Matchfall.Session;
 
@@ -28,11 +30,35 @@ public sealed class SessionAssistant : SceneAssistant<SessionAssistant>
     /// <summary>Sessions are saved and resumed.</summary>
     public bool save_sessions = true;
 
+    /// <summary>The registered chip templates, in registry order.</summary>
+    [NonSerialized]
+    public List<IChip> chipPrefabs = [];
+
+    [NonSerialized]
+    public List<IBlock> blockPrefabs = [];
+
+    [NonSerialized]
+    public List<ISlotModifier> modifierPrefabs = [];
+
+    [NonSerialized]
+    public List<LevelRule> rules = [];
+
     public SessionAssistant()
     {
         LevelCatalogueHooks.LoadSavedSession = SessionInfo.Load;
         LevelCatalogueHooks.StartSession = StartFromCatalogue;
     }
+
+    protected override void Awake()
+    {
+        chipPrefabs = Content.GetPrefabList<IChip>();
+        blockPrefabs = Content.GetPrefabList<IBlock>();
+        modifierPrefabs = Content.GetPrefabList<ISlotModifier>();
+        rules = Content.GetPrefabList<LevelRule>();
+    }
+
+    // The session's objects do not outlive the manager of sessions.
+    protected override void OnDestroy() => ILiveContent.KillEverything();
 
     /// <summary>Starts a new session on <paramref name="design"/>.</summary>
     public void StartSession(LevelDesign design) => StartSession(new SessionInfo(design));

@@ -119,4 +119,20 @@ public sealed class SessionAssistantTests : SessionTest
         Assert.Equal(LevelDesign.selected.number, Session.level);
         Assert.NotSame(LevelDesign.selected, Session.design);
     }
+
+    [Fact]
+    public void The_manager_lists_the_registered_templates_and_takes_the_living_content_with_it_when_destroyed()
+    {
+        Assert.Contains(Sessions.rules, r => r is TripleRule);
+        Assert.Contains(Sessions.chipPrefabs, c => c is Matchfall.Tests.Support.TestChip);
+        Assert.Contains(Sessions.blockPrefabs, b => b is Matchfall.Tests.Support.TestBlock);
+        Assert.Contains(Sessions.modifierPrefabs, m => m is Matchfall.Tests.Support.TestModifier);
+        Play(AddLevel(Board));
+        Assert.NotEmpty(ILiveContent.all);
+
+        Sessions.SceneObject.Destroy();
+        Host.Step();
+
+        Assert.Empty(ILiveContent.all);
+    }
 }
