@@ -10,7 +10,8 @@ namespace Matchfall.Session;
 
 /// <summary>
 /// How the session and its rule reach the subsystems that come after them: goals, chip physics,
-/// camera, boosters, profile and lives, analytics, advertising, and the input routine. Until a subsystem fills its hooks in, they do nothing: a goal is neither
+/// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
+/// the input routine. Until a subsystem fills its hooks in, they do nothing: a goal is neither
 /// complete nor failed, there is no chip physics, the camera does not move, nothing is recorded
 /// and an advertisement ends at once. Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
