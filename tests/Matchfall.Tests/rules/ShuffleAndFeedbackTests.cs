@@ -74,6 +74,23 @@ public sealed class ShuffleAndFeedbackTests : SessionTest
     }
 
     [Fact]
+    public void A_field_without_a_move_at_the_start_is_shuffled_once_unchecked_and_the_first_shuffle_check_loses()
+    {
+        var design = WithSessionChips(AddLevel("""
+            G B G
+            R Y R
+            B G B
+            """));
+        ((TripleRule)design.type!).hasMoves = false;
+
+        Play(design, stopAtWait: false);
+        StepUntilEnded();
+
+        Assert.Contains((Matchfall.Engine.Diagnostics.LogLevel.Info, LevelRule.NoMovesMessage), Logged);
+        Assert.Equal([Gravity, Matching, PlayingMode.Reaction, PlayingMode.Shuffle, YouLose], Rule.Modes);
+    }
+
+    [Fact]
     public void Praise_adds_its_points_and_shows_its_text_and_an_unknown_name_does_nothing()
     {
         var design = AddLevel("""

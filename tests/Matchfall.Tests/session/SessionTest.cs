@@ -115,8 +115,11 @@ public abstract class SessionTest : FieldTest
         }
     }
 
+    /// <summary>Steps until the rule's loop has run and ended (its mode is back to none).</summary>
     protected void StepUntilEnded(int maxFrames = 2000) =>
-        Assert.True(Host.StepUntil(() => Session.rule!.mode == PlayingMode.NA, maxFrames), "The level did not end: " + string.Join(" ", Rule.Modes));
+        Assert.True(
+            Host.StepUntil(() => Rule.entries.Count > 0 && Rule.mode == PlayingMode.NA, maxFrames),
+            "The level did not end: " + string.Join(" ", Rule.Modes));
 
     public override void Dispose()
     {
