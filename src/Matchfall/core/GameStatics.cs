@@ -1,6 +1,7 @@
 using Matchfall.Contents;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Session;
 
 namespace Matchfall.Core;
 
@@ -15,7 +16,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the selected level, the field's slots and gravity lockers, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the selected level, the field's slots and gravity lockers, the current session, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -35,5 +36,9 @@ internal static class GameStatics
         SessionHooks.Reset();
         RuleHooks.Reset();
         EffectHooks.Reset();
+        SessionInfo.ResetStatics();
+        SessionServiceHooks.Reset();
+        SessionAssistant.isNewLevel = false;
+        SessionAssistant.ShowDailyBonuses = null;
     }
 }

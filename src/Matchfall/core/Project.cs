@@ -1,6 +1,7 @@
 using Matchfall.Contents;
 using Matchfall.Engine.Randomness;
 using Matchfall.Field;
+using Matchfall.Rules;
 
 namespace Matchfall.Core;
 
@@ -74,6 +75,9 @@ public sealed class Project : SceneAssistant<Project>
     /// <summary>A grouped hit was made.</summary>
     public static readonly OneListener<HitContext> onHitSolution = new();
 
+    /// <summary>The level rule entered a new playing mode.</summary>
+    public static readonly OneListener<PlayingMode> onPlayingModeChanged = new();
+
     /// <summary>The player lifted the finger from a chain: a copy of its slots.</summary>
     public static readonly OneListener<List<Slot>> onReleaseStack = new();
 
@@ -109,6 +113,7 @@ public sealed class Project : SceneAssistant<Project>
         onSlotContentDestroyed.RemoveAll();
         onHitSolution.RemoveAll();
         onReleaseStack.RemoveAll();
+        onPlayingModeChanged.RemoveAll();
     }
 
     internal static void ResetStatics()

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Matchfall.Core;
 using Matchfall.Field.Extensions;
 using Matchfall.Goals;
@@ -6,16 +8,41 @@ using Matchfall.Engine.Objects;
 
 namespace Matchfall.Tests.Level;
 
+// Rules the level documents name; the catalogue only needs them registered.
 public sealed class SwapRule : LevelRule
 {
+    public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
+    {
+    }
+
+    public override bool IsThereAnyMoves() => true;
+
+    public override bool IsThereAnySolutions() => false;
+
+    public override ItemColor[] ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type) => colors;
 }
 
 public sealed class ClickRule : LevelRule
 {
+    public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
+    {
+    }
+
+    public override bool IsThereAnyMoves() => true;
+
+    public override bool IsThereAnySolutions() => false;
+
+    public override ItemColor[] ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type) => colors;
 }
 
 public sealed class Bombs : CompleteBonus
 {
+    public override bool IsComplete() => true;
+
+    public override IEnumerator Logic()
+    {
+        yield break;
+    }
 }
 
 public sealed class StarsGoal : ILevelGoal

@@ -1,0 +1,94 @@
+using System.Collections;
+using Matchfall.Core;
+using Matchfall.Engine.Routines;
+using Matchfall.Field;
+using Matchfall.Level;
+using Matchfall.Session;
+
+namespace Matchfall.Rules;
+
+public abstract partial class LevelRule
+{
+    public const string LevelWinPlacement = "LevelWin";
+    public const string LevelLosePlacement = "LevelLose";
+    public const string SessionCompleteEvent = "Level Session Complete";
+    public const string SessionFailedEvent = "Level Session Failed";
+
+    /// <summary>Ends the level at once as won (the skip button of the completion bonus).</summary>
+    public IEnumerator Skip()
+    {
+        yield return null;
+        SessionServiceHooks.StopBonusAndSwaps();
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        Shot(YouWinPage);
+        SetFirstPass();
+        yield return new WaitWhile(PanelsAnimating);
+        ShowWinPage();
+        FieldAssistant.main?.RemoveField();
+        SessionServiceHooks.StopCamera();
+        RecordWin();
+    }
+
+    private IEnumerator YouWin()
+    {
+        RecordWin();
+        if (SessionServiceHooks.HideField() is { } hide)
+        {
+            yield return hide;
+        }
+
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        Shot(YouWinPage);
+        SetFirstPass();
+        yield return new WaitWhile(PanelsAnimating);
+        ShowWinPage();
+    }
+
+    private IEnumerator YouLose()
+    {
+        var session = SessionInfo.current;
+        if (session is not null)
+        {
+            SessionServiceHooks.RecordResult(session, false);
+            SessionServiceHooks.Analytics(SessionFailedEvent, session.SessionEventKeys());
+        }
+
+        Project.onLevelFailed.Invoke();
+        Project.onLevelEnd.Invoke();
+        if (SessionServiceHooks.HideField() is { } hide)
+        {
+            yield return hide;
+        }
+
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        SessionServiceHooks.BurnLife();
+        Shot(YouLosePage);
+        yield return new WaitWhile(PanelsAnimating);
+        SessionServiceHooks.ShowInterstitial(LevelLosePlacement, static () => LevelCatalogueHooks.ShowPage(YouLosePage));
+    }
+
+    // The profile's record of a won session, its analytics event and the level events.
+    private static void RecordWin()
+    {
+        if (SessionInfo.current is { } session)
+        {
+            SessionAssistant.isNewLevel = SessionServiceHooks.RecordResult(session, true);
+            SessionServiceHooks.Analytics(SessionCompleteEvent, session.SessionEventKeys());
+        }
+
+        Project.onLevelComplete.Invoke();
+        Project.onLevelEnd.Invoke();
+    }
+
+    private static void ShowWinPage()
+    {
+        LevelCatalogueHooks.ShowPage(YouWinPage);
+        if (SessionInfo.current is { } session && session.level % 3 == 0)
+        {
+            SessionServiceHooks.ShowInterstitial(LevelWinPlacement, static () => { });
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using System.Collections;
+using Matchfall.Contents;
+using Matchfall.Core;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Routines;
+using Matchfall.Field;
+using Matchfall.Level;
+using Matchfall.Rules;
+
+namespace Matchfall.Session;
+
+/// <summary>
+/// Starts, restarts, continues and quits level sessions and moves on to the next level. When it is
+/// created it takes the level catalogue's hooks for resuming and starting sessions.
+/// </summary>
+public sealed class SessionAssistant : SceneAssistant<SessionAssistant>
+{
+    public const string LevelListPage = "LevelList";
+    public const string FieldPage = "Field";
+    public const string DailyBonusesPage = "DailyBonuses";
+    public const string SessionEscapedEvent = "Level Session Escaped";
+    public const string LevelLosePlacement = "LevelLose";
+
+    /// <summary>The level just won was the player's newest.</summary>
+    public static bool isNewLevel;
+
+    /// <summary>Set by the daily bonus: run after returning to the map.</summary>
+    public static Action? ShowDailyBonuses;
+
+    /// <summary>Sessions are saved and resumed.</summary>
+    public bool save_sessions = true;
+
+    /// <summary>The registered chip templates, in registry order.</summary>
+    [NonSerialized]
+    public List<IChip> chipPrefabs = [];
+
+    [NonSerialized]
+    public List<IBlock> blockPrefabs = [];
+
+    [NonSerialized]
+    public List<ISlotModifier> modifierPrefabs = [];
+
+    [NonSerialized]
+    public List<LevelRule> rules = [];
+
+    public SessionAssistant()
+    {
+        LevelCatalogueHooks.LoadSavedSession = SessionInfo.Load;
+        LevelCatalogueHooks.StartSession = StartFromCatalogue;
+    }
+
+    protected override void Awake()
+    {
+        chipPrefabs = Content.GetPrefabList<IChip>();
+        blockPrefabs = Content.GetPrefabList<IBlock>();
+        modifierPrefabs = Content.GetPrefabList<ISlotModifier>();
+        rules = Content.GetPrefabList<LevelRule>();
+    }
+
+    // The session's objects do not outlive the manager of sessions.
+    protected override void OnDestroy() => ILiveContent.KillEverything();
+
+    /// <summary>Starts a new session on <paramref name="design"/>.</summary>
+    public void StartSession(LevelDesign design) => StartSession(new SessionInfo(design));
+
+    /// <summary>Starts the given session (a resumed one), or with none a new one on <see cref="LevelDesign.selected"/>.</summary>
+    public void StartSession(SessionInfo? session)
+    {
+        StopAllRoutines();
+        var started = session;
+        if (started is null)
+        {
+            if (LevelDesign.selected is not { } design)
+            {
+                return;
+            }
+
+            started = new SessionInfo(design);
+        }
+
+        SessionInfo.current = started;
+        started.rule?.Run();
+    }
+
+    /// <summary>Back to the field page.</summary>
+    public void Continue() => LevelCatalogueHooks.ShowPage(FieldPage);
+
+    /// <summary>Plays the current level again from the map; ignored while a panel animates.</summary>
+    public void RestartLevel()
+    {
+        if (PanelsAnimating() || SessionInfo.current is not { } session)
+        {
+            return;
+        }
+
+        if (FieldAssistant.main is { } field)
+        {
+            field.IsGame = false;
+        }
+
+        StartRoutine(PlayLevelRoutine(session.level));
+    }
+
+    /// <summary>Goes on to the level after the selected one; ignored while a panel animates.</summary>
+    public void PlayNextLevel()
+    {
+        if (PanelsAnimating())
+        {
+            return;
+        }
+
+        if (isNewLevel)
+        {
+            SessionServiceHooks.MapWonPreviousLevel();
+            isNewLevel = false;
+        }
+
+        if (FieldAssistant.main is { } field)
+        {
+            if (field.skipPanel is { } skip && skip.Exists())
+            {
+                skip.SetActive(false);
+            }
+
+            field.RemoveField();
+        }
+
+        StartRoutine(PlayLevelRoutine((LevelDesign.selected?.number ?? 0) + 1));
+    }
+
+    /// <summary>
+    /// The player leaves the level: it counts as escaped, costs a life when it was still being
+    /// played, and the map opens.
+    /// </summary>
+    public void Quit()
+    {
+        StopAllRoutines();
+        Project.onLevelClose.Invoke();
+        Project.onLevelEnd.Invoke();
+        FieldAssistant.main?.RemoveField();
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        var session = SessionInfo.current;
+        if (session is not null)
+        {
+            if (session.isPlaying)
+            {
+                SessionServiceHooks.BurnLife();
+            }
+
+            SessionServiceHooks.RecordEscape(session);
+            SessionServiceHooks.Analytics(SessionEscapedEvent, session.SessionEventKeys());
+            session.isPlaying = false;
+        }
+
+        LevelCatalogueHooks.ShowPage(LevelListPage);
+        StartRoutine(DailyBonusesLater());
+        SessionServiceHooks.ShowInterstitial(LevelLosePlacement, Nothing);
+    }
+
+    /// <summary>Opens the map and selects <paramref name="level"/> there, after the map's next-level animation when a level was just won.</summary>
+    public IEnumerator PlayLevelRoutine(int level)
+    {
+        LevelCatalogueHooks.ShowPage(LevelListPage);
+        while (PanelsAnimating())
+        {
+            yield return null;
+        }
+
+        if (SessionServiceHooks.MapHasWonPreviousLevel())
+        {
+            SessionServiceHooks.MapAfterNextLevelAnimation(() =>
+            {
+                if (SessionServiceHooks.TopPage() != DailyBonusesPage)
+                {
+                    LevelAssistant.main?.SelectDesign(level);
+                }
+            });
+        }
+        else
+        {
+            LevelAssistant.main?.SelectDesign(level);
+        }
+
+        yield return DailyBonusesLater();
+    }
+
+    private static IEnumerator DailyBonusesLater()
+    {
+        yield return new WaitForSeconds(1f);
+        ShowDailyBonuses?.Invoke();
+    }
+
+    private static bool PanelsAnimating() => LevelCatalogueHooks.PanelAnimationCount() > 0;
+
+    private static void Nothing()
+    {
+    }
+
+    private void StartFromCatalogue(object? session) => StartSession(session as SessionInfo);
+}

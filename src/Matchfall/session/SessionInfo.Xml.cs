@@ -1,0 +1,333 @@
+using System.Globalization;
+using System.Xml;
+using System.Xml.Linq;
+using Matchfall.Contents;
+using Matchfall.Core;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Diagnostics;
+using Matchfall.Engine.Storage;
+using Matchfall.Field;
+using Matchfall.Field.Extensions;
+using Matchfall.Goals;
+using Matchfall.Level;
+using static Matchfall.Field.Extensions.ILevelExtension;
+
+namespace Matchfall.Session;
+
+public sealed partial class SessionInfo
+{
+    /// <summary>
+    /// Writes the session under <see cref="sessionSaveKey"/> and flushes the stored settings, when
+    /// the session manager saves sessions, the last-chance offer is not running, and the session
+    /// allows saving or <paramref name="force"/> is set. Otherwise nothing.
+    /// </summary>
+    public void Save(bool force)
+    {
+        if (!SavingEnabled() || design.startCheck || !(settings.allowsToSave || force) || KeyValueStore.Main is not { } store)
+        {
+            return;
+        }
+
+        store.SetString(sessionSaveKey, ToXml());
+        store.Flush();
+    }
+
+    /// <summary>Deletes the saved session.</summary>
+    public static void RemoveSavedSession()
+    {
+        if (KeyValueStore.Main is { } store)
+        {
+            store.DeleteKey(sessionSaveKey);
+            store.Flush();
+        }
+    }
+
+    /// <summary>
+    /// The saved session, which becomes <see cref="LevelDesign.selected"/>'s session; null when
+    /// there is none or saving is off. A saved session that cannot be read is discarded with a
+    /// warning, so damaged data never stops the game from starting.
+    /// </summary>
+    public static SessionInfo? Load()
+    {
+        if (!SavingEnabled() || KeyValueStore.Main is not { } store)
+        {
+            return null;
+        }
+
+        var text = store.GetString(sessionSaveKey);
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            var session = FromXml(text);
+            LevelDesign.selected = session.design;
+            return session;
+        }
+        catch (Exception exception) when (exception is FormatException or XmlException or LevelFormatException
+            or InvalidOperationException or ArgumentException or OverflowException)
+        {
+            Log.Warning($"The saved session cannot be read and is discarded: {exception.Message}");
+            RemoveSavedSession();
+            return null;
+        }
+    }
+
+    /// <summary>The session as a saved-session document.</summary>
+    public string ToXml()
+    {
+        var d = design;
+        var root = new XElement(
+            "session",
+            new XAttribute("level_number", Text(d.number)),
+            new XAttribute("score", Text(score)),
+            new XAttribute("moves_count", Text(d.movesCount)),
+            new XAttribute("color_mask", string.Join(',', colorMask.Select(static e => $"{(int)e.Key}:{(int)e.Value}"))),
+            new XAttribute("boosterSelected", boosterSelected ? "True" : "False"),
+            new XAttribute("deepIndex", Text(deepIndex)));
+
+        var ruleXml = new XElement("rule");
+        if (rule.Exists())
+        {
+            rule.Serialize(ruleXml);
+        }
+
+        var slotsXml = new XElement("slots");
+        var bigXml = new XElement("bigObjects");
+        foreach (var settings in d.slots)
+        {
+            if (Slot.HasSlot(settings.position) is not { } slot)
+            {
+                continue;
+            }
+
+            var slotXml = new XElement("slot");
+            slot.Serialize(slotXml);
+            slotsXml.Add(slotXml);
+            foreach (var big in ILiveContent.GetAll<ISlotContent>(static c => c is IBigObject))
+            {
+                if (ReferenceEquals(big.slot, slot))
+                {
+                    var element = new XElement(TemplateName(big), new XAttribute("position", slot.position.ToString()));
+                    big.Serialize(element);
+                    bigXml.Add(element);
+                }
+            }
+        }
+
+        var goalsXml = new XElement("goals");
+        foreach (var goal in goals)
+        {
+            var element = new XElement(TemplateName(goal));
+            SessionServiceHooks.SerializeGoal(goal, element);
+            goalsXml.Add(element);
+        }
+
+        var reactionsXml = new XElement("reactions");
+        foreach (var provider in reactions)
+        {
+            var element = new XElement(provider.GetType().Name);
+            provider.Serialize(element);
+            reactionsXml.Add(element);
+        }
+
+        var extensionsXml = new XElement("extensions");
+        foreach (var extension in ILiveContent.GetAll<ILevelExtension>())
+        {
+            var element = new XElement(TemplateName(extension));
+            extension.info?.Serialize(element);
+            extensionsXml.Add(element);
+        }
+
+        root.Add(ruleXml, slotsXml, bigXml, goalsXml, reactionsXml, extensionsXml);
+        return root.ToString(SaveOptions.DisableFormatting);
+    }
+
+    /// <summary>
+    /// A session read back from a saved-session document: the catalogue level it names, with the
+    /// saved cells, big objects, goals and extensions, baked without recolouring.
+    /// </summary>
+    /// <exception cref="FormatException">The document is not a saved session, or its level no longer exists.</exception>
+    /// <exception cref="XmlException">The text is not XML.</exception>
+    public static SessionInfo FromXml(string text)
+    {
+        var root = XElement.Parse(text);
+        if (root.Name != "session")
+        {
+            throw new FormatException($"A saved session starts with <session>, not <{root.Name}>.");
+        }
+
+        var number = Int(root, "level_number");
+        var catalogue = LevelAssistant.main?.GetDesign(number)
+            ?? throw new FormatException($"The saved session is of level {number}, which the catalogue does not hold.");
+        var d = catalogue.Clone();
+        d.movesCount = Int(root, "moves_count");
+
+        var contentTemplates = new Dictionary<string, ISlotContent>(StringComparer.Ordinal);
+        foreach (var template in Core.Content.GetPrefabList<ISlotContent>())
+        {
+            contentTemplates.TryAdd(template.Name, template);
+        }
+
+        if (root.Element("slots") is { } slotsXml)
+        {
+            d.slots = [];
+            foreach (var slotXml in slotsXml.Elements())
+            {
+                var settings = new SlotSettings(Position(slotXml));
+                foreach (var element in slotXml.Elements())
+                {
+                    if (ReadContent(contentTemplates, element) is { } content)
+                    {
+                        settings.content.Add(content);
+                    }
+                }
+
+                d.slots.Add(settings);
+            }
+        }
+
+        if (root.Element("bigObjects") is { } bigXml)
+        {
+            d.bigObjects = [];
+            foreach (var element in bigXml.Elements())
+            {
+                if (ReadContent(contentTemplates, element) is { } content)
+                {
+                    d.bigObjects.Add(new BigObjectSettings { position = Position(element), content = content });
+                }
+            }
+        }
+
+        if (root.Element("goals") is { } goalsXml)
+        {
+            d.goals = [];
+            foreach (var element in goalsXml.Elements())
+            {
+                if (Core.Content.GetPrefab<ILevelGoal>(element.Name.LocalName) is { } template)
+                {
+                    var info = new LevelGoalInfo { type = template };
+                    SessionServiceHooks.DeserializeGoal(template, element, info);
+                    d.goals.Add(info);
+                }
+            }
+        }
+
+        var session = new SessionInfo(d, ReadMask((string?)root.Attribute("color_mask") ?? ""));
+        session.Bake(false);
+        session.score = Int(root, "score");
+        session.deepIndex = Int(root, "deepIndex");
+        session.boosterSelected = (string?)root.Attribute("boosterSelected") == "True";
+
+        if (root.Element("reactions") is { } reactionsXml)
+        {
+            session.reactions = [];
+            foreach (var element in reactionsXml.Elements())
+            {
+                if (ProviderType(element.Name.LocalName) is { } type && Activator.CreateInstance(type, nonPublic: true) is IReactionProvider provider)
+                {
+                    provider.Deserizalie(element);
+                    session.reactions.Add(provider);
+                }
+            }
+        }
+
+        if (root.Element("extensions") is { } extensionsXml)
+        {
+            d.extensions = [];
+            foreach (var element in extensionsXml.Elements())
+            {
+                if (Core.Content.GetPrefab<ILevelExtension>(element.Name.LocalName) is { } template)
+                {
+                    var info = new LevelExtensionInfo { type = template };
+                    info.Deserialize(element);
+                    d.extensions.Add(info);
+                }
+            }
+        }
+
+        if (root.Element("rule") is { } ruleXml && session.rule.Exists())
+        {
+            session.rule.Deserialize(ruleXml);
+        }
+
+        return session;
+    }
+
+    private static bool SavingEnabled() => SessionAssistant.main is not { } manager || manager.save_sessions;
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string TemplateName(ILiveContent content) => content.original?.Name ?? content.Name;
+
+    private static int Int(XElement xml, string attribute)
+    {
+        var text = (string?)xml.Attribute(attribute) ?? throw new FormatException($"The saved session has no \"{attribute}\".");
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"\"{attribute}\" of the saved session is not a whole number: \"{text}\".");
+    }
+
+    private static int2 Position(XElement xml)
+    {
+        var text = (string?)xml.Attribute("position") ?? throw new FormatException($"<{xml.Name}> of the saved session has no position.");
+        return int2.Parse(text);
+    }
+
+    // A content of a saved cell, made by its template; null for a name no template has.
+    private static SlotContent? ReadContent(Dictionary<string, ISlotContent> templates, XElement element)
+    {
+        if (!templates.TryGetValue(element.Name.LocalName, out var template))
+        {
+            return null;
+        }
+
+        var content = new SlotContent(template.Name, SlotContent.GetContentType(template));
+        template.Deserialize(element, content);
+        return content;
+    }
+
+    private static Dictionary<ItemColor, ItemColor> ReadMask(string text)
+    {
+        var mask = new Dictionary<ItemColor, ItemColor>();
+        foreach (var entry in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var pair = entry.Split(':');
+            if (pair.Length != 2
+                || !int.TryParse(pair[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var key)
+                || !int.TryParse(pair[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            {
+                throw new FormatException($"\"{entry}\" of the saved colour mask is not two numbers joined by ':'.");
+            }
+
+            mask[(ItemColor)key] = (ItemColor)value;
+        }
+
+        return mask;
+    }
+
+    // The game's own provider types first, then those of every other loaded assembly.
+    private static Type? ProviderType(string name)
+    {
+        var game = typeof(SessionInfo).Assembly;
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().OrderBy(a => a == game ? 0 : 1))
+        {
+            if (assembly.IsDynamic)
+            {
+                continue;
+            }
+
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.Name == name && !type.IsAbstract && typeof(IReactionProvider).IsAssignableFrom(type))
+                {
+                    return type;
+                }
+            }
+        }
+
+        return null;
+    }
+}

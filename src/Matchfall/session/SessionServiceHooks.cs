@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using System.Xml.Linq;
+using Matchfall.Boosters;
+using Matchfall.Goals;
+using Matchfall.Level;
+using Matchfall.Rules;
+
+namespace Matchfall.Session;
+
+/// <summary>
+/// How the session and its rule reach the subsystems that come after them: goals, chip physics,
+/// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
+/// the input routine. Until a subsystem fills its hooks in, they do nothing: a goal is neither
+/// complete nor failed, there is no chip physics, the camera does not move, nothing is recorded
+/// and an advertisement ends at once. Pages are shown through <see cref="LevelCatalogueHooks"/>.
+/// <c>GameStatics.Reset()</c> puts every hook back.
+/// </summary>
+internal static class SessionServiceHooks
+{
+    // Goals.
+    public static Action<ILevelGoal, LevelGoalInfo, SessionInfo> SetGoalInfo = NoGoalInfo;
+    public static Action<ILevelGoal> InitializeGoal = NoGoal;
+    public static Func<ILevelGoal, bool> IsGoalComplete = No;
+    public static Func<ILevelGoal, bool> IsGoalFailed = No;
+    public static Action<ILevelGoal, XElement> SerializeGoal = NoGoalXml;
+    public static Action<ILevelGoal, XElement, LevelGoalInfo> DeserializeGoal = NoGoalRead;
+
+    /// <summary>Whether the goal is a deep-level goal.</summary>
+    public static Func<ILevelGoal, bool> IsDeepGoal = No;
+
+    /// <summary>Whether a deep-level goal scrolls up (its window starts at the bottom).</summary>
+    public static Func<ILevelGoal, bool> IsDeepGoalUp = No;
+
+    /// <summary>How many rows a deep-level goal wants the window moved by.</summary>
+    public static Func<ILevelGoal, int> ChangeDeepIndex = Zero;
+
+    // Chip physics.
+    public static Func<string, IChipPhysic?> ChipPhysicNamed = NoPhysic;
+    public static Func<IChipPhysic?> DefaultChipPhysic = NoDefaultPhysic;
+
+    // Camera and the deep-level edges.
+    public static Action<Vector2> PlaceCamera = NoPlace;
+
+    /// <summary>Moves the camera to frame the field at the speed given; the routine ends when it is there (null: nothing to wait for).</summary>
+    public static Func<float, IEnumerator?> ShowField = NoShow;
+    public static Func<IEnumerator?> HideField = NoRoutine;
+    public static Action StopCamera = Nothing;
+    public static Action CreateDeepLevelEdges = Nothing;
+
+    // Page manager extras beyond showing pages.
+    public static Action<string, bool> FreezePanel = NoFreeze;
+    public static Action<bool> CanvasOverlay = NoOverlay;
+
+    // Boosters.
+    public static Func<PlayingMode?> BoosterMode = NoMode;
+    public static Func<IBooster, IEnumerator?> RunBooster = NoBooster;
+
+    // Profile and lives.
+
+    /// <summary>
+    /// Records the end of the session in the profile and writes it: a won or lost session of the
+    /// level. Returns whether the player had no score on this level before (a new level).
+    /// </summary>
+    public static Func<SessionInfo, bool, bool> RecordResult = NoRecord;
+    public static Action BurnLife = Nothing;
+
+    /// <summary>Best score, total sessions, sessions of the level, successes, failures, escapes.</summary>
+    public static Func<int, int[]> LevelStatistics = NoStatistics;
+
+    /// <summary>Records a level left before its end (escaped) in the profile and writes it.</summary>
+    public static Action<SessionInfo> RecordEscape = NoEscape;
+
+    // The level map and the page history.
+
+    /// <summary>Tells the map that the previous level was won (it animates the way to the next one).</summary>
+    public static Action MapWonPreviousLevel = Nothing;
+
+    /// <summary>Whether the map was told that the previous level was won.</summary>
+    public static Func<bool> MapHasWonPreviousLevel = NoWin;
+
+    /// <summary>Hands the map a callback to run after its next-level animation.</summary>
+    public static Action<Action> MapAfterNextLevelAnimation = RunAtOnce;
+
+    /// <summary>The name of the page on top of the page history, or null.</summary>
+    public static Func<string?> TopPage = NoPage;
+
+    // Analytics and advertising.
+    public static Action<string, IReadOnlyList<string>> Analytics = NoEvent;
+
+    /// <summary>Shows an interstitial of that placement and calls back when it ends, shown or not.</summary>
+    public static Action<string, Action> ShowInterstitial = EndAtOnce;
+
+    // Chip generators.
+
+    /// <summary>Whether some chip generator's cell holds neither chip nor block (gravity is not over then).</summary>
+    public static Func<bool> AnyGeneratorSlotEmpty = Never;
+
+    // The session manager and its input.
+
+    /// <summary>The input routine that passes the touch state to the rule every frame; null for none.</summary>
+    public static Func<LevelRule, IEnumerator?> ControlRoutine = NoControl;
+
+    /// <summary>Stops the running completion bonus and any player swap (a skipped bonus).</summary>
+    public static Action StopBonusAndSwaps = Nothing;
+
+    public static void Reset()
+    {
+        SetGoalInfo = NoGoalInfo;
+        InitializeGoal = NoGoal;
+        IsGoalComplete = No;
+        IsGoalFailed = No;
+        SerializeGoal = NoGoalXml;
+        DeserializeGoal = NoGoalRead;
+        IsDeepGoal = No;
+        IsDeepGoalUp = No;
+        ChangeDeepIndex = Zero;
+        ChipPhysicNamed = NoPhysic;
+        DefaultChipPhysic = NoDefaultPhysic;
+        PlaceCamera = NoPlace;
+        ShowField = NoShow;
+        HideField = NoRoutine;
+        StopCamera = Nothing;
+        CreateDeepLevelEdges = Nothing;
+        FreezePanel = NoFreeze;
+        CanvasOverlay = NoOverlay;
+        BoosterMode = NoMode;
+        RunBooster = NoBooster;
+        RecordResult = NoRecord;
+        RecordEscape = NoEscape;
+        MapWonPreviousLevel = Nothing;
+        MapHasWonPreviousLevel = NoWin;
+        MapAfterNextLevelAnimation = RunAtOnce;
+        TopPage = NoPage;
+        BurnLife = Nothing;
+        LevelStatistics = NoStatistics;
+        Analytics = NoEvent;
+        ShowInterstitial = EndAtOnce;
+        AnyGeneratorSlotEmpty = Never;
+        ControlRoutine = NoControl;
+        StopBonusAndSwaps = Nothing;
+    }
+
+    private static void NoGoalInfo(ILevelGoal goal, LevelGoalInfo info, SessionInfo session)
+    {
+    }
+
+    private static void NoGoal(ILevelGoal goal)
+    {
+    }
+
+    private static void NoGoalXml(ILevelGoal goal, XElement xml)
+    {
+    }
+
+    private static void NoGoalRead(ILevelGoal goal, XElement xml, LevelGoalInfo info)
+    {
+    }
+
+    private static bool No(ILevelGoal goal) => false;
+
+    private static int Zero(ILevelGoal goal) => 0;
+
+    private static IChipPhysic? NoPhysic(string name) => null;
+
+    private static IChipPhysic? NoDefaultPhysic() => null;
+
+    private static void NoPlace(Vector2 position)
+    {
+    }
+
+    private static IEnumerator? NoShow(float speed) => null;
+
+    private static IEnumerator? NoRoutine() => null;
+
+    private static void Nothing()
+    {
+    }
+
+    private static void NoFreeze(string panel, bool frozen)
+    {
+    }
+
+    private static void NoOverlay(bool overlay)
+    {
+    }
+
+    private static PlayingMode? NoMode() => null;
+
+    private static IEnumerator? NoBooster(IBooster booster) => null;
+
+    private static bool NoRecord(SessionInfo session, bool won) => false;
+
+    private static void NoEscape(SessionInfo session)
+    {
+    }
+
+    private static bool NoWin() => false;
+
+    private static void RunAtOnce(Action action) => action();
+
+    private static string? NoPage() => null;
+
+    private static int[] NoStatistics(int level) => [0, 0, 0, 0, 0, 0];
+
+    private static void NoEvent(string name, IReadOnlyList<string> parameters)
+    {
+    }
+
+    private static void EndAtOnce(string placement, Action ended) => ended();
+
+    private static bool Never() => false;
+
+    private static IEnumerator? NoControl(LevelRule rule) => null;
+}

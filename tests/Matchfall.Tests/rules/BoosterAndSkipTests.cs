@@ -1,0 +1,78 @@
+using System.Collections;
+using Matchfall.Boosters;
+using Matchfall.Engine.Objects;
+using Matchfall.Level;
+using Matchfall.Rules;
+using Matchfall.Session;
+using Matchfall.Tests.Session;
+using static Matchfall.Rules.PlayingMode;
+
+namespace Matchfall.Tests.Rules;
+
+public sealed class BoosterAndSkipTests : SessionTest
+{
+    private const string Board = """
+        G B G
+        R Y R
+        B G B
+        """;
+
+    [Fact]
+    public void A_selected_booster_runs_in_its_own_mode_between_two_waits_and_hands_over_to_matching()
+    {
+        PlayingMode? askedFor = null;
+        var seen = new List<PlayingMode>();
+        SessionServiceHooks.BoosterMode = () => askedFor;
+        SessionServiceHooks.RunBooster = booster => Use(booster, seen);
+        Play(AddLevel(Board));
+        Rule.entries.Clear();
+
+        Session.mBooster = new SceneObject("Booster").AddComponent<TestBooster>();
+        askedFor = Wait;
+        Assert.True(Host.StepUntil(() => Rule.Modes.Count > 0 && Rule.mode == Wait, 1000));
+
+        Assert.Equal([Booster, Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, ResourceChecking, Wait], Rule.Modes);
+        Assert.Equal([Wait], seen); // while it runs, the rule reads the booster's own mode
+        Assert.Null(Session.mBooster);
+        Assert.Equal(10, Session.design.movesCount);
+    }
+
+    [Fact]
+    public void Skipping_the_bonus_wins_at_once_removes_the_field_and_the_saved_session()
+    {
+        var won = new List<bool>();
+        SessionServiceHooks.RecordResult = (_, w) =>
+        {
+            won.Add(w);
+            return false;
+        };
+        var design = AddLevel(Board, moves: 3);
+        design.bonus = Matchfall.Core.Content.GetPrefab<TestBonus>(BonusName);
+        ((TestBonus)design.bonus!).rounds = 1000;
+        Play(design);
+        ((TestGoal)Session.goals[0]).complete = true;
+        Rule.SetMode(Matching);
+        StepUntilMode(Bonus);
+        Store.SetString(SessionInfo.sessionSaveKey, "saved");
+
+        Rule.StartRoutine(Rule.Skip());
+        Host.Step(3);
+
+        Assert.Equal([true], won);
+        Assert.Equal("YouWin", Pages[^1]);
+        Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
+        Assert.False(Rule.Exists());
+        Assert.False(Test.Field.IsGame);
+    }
+
+    private static IEnumerator Use(IBooster booster, List<PlayingMode> seen)
+    {
+        yield return null;
+        seen.Add(SessionInfo.current!.rule!.GetMode());
+        booster.Kill();
+    }
+
+    private sealed class TestBooster : IBooster
+    {
+    }
+}

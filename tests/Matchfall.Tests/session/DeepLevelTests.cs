@@ -1,0 +1,66 @@
+using Matchfall.Core;
+using Matchfall.Field;
+using Matchfall.Session;
+
+namespace Matchfall.Tests.Session;
+
+public sealed class DeepLevelTests : SessionTest
+{
+    private int _change;
+    private bool _up;
+
+    public DeepLevelTests()
+    {
+        SessionServiceHooks.IsDeepGoal = static g => g is TestGoal;
+        SessionServiceHooks.IsDeepGoalUp = _ => _up;
+        SessionServiceHooks.ChangeDeepIndex = _ => _change;
+    }
+
+    // Six rows of which three are shown.
+    private SessionInfo Deep()
+    {
+        var design = AddLevel("""
+            G B G
+            R Y R
+            B G B
+            G B G
+            R Y R
+            B G B
+            """);
+        design.deep = true;
+        design.deepHeight = 6;
+        design.fieldSize = new int2(3, 3);
+        return new SessionInfo(design);
+    }
+
+    [Fact]
+    public void A_deep_level_starts_at_the_top_rows_unless_its_goal_scrolls_up()
+    {
+        Assert.Equal(3, Deep().deepIndex);
+        _up = true;
+        Assert.Equal(0, Deep().deepIndex);
+    }
+
+    [Fact]
+    public void The_window_moves_by_what_the_goal_asks_within_the_field_and_only_the_window_is_live()
+    {
+        var session = Play(null, Deep());
+        Assert.Equal(3, session.deepIndex);
+        Assert.All(Slot.allActive.Keys, p => Assert.InRange(p.y, 3, 5));
+
+        _change = -2;
+        Assert.True(session.DeepIndexUpdate(false));
+        Assert.Equal(1, session.deepIndex);
+        Assert.Equal(new area(new int2(0, 1), new int2(3, 3)), session.activeArea);
+        Assert.Equal(9, Slot.allActive.Count);
+        Assert.All(Slot.allActive.Keys, p => Assert.InRange(p.y, 1, 3));
+
+        Assert.True(session.DeepIndexUpdate(false));
+        Assert.Equal(0, session.deepIndex); // clamped
+        Assert.False(session.DeepIndexUpdate(false));
+        Assert.True(session.DeepIndexUpdate(true));
+
+        ((TestGoal)session.goals[0]).complete = true;
+        Assert.False(session.DeepIndexUpdate(true));
+    }
+}
