@@ -68,7 +68,15 @@ public static class Resources
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="folder"/> leaves the assets folder.</exception>
     /// <exception cref="MissingAssetsException">There is no assets folder.</exception>
-    public static IReadOnlyList<TextResource> LoadAllText(string folder)
+    public static IReadOnlyList<TextResource> LoadAllText(string folder) => ListText(folder).Select(file => file.Load()).ToList();
+
+    /// <summary>
+    /// The files <see cref="LoadAllText"/> would read, in its order, without reading them: for
+    /// loaders that read a folder a few files a frame.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="folder"/> leaves the assets folder.</exception>
+    /// <exception cref="MissingAssetsException">There is no assets folder.</exception>
+    public static IReadOnlyList<TextFile> ListText(string folder)
     {
         var path = GetPath(folder);
         if (!Directory.Exists(path))
@@ -78,10 +86,9 @@ public static class Resources
 
         return Directory.EnumerateFiles(path)
             .Where(file => !Path.GetFileName(file).StartsWith('.'))
-            .Select(file => (File: file, Name: Path.GetFileNameWithoutExtension(file)))
-            .OrderBy(entry => entry.Name, StringComparer.Ordinal)
-            .ThenBy(entry => entry.File, StringComparer.Ordinal)
-            .Select(entry => new TextResource(entry.Name, File.ReadAllText(entry.File)))
+            .Select(file => new TextFile(Path.GetFileNameWithoutExtension(file), file))
+            .OrderBy(file => file.Name, StringComparer.Ordinal)
+            .ThenBy(file => file.Path, StringComparer.Ordinal)
             .ToList();
     }
 
