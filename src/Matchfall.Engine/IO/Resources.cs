@@ -76,21 +76,7 @@ public static class Resources
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="folder"/> leaves the assets folder.</exception>
     /// <exception cref="MissingAssetsException">There is no assets folder.</exception>
-    public static IReadOnlyList<TextFile> ListText(string folder)
-    {
-        var path = GetPath(folder);
-        if (!Directory.Exists(path))
-        {
-            return [];
-        }
-
-        return Directory.EnumerateFiles(path)
-            .Where(file => !Path.GetFileName(file).StartsWith('.'))
-            .Select(file => new TextFile(Path.GetFileNameWithoutExtension(file), file))
-            .OrderBy(file => file.Name, StringComparer.Ordinal)
-            .ThenBy(file => file.Path, StringComparer.Ordinal)
-            .ToList();
-    }
+    public static IReadOnlyList<TextFile> ListText(string folder) => TextFile.ListFolder(GetPath(folder));
 
     /// <summary>The text of <c>assets/&lt;relativePath&gt;</c>, or null when there is no such file.</summary>
     /// <exception cref="ArgumentException"><paramref name="relativePath"/> leaves the assets folder.</exception>

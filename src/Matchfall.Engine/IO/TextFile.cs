@@ -8,6 +8,27 @@ namespace Matchfall.Engine.IO;
 /// <param name="Path">The file's full path.</param>
 public readonly record struct TextFile(string Name, string Path)
 {
+    /// <summary>
+    /// The files directly inside <paramref name="directory"/>, ordered as resources are (by name
+    /// without extension, ordinal, then by path); hidden files (a leading dot) are skipped and a
+    /// folder that does not exist gives an empty list. For folders outside the assets, such as a
+    /// designer's levels; the game's own data goes through <see cref="Resources.ListText"/>.
+    /// </summary>
+    public static IReadOnlyList<TextFile> ListFolder(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return [];
+        }
+
+        return Directory.EnumerateFiles(directory)
+            .Where(file => !System.IO.Path.GetFileName(file).StartsWith('.'))
+            .Select(file => new TextFile(System.IO.Path.GetFileNameWithoutExtension(file), file))
+            .OrderBy(file => file.Name, StringComparer.Ordinal)
+            .ThenBy(file => file.Path, StringComparer.Ordinal)
+            .ToList();
+    }
+
     /// <summary>Reads the whole file as text (a byte order mark picks the encoding, else UTF-8).</summary>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>

@@ -33,6 +33,13 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
     [NonSerialized]
     public List<LevelDesign> designs = [];
 
+    /// <summary>
+    /// A folder to load the level documents from instead of the resource folder "Levels" (a
+    /// designer's levels, or a test's); set it before the first frame. Null: the game's own.
+    /// </summary>
+    [NonSerialized]
+    public string? levelsDirectory;
+
     /// <summary>Whether every level has been loaded and numbered.</summary>
     public bool IsLoaded { get; private set; }
 
@@ -124,7 +131,7 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         DocumentCount = 0;
         LoadedCount = 0;
 
-        if (!TryListDocuments(out var documents, out var error))
+        if (!TryListDocuments(levelsDirectory, out var documents, out var error))
         {
             Fail(error);
             yield break;
@@ -177,11 +184,11 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
 
     protected override void Start() => StartRoutine(LoadLevels());
 
-    private static bool TryListDocuments(out IReadOnlyList<TextFile> documents, out string error)
+    private static bool TryListDocuments(string? directory, out IReadOnlyList<TextFile> documents, out string error)
     {
         try
         {
-            documents = Resources.ListText(LevelsFolder);
+            documents = directory is null ? Resources.ListText(LevelsFolder) : TextFile.ListFolder(directory);
             error = "";
             return true;
         }

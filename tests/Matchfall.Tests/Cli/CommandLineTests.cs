@@ -31,6 +31,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--scene", "nowhere", "--headless"], 2, "Unknown scene 'nowhere'" },
         { ["--headless", "--frames"], 2, "missing its value" },
         { ["--window-size", "big"], 2, "--window-size expects" },
+        { ["--scene", "levels", "--levels-dir", "no-such-folder", "--headless"], 2, "--levels-dir: the folder 'no-such-folder' does not exist" },
     };
 
     [Theory]
