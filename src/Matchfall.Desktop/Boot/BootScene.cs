@@ -52,7 +52,7 @@ internal static class BootScene
 
         var view = canvas.Object.AddComponent<LevelCatalogueView>();
         view.Assistant = levels;
-        view.RowStyle = Style(art.Regular, 22f, Color.White, HorizontalAlignment.Left);
+        view.RowStyle = Style(art.Regular, 22f, Color.White, HorizontalAlignment.Left) with { Wrap = false };
         BuildLoading(panel, art, view);
         BuildList(panel, art, view);
         BuildError(panel, art, view);
@@ -79,8 +79,8 @@ internal static class BootScene
     {
         var list = panel.Child("List").Stretch();
         var heading = list.Child("Heading").Anchor(AnchorPreset.Top).Position(0f, -24f).Size(LevelColumns.RowWidth, 40f);
-        LevelColumns.AddLabels(heading, [.. LevelColumns.Titles], Style(art.Bold, 22f, _gold, HorizontalAlignment.Left));
-        list.Child("Rule").Anchor(AnchorPreset.Top).Position(0f, -68f).Size(LevelColumns.RowWidth, 2f)
+        LevelColumns.AddLabels(heading, [.. LevelColumns.Titles], Style(art.Bold, 22f, _gold, HorizontalAlignment.Left) with { Wrap = false });
+        list.Child("Separator").Anchor(AnchorPreset.Top).Position(0f, -68f).Size(LevelColumns.RowWidth, 2f)
             .Image(Color.FromHex("#B7A4FF").WithAlpha(0.5f));
 
         UIBuilder.ScrollView(list, "Levels", out var content).Anchor(AnchorPreset.Top).Position(0f, -76f)

@@ -44,9 +44,19 @@ internal static class LevelStreamReader
         }
     }
 
-    /// <summary>The reader's names, made once per thread, so names compare by reference.</summary>
+    /// <summary>The reader's settings and names, made once per thread, so names compare by reference.</summary>
     private sealed class Names
     {
+        private const int MaxInterned = 4096;
+        private const int MaxInternedLength = 64;
+
+        // The names as documents write them.
+        public readonly string type, bonus, number, deep, deepHeight, color, size, star1, star2, star3, moves, path, physic;
+        public readonly string parameters, param, goals, extensions, slots, slot, bigObjects;
+        public readonly string name, value, coord, position, c, p, level;
+
+        private readonly Dictionary<string, string> _interned = new(StringComparer.Ordinal);
+
         public Names()
         {
             var table = new NameTable();
@@ -90,8 +100,9 @@ internal static class LevelStreamReader
         public XmlReaderSettings Settings { get; }
 
         /// <summary>
-        /// One instance of each template and parameter name: a catalogue holds the same few
-        /// names tens of thousands of times, and every reader value is a new string.
+        /// One instance of each template and parameter name: a catalogue holds the same few names
+        /// tens of thousands of times, every reader value is a new string, and fewer objects that
+        /// stay make each garbage collection during loading shorter.
         /// </summary>
         public string Intern(string text)
         {
@@ -107,15 +118,6 @@ internal static class LevelStreamReader
 
             return text;
         }
-
-        private const int MaxInterned = 4096;
-        private const int MaxInternedLength = 64;
-        private readonly Dictionary<string, string> _interned = new(StringComparer.Ordinal);
-
-        // The names as documents write them.
-        public readonly string type, bonus, number, deep, deepHeight, color, size, star1, star2, star3, moves, path, physic;
-        public readonly string parameters, param, goals, extensions, slots, slot, bigObjects;
-        public readonly string name, value, coord, position, c, p, level;
     }
 
     /// <summary>
