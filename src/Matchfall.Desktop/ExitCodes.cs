@@ -8,6 +8,9 @@ internal static class ExitCodes
     /// <summary>Something unexpected failed (its message is printed on one line).</summary>
     public const int Failure = 1;
 
+    /// <summary><c>levels validate</c> found faults in the level documents.</summary>
+    public const int LevelFaults = 1;
+
     /// <summary>The command line could not be understood.</summary>
     public const int Usage = 2;
 

@@ -14,7 +14,8 @@ internal static class Program
     /// </summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error, string? assetsDirectory = null)
     {
-        var context = new CliContext(output, error, assetsDirectory);
+        var terminal = ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected;
+        var context = new CliContext(output, error, assetsDirectory, terminal);
         var app = new CommandApp<PlayCommand>().WithData(context).WithDescription("Matchfall, a match-three puzzle game. With no command it opens the window.");
         app.Configure(config =>
         {
@@ -32,6 +33,15 @@ internal static class Program
             config.AddExample("--headless", "--frames", "120");
             config.AddExample("--scene", "stress", "--frame-report", "--frames", "300");
             config.ValidateExamples();
+            config.AddExample("levels", "validate");
+            config.AddBranch("levels", levels =>
+            {
+                levels.SetDescription("Work with level documents.");
+                levels.AddCommand<ValidateLevelsCommand>("validate").WithData(context)
+                    .WithDescription("Read every level document of a folder as the game does and report every fault (exit code 1 when there is one).")
+                    .WithExample("levels", "validate")
+                    .WithExample("levels", "validate", "my-levels");
+            });
             config.AddCommand<CheckImageCommand>("check-image").WithData(context).IsHidden();
             config.AddCommand<ArtSheetCommand>("art-sheet").WithData(context).IsHidden();
             config.SetExceptionHandler((exception, _) =>

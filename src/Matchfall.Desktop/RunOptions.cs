@@ -19,6 +19,9 @@ internal sealed record RunOptions
 
     public bool FrameReport { get; init; }
 
+    /// <summary>The levels scene loads its documents from here instead of the assets' "Levels".</summary>
+    public string? LevelsDirectory { get; init; }
+
     /// <summary>Resize the window to this right after it opens.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

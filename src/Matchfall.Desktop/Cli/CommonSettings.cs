@@ -33,13 +33,17 @@ internal class CommonSettings : CommandSettings
     public bool FrameReport { get; init; }
 
     [CommandOption("--scene <NAME>")]
-    [Description("Scene to open: demo (default), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
+    [Description("Scene to open: demo (default), levels (the level catalogue loading), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
     [DefaultValue(SceneCatalog.Default)]
     public string Scene { get; init; } = SceneCatalog.Default;
 
     [CommandOption("--window-size <WxH>", IsHidden = true)]
     [Description("Resize the window right after it opens, e.g. 1600x900 (for screenshots and resize checks).")]
     public string? WindowSize { get; init; }
+
+    [CommandOption("--levels-dir <DIR>", IsHidden = true)]
+    [Description("Load the level documents of the levels scene from DIR instead of assets/Levels (for designers and tests).")]
+    public string? LevelsDir { get; init; }
 
     /// <summary>The parsed --window-size, if given.</summary>
     public (int Width, int Height)? ParsedWindowSize => TryParseSize(WindowSize, out var size) ? size : null;
@@ -49,6 +53,11 @@ internal class CommonSettings : CommandSettings
         if (WindowSize is not null && !TryParseSize(WindowSize, out _))
         {
             return Spectre.Console.ValidationResult.Error($"--window-size expects WIDTHxHEIGHT (for example 1600x900), not '{WindowSize}'.");
+        }
+
+        if (LevelsDir is not null && !Directory.Exists(LevelsDir))
+        {
+            return Spectre.Console.ValidationResult.Error($"--levels-dir: the folder '{LevelsDir}' does not exist.");
         }
 
         if (Frames is <= 0)

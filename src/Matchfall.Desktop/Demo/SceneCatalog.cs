@@ -1,3 +1,4 @@
+using Matchfall.Desktop.Boot;
 using Matchfall.Engine.Rendering;
 
 namespace Matchfall.Desktop.Demo;
@@ -7,17 +8,20 @@ internal static class SceneCatalog
 {
     public const string Default = "demo";
 
-    public static IReadOnlyList<string> Names { get; } = ["demo", "empty", "stress"];
+    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
-    /// <summary>Builds the named scene into the running world.</summary>
-    public static void Build(string name, DemoAssets assets)
+    /// <summary>Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the levels scene.</summary>
+    public static void Build(string name, DemoAssets assets, string? levelsDirectory = null)
     {
         switch (name)
         {
             case "demo":
                 DemoScene.Build(assets);
+                break;
+            case "levels":
+                BootScene.Build(assets, levelsDirectory);
                 break;
             case "stress":
                 StressScene.Build(assets);

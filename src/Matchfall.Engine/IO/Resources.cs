@@ -68,22 +68,15 @@ public static class Resources
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="folder"/> leaves the assets folder.</exception>
     /// <exception cref="MissingAssetsException">There is no assets folder.</exception>
-    public static IReadOnlyList<TextResource> LoadAllText(string folder)
-    {
-        var path = GetPath(folder);
-        if (!Directory.Exists(path))
-        {
-            return [];
-        }
+    public static IReadOnlyList<TextResource> LoadAllText(string folder) => ListText(folder).Select(file => file.Load()).ToList();
 
-        return Directory.EnumerateFiles(path)
-            .Where(file => !Path.GetFileName(file).StartsWith('.'))
-            .Select(file => (File: file, Name: Path.GetFileNameWithoutExtension(file)))
-            .OrderBy(entry => entry.Name, StringComparer.Ordinal)
-            .ThenBy(entry => entry.File, StringComparer.Ordinal)
-            .Select(entry => new TextResource(entry.Name, File.ReadAllText(entry.File)))
-            .ToList();
-    }
+    /// <summary>
+    /// The files <see cref="LoadAllText"/> would read, in its order, without reading them: for
+    /// loaders that read a folder a few files a frame.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="folder"/> leaves the assets folder.</exception>
+    /// <exception cref="MissingAssetsException">There is no assets folder.</exception>
+    public static IReadOnlyList<TextFile> ListText(string folder) => TextFile.ListFolder(GetPath(folder));
 
     /// <summary>The text of <c>assets/&lt;relativePath&gt;</c>, or null when there is no such file.</summary>
     /// <exception cref="ArgumentException"><paramref name="relativePath"/> leaves the assets folder.</exception>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Matchfall.Engine.IO;
 using Matchfall.Rules;
 using static Matchfall.Field.Extensions.ILevelExtension;
 using N = Matchfall.Level.LevelXmlNames;
@@ -21,8 +22,35 @@ public sealed partial class LevelDesign
         Read(xml, LevelReader.Strict(document));
 
     /// <summary>Parses the document text <paramref name="text"/> and reads the level in it.</summary>
+    /// <remarks>
+    /// A sound document is read in one pass with no element tree (<see cref="LevelStreamReader"/>);
+    /// one that pass does not take is read again as a tree, which says what is wrong and where.
+    /// </remarks>
     /// <exception cref="LevelFormatException">The text is not well-formed XML, or the level in it does not load.</exception>
-    public static LevelDesign Parse(string text, string document) => Deserialize(LevelXml.Parse(text, document), document);
+    public static LevelDesign Parse(string text, string document) =>
+        LevelStreamReader.TryRead(text) ?? Deserialize(LevelXml.Parse(text, document), document);
+
+    /// <summary>Reads the level in the document file <paramref name="file"/> (the resource's name names it in faults).</summary>
+    /// <remarks>
+    /// A sound document is read as the file streams in, without holding its whole text; one that
+    /// pass does not take is read again as text and parsed by <see cref="Parse"/>, which says
+    /// what is wrong and where.
+    /// </remarks>
+    /// <exception cref="LevelFormatException">The text is not well-formed XML, or the level in it does not load.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static LevelDesign Load(TextFile file)
+    {
+        using (var text = file.OpenText())
+        {
+            if (LevelStreamReader.TryRead(text) is { } design)
+            {
+                return design;
+            }
+        }
+
+        return Parse(file.Read(), file.Name);
+    }
 
     /// <summary>The level as a document element named <paramref name="elementName"/>, in the authoring tool's form.</summary>
     public XElement Serialize(XName elementName)

@@ -201,7 +201,7 @@ internal sealed class LevelReader
     // The form the writer writes, "(x, y)", read without a regular expression: a document holds
     // hundreds of cells. Every text taken here reads the same through int2.Parse, which gets the
     // rest (it accepts more, and words the fault).
-    private static bool TryParseWrittenCell(string text, [NotNullWhen(true)] out int2? cell)
+    internal static bool TryParseWrittenCell(string text, [NotNullWhen(true)] out int2? cell)
     {
         cell = null;
         var span = text.AsSpan();

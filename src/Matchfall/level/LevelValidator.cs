@@ -106,10 +106,9 @@ public static class LevelValidator
     /// <summary>Writes <paramref name="report"/> as a table (file, fault) followed by a one-line summary.</summary>
     public static void Write(LevelValidationReport report, TextWriter writer)
     {
-        var checkedFiles = report.Files.Count.ToString(CultureInfo.InvariantCulture);
         if (report.IsValid)
         {
-            writer.WriteLine($"All {checkedFiles} level documents in {report.Folder} are valid.");
+            writer.WriteLine(Summary(report));
             return;
         }
 
@@ -123,11 +122,26 @@ public static class LevelValidator
             writer.WriteLine(fault.File.PadRight(width) + "  " + fault.Fault);
         }
 
-        var faultyFiles = report.Faults.Select(fault => fault.File).Distinct(StringComparer.Ordinal).Count();
         writer.WriteLine();
-        writer.WriteLine(string.Create(
+        writer.WriteLine(Summary(report));
+    }
+
+    /// <summary>
+    /// One line on the whole report: "All 3 level documents in … are valid." or "2 faults in 1 of
+    /// 3 level documents in …".
+    /// </summary>
+    public static string Summary(LevelValidationReport report)
+    {
+        var checkedFiles = report.Files.Count.ToString(CultureInfo.InvariantCulture);
+        if (report.IsValid)
+        {
+            return $"All {checkedFiles} level documents in {report.Folder} are valid.";
+        }
+
+        var faultyFiles = report.Faults.Select(fault => fault.File).Distinct(StringComparer.Ordinal).Count();
+        return string.Create(
             CultureInfo.InvariantCulture,
-            $"{report.Faults.Count} {Plural(report.Faults.Count, "fault")} in {faultyFiles} of {checkedFiles} level {Plural(report.Files.Count, "document")} in {report.Folder}."));
+            $"{report.Faults.Count} {Plural(report.Faults.Count, "fault")} in {faultyFiles} of {checkedFiles} level {Plural(report.Files.Count, "document")} in {report.Folder}.");
     }
 
     private static void CheckField(LevelDesign design, List<string> faults)

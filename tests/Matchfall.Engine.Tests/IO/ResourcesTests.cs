@@ -44,6 +44,20 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void ListText_lists_what_LoadAllText_reads_and_reads_a_file_only_when_asked()
+    {
+        var listed = Resources.ListText("Levels");
+        File.WriteAllText(Path.Combine(_assets, "Levels", "B.xml"), "b, changed after the listing");
+
+        Assert.Equal(["A10", "A2", "B", "a"], listed.Select(file => file.Name));
+        Assert.Equal(Path.Combine(_assets, "Levels", "A2.txt"), listed[1].Path);
+        Assert.Equal(new TextResource("B", "b, changed after the listing"), listed[2].Load());
+        Assert.Equal(Resources.LoadAllText("Levels"), listed.Select(file => file.Load()));
+        Assert.Empty(Resources.ListText("Sounds"));
+        Assert.Throws<ArgumentException>(() => Resources.ListText("../secret"));
+    }
+
+    [Fact]
     public void LoadText_and_GetPath_read_inside_the_assets_folder()
     {
         Assert.Equal("<german/>", Resources.LoadText("Languages/German.xml"));

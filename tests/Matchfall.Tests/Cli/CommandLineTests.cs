@@ -31,6 +31,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--scene", "nowhere", "--headless"], 2, "Unknown scene 'nowhere'" },
         { ["--headless", "--frames"], 2, "missing its value" },
         { ["--window-size", "big"], 2, "--window-size expects" },
+        { ["--scene", "levels", "--levels-dir", "no-such-folder", "--headless"], 2, "--levels-dir: the folder 'no-such-folder' does not exist" },
     };
 
     [Theory]
@@ -133,6 +134,52 @@ public sealed class CommandLineTests : IDisposable
         (code, _, error) = Run(["check-image", Path.Combine(_temp, "missing.png")]);
         Assert.Equal(ExitCodes.Failure, code);
         AssertOneLine(error, "does not exist");
+    }
+
+    [Fact]
+    public void Levels_validate_passes_the_shipped_levels()
+    {
+        var (code, output, error) = Run(["levels", "validate"]);
+
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(ExitCodes.Ok, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["Level001.xml  valid", "Level002.xml  valid", "Level003.xml  valid"], lines[2..5]);
+        Assert.Matches(@"^All 3 level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
+    }
+
+    [Fact]
+    public void Levels_validate_names_every_fault_of_a_folder_and_exits_with_one()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_temp, "levels")).FullName;
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Levels");
+        File.Copy(Path.Combine(shipped, "Level001.xml"), Path.Combine(folder, "Level001.xml"));
+        var broken = File.ReadAllText(Path.Combine(shipped, "Level002.xml"));
+        broken = System.Text.RegularExpressions.Regex.Replace(broken, " moves=\"[0-9]+\"", "");
+        broken = broken.Replace("star3=\"", "star3=\"-", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(folder, "Level002.xml"), broken);
+
+        var (code, output, error) = Run(["levels", "validate", folder]);
+
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(ExitCodes.LevelFaults, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal("Level001.xml  valid", lines[2]);
+        Assert.Equal("Level002.xml  attribute \"moves\" of <level> (line 1) is missing", lines[3]);
+        Assert.StartsWith("star scores ", lines[4], StringComparison.Ordinal);
+        Assert.Equal($"2 faults in 1 of 2 level documents in {folder}.", lines[^1]);
+    }
+
+    [Fact]
+    public void Levels_validate_of_a_folder_that_is_not_there_is_a_usage_error_in_one_line()
+    {
+        var nowhere = Path.Combine(_temp, "no-levels-here");
+
+        var (code, output, error) = Run(["levels", "validate", nowhere]);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        AssertOneLine(error, $"the level folder {nowhere} does not exist");
+        Assert.Equal(string.Empty, output);
     }
 
     // Columns: --data-dir, MATCHFALL_DATA_DIR, XDG_DATA_HOME, HOME, expected folder.

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Matchfall.Desktop;
+using Matchfall.Desktop.Boot;
+using Matchfall.Desktop.Demo;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Rendering;
+using Matchfall.Engine.UI;
+using Matchfall.Tests.Level;
+
+namespace Matchfall.Tests.Boot;
+
+/// <summary>The boot screen on a headless host: progress while loading, the list after, the error panel when a document breaks.</summary>
+public sealed class BootSceneTests : GameTest
+{
+    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+
+    private readonly LevelFolder _folder = new();
+    private readonly SortingLayerScope _layers = new();
+    private readonly NullRenderDevice _device = new() { Record = true };
+
+    public override void Dispose()
+    {
+        _layers.Dispose();
+        _folder.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_broken_document_puts_up_the_error_panel_with_the_document_and_its_fault()
+    {
+        _folder.With("Level01.xml", LevelDocuments.Small(number: 1))
+            .With("Level02.xml", LevelDocuments.Small(number: 2).Replace(" moves=\"15\"", "", StringComparison.Ordinal))
+            .With("Level03.xml", LevelDocuments.Small(number: 3));
+
+        var view = BootScene.Build(_assets.Value);
+        Assert.True(Host.StepUntil(() => view.HasFailed, maxFrames: 20));
+        Frame();
+
+        Assert.Equal("Level 'Level02': attribute \"moves\" of <level> is missing", view.ErrorMessage!.Text);
+        Assert.Equal("Loading stopped at document 2 of 3; no level was loaded.", view.ErrorProgress!.Text);
+        Assert.True(view.ErrorPanel!.ActiveInHierarchy);
+        Assert.False(view.LoadingPanel!.ActiveInHierarchy);
+        Assert.False(view.ListPanel!.ActiveInHierarchy);
+        var drawn = string.Join("\n", _device.Texts.Select(text => text.Text));
+        Assert.Contains("The levels could not be loaded", drawn, StringComparison.Ordinal);
+        Assert.Contains("Level02", drawn, StringComparison.Ordinal);
+        Assert.DoesNotContain("Loading levels", drawn, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Loading_shows_its_progress_then_a_row_per_level_that_the_wheel_and_a_drag_scroll()
+    {
+        for (var i = 1; i <= 30; i++)
+        {
+            _folder.With($"L{i:00}.xml", LevelDocuments.Small(number: 31 - i, path: $"L{i:00}"));
+        }
+
+        var view = BootScene.Build(_assets.Value, levelsDirectory: _folder.Levels);
+
+        // The first document is granted its own frame; the view shows it in the next.
+        Host.Step(2);
+        Assert.Equal("1 of 30 level documents", view.ProgressLabel!.Text);
+        Assert.Equal(1f / 30f, view.ProgressFill!.AnchorMax.X, 5);
+        Assert.True(view.LoadingPanel!.ActiveInHierarchy);
+
+        Assert.True(Host.StepUntil(() => view.IsListed, maxFrames: 20));
+        Frame();
+        var rows = Children(view.ListContent!.SceneObject);
+        Assert.Equal(30, rows.Count);
+        Assert.Equal(["1", "3 × 2", "15", "4", "10 · 20 · 30", "—"], Cells(rows[0]));
+        Assert.Equal("30", Cells(rows[^1])[0]);
+        Assert.StartsWith("30 levels, loaded over ", view.Summary!.Text, StringComparison.Ordinal);
+        Assert.False(view.LoadingPanel.ActiveInHierarchy);
+
+        var list = view.ListContent.Transform.Parent!.Parent!.SceneObject.GetComponent<UIRect>()!;
+        var middle = list.CanvasToScreen(list.Rect.Center);
+        Host.Input.MoveTo(middle).Wheel(-3).NextFrame();
+        Frame();
+        Assert.Equal(3 * 40f, view.ListContent.AnchoredPosition.Y, 3);
+
+        Host.Input.Drag(middle, middle - new Vector2(0f, 150f));
+        Frame(8);
+        Assert.InRange(view.ListContent.AnchoredPosition.Y, 3 * 40f + 100f, 30 * LevelCatalogueView.RowHeight);
+    }
+
+    private static List<SceneObject> Children(SceneObject parent) =>
+        Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).SceneObject).ToList();
+
+    private static List<string> Cells(SceneObject row) => Children(row).Select(cell => cell.GetComponent<Label>()!.Text).ToList();
+
+    private void Frame(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            _device.BeginFrame();
+            RenderPipeline.Render(_device);
+        }
+    }
+}
