@@ -8,7 +8,7 @@ internal static class SceneCatalog
 {
     public const string Default = "demo";
 
-    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "empty", "stress"];
+    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "fields", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
@@ -22,6 +22,9 @@ internal static class SceneCatalog
                 break;
             case "levels":
                 BootScene.Build(assets, levelsDirectory);
+                break;
+            case "fields":
+                FieldPreviewScene.Build(assets);
                 break;
             case "stress":
                 StressScene.Build(assets);
