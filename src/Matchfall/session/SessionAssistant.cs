@@ -117,11 +117,7 @@ public sealed class SessionAssistant : SceneAssistant<SessionAssistant>
 
         if (FieldAssistant.main is { } field)
         {
-            if (field.skipPanel is { } skip && skip.Exists())
-            {
-                skip.SetActive(false);
-            }
-
+            field.ActiveSkipPanel(false);
             field.RemoveField();
         }
 
