@@ -13,7 +13,7 @@ namespace Matchfall.Session;
 /// Starts, restarts, continues and quits level sessions and moves on to the next level. When it is
 /// created it takes the level catalogue's hooks for resuming and starting sessions.
 /// </summary>
-public sealed class SessionAssistant : SceneAssistant<SessionAssistant>
+public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 {
     public const string LevelListPage = "LevelList";
     public const string FieldPage = "Field";

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Xml.Linq;
 using Matchfall.Boosters;
+using Matchfall.Engine.Audio;
 using Matchfall.Goals;
 using Matchfall.Level;
 using Matchfall.Rules;
@@ -73,6 +74,9 @@ internal static class SessionServiceHooks
     /// <summary>Records a level left before its end (escaped) in the profile and writes it.</summary>
     public static Action<SessionInfo> RecordEscape = NoEscape;
 
+    /// <summary>Gives the player coins (the life system's purse).</summary>
+    public static Action<int> AddCoins = NoCoins;
+
     // The level map and the page history.
 
     /// <summary>Tells the map that the previous level was won (it animates the way to the next one).</summary>
@@ -109,6 +113,9 @@ internal static class SessionServiceHooks
 
     /// <summary>Plays the first clip of the audio manager's first sound as a shot (extra moves were granted).</summary>
     public static Action FirstSoundShot = Nothing;
+
+    /// <summary>Plays a sound clip as a shot through the audio manager.</summary>
+    public static Action<SoundClip> PlayClip = NoClip;
 
     // Chip generators.
 
@@ -160,6 +167,8 @@ internal static class SessionServiceHooks
         ShowRewardedVideo = FailAtOnce;
         ShowCheckInternet = Nothing;
         FirstSoundShot = Nothing;
+        PlayClip = NoClip;
+        AddCoins = NoCoins;
         AnyGeneratorSlotEmpty = Never;
         ControlRoutine = NoControl;
         StopBonusAndSwaps = Nothing;
@@ -234,6 +243,14 @@ internal static class SessionServiceHooks
     private static void EndAtOnce(string placement, Action ended) => ended();
 
     private static bool NoNetwork() => false;
+
+    private static void NoClip(SoundClip clip)
+    {
+    }
+
+    private static void NoCoins(int coins)
+    {
+    }
 
     private static void FailAtOnce(string placement, Action watched, Action failed) => failed();
 
