@@ -1,5 +1,4 @@
 using System.Collections;
-using Matchfall.Core;
 using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;

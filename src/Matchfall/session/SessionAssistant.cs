@@ -1,7 +1,6 @@
 using System.Collections;
 using Matchfall.Contents;
 using Matchfall.Core;
-using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;

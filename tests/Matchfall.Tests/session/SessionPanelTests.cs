@@ -136,6 +136,25 @@ public sealed class SessionPanelTests : SessionTest
     }
 
     [Fact]
+    public void The_pointer_on_the_offer_reaches_its_button_and_the_rule_reads_the_press_as_over_the_interface()
+    {
+        new SceneObject("Camera").AddComponent<Matchfall.Engine.Rendering.Camera>();
+        new SceneObject("Control").AddComponent<ControlAssistant>();
+        RunOutOfMoves();
+        Host.StepSeconds(0.5); // control has held long enough
+        Rule.controls.Clear();
+        var decline = Offer.Transform.Find("Window/Decline")!.SceneObject.GetComponent<UIRect>()!;
+        Assert.True(decline.ScreenRect.Width > 0f, "the offer was laid out");
+
+        Host.Input.MoveTo(decline.ScreenRect.Center).Press().NextFrame().Release();
+        Host.Step(3);
+
+        Assert.Equal(["interstitial LevelLose"], _calls);
+        var press = Assert.Single(Rule.controls, static c => c.Began);
+        Assert.True(press.OverUI); // the rule is told the press is the interface's
+    }
+
+    [Fact]
     public void The_bonus_shows_the_skip_button_which_wins_at_once_covers_the_offer_and_goes_with_the_next_level()
     {
         var design = AddLevel(Board, moves: 3);
