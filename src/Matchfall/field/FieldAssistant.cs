@@ -176,7 +176,7 @@ public sealed partial class FieldAssistant : SceneAssistant<FieldAssistant>
         }
     }
 
-    /// <summary>Kills every live content and destroys the scene folder.</summary>
+    /// <summary>Kills every live content, empties the slot index and destroys the scene folder.</summary>
     public void RemoveField()
     {
         if (_canvasGroupText.Exists())
@@ -186,6 +186,10 @@ public sealed partial class FieldAssistant : SceneAssistant<FieldAssistant>
 
         IsGame = false;
         ILiveContent.KillEverything();
+
+        // The index would otherwise hold the dead field until the next one is built.
+        Slot.all.Clear();
+        Slot.allActive.Clear();
         if (sceneFolder.Exists())
         {
             sceneFolder.Destroy();

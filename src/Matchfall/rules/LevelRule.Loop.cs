@@ -328,11 +328,7 @@ public abstract partial class LevelRule
 
         if (bonus.Exists() && !bonus.IsComplete())
         {
-            if (FieldAssistant.main?.skipPanel is { } skip && skip.Exists())
-            {
-                skip.SetActive(true);
-            }
-
+            FieldAssistant.main?.ActiveSkipPanel(true);
             yield return bonus.Logic();
             yield return PlayingMode.Gravity;
         }

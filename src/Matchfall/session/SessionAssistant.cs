@@ -1,7 +1,6 @@
 using System.Collections;
 using Matchfall.Contents;
 using Matchfall.Core;
-using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
@@ -13,7 +12,7 @@ namespace Matchfall.Session;
 /// Starts, restarts, continues and quits level sessions and moves on to the next level. When it is
 /// created it takes the level catalogue's hooks for resuming and starting sessions.
 /// </summary>
-public sealed class SessionAssistant : SceneAssistant<SessionAssistant>
+public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 {
     public const string LevelListPage = "LevelList";
     public const string FieldPage = "Field";
@@ -117,11 +116,7 @@ public sealed class SessionAssistant : SceneAssistant<SessionAssistant>
 
         if (FieldAssistant.main is { } field)
         {
-            if (field.skipPanel is { } skip && skip.Exists())
-            {
-                skip.SetActive(false);
-            }
-
+            field.ActiveSkipPanel(false);
             field.RemoveField();
         }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Xml.Linq;
 using Matchfall.Boosters;
+using Matchfall.Engine.Audio;
 using Matchfall.Goals;
 using Matchfall.Level;
 using Matchfall.Rules;
@@ -11,9 +12,11 @@ namespace Matchfall.Session;
 /// <summary>
 /// How the session and its rule reach the subsystems that come after them: goals, chip physics,
 /// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
-/// the input routine. Until a subsystem fills its hooks in, they do nothing: a goal is neither
-/// complete nor failed, there is no chip physics, the camera does not move, nothing is recorded
-/// and an advertisement ends at once. Pages are shown through <see cref="LevelCatalogueHooks"/>.
+/// the input routine; the session screen's panels reach advertising, the page manager and the audio
+/// manager through them too. Until a subsystem fills its hooks in, they do nothing: a goal is
+/// neither complete nor failed, there is no chip physics, the camera does not move, nothing is
+/// recorded, an interstitial ends at once, the advertising network is out of reach and a rewarded
+/// video fails at once. Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class SessionServiceHooks
@@ -71,6 +74,9 @@ internal static class SessionServiceHooks
     /// <summary>Records a level left before its end (escaped) in the profile and writes it.</summary>
     public static Action<SessionInfo> RecordEscape = NoEscape;
 
+    /// <summary>Gives the player coins (the life system's purse).</summary>
+    public static Action<int> AddCoins = NoCoins;
+
     // The level map and the page history.
 
     /// <summary>Tells the map that the previous level was won (it animates the way to the next one).</summary>
@@ -90,6 +96,26 @@ internal static class SessionServiceHooks
 
     /// <summary>Shows an interstitial of that placement and calls back when it ends, shown or not.</summary>
     public static Action<string, Action> ShowInterstitial = EndAtOnce;
+
+    /// <summary>Asks the advertising to start watching the internet connection (the session screen has started).</summary>
+    public static Action StartConnectionCheck = Nothing;
+
+    /// <summary>Whether the advertising network can be reached now.</summary>
+    public static Func<bool> IsAdNetworkAvailable = NoNetwork;
+
+    /// <summary>Shows a rewarded video of that placement; calls the first callback when it was watched, the second when it failed.</summary>
+    public static Action<string, Action, Action> ShowRewardedVideo = FailAtOnce;
+
+    // The page manager and the audio manager, for the session screen's panels.
+
+    /// <summary>Tells the player to check the internet connection.</summary>
+    public static Action ShowCheckInternet = Nothing;
+
+    /// <summary>Plays the first clip of the audio manager's first sound as a shot (extra moves were granted).</summary>
+    public static Action FirstSoundShot = Nothing;
+
+    /// <summary>Plays a sound clip as a shot through the audio manager.</summary>
+    public static Action<SoundClip> PlayClip = NoClip;
 
     // Chip generators.
 
@@ -136,6 +162,13 @@ internal static class SessionServiceHooks
         LevelStatistics = NoStatistics;
         Analytics = NoEvent;
         ShowInterstitial = EndAtOnce;
+        StartConnectionCheck = Nothing;
+        IsAdNetworkAvailable = NoNetwork;
+        ShowRewardedVideo = FailAtOnce;
+        ShowCheckInternet = Nothing;
+        FirstSoundShot = Nothing;
+        PlayClip = NoClip;
+        AddCoins = NoCoins;
         AnyGeneratorSlotEmpty = Never;
         ControlRoutine = NoControl;
         StopBonusAndSwaps = Nothing;
@@ -208,6 +241,18 @@ internal static class SessionServiceHooks
     }
 
     private static void EndAtOnce(string placement, Action ended) => ended();
+
+    private static bool NoNetwork() => false;
+
+    private static void NoClip(SoundClip clip)
+    {
+    }
+
+    private static void NoCoins(int coins)
+    {
+    }
+
+    private static void FailAtOnce(string placement, Action watched, Action failed) => failed();
 
     private static bool Never() => false;
 

@@ -53,8 +53,9 @@ public sealed class TestChip : IChip, IColored, IDestroyable, IDefaultSlotConten
 
     public override void Serialize(XElement xml) => xml.SetAttributeValue("color", ((int)color).ToString(CultureInfo.InvariantCulture));
 
+    // A saved session reads its cells into authored contents, which set the colour up again.
     public override void Deserialize(XElement xml, SlotContent slotContent) =>
-        color = (ItemColor)int.Parse((string?)xml.Attribute("color") ?? "100", CultureInfo.InvariantCulture);
+        slotContent["color"].ItemColor = (ItemColor)int.Parse((string?)xml.Attribute("color") ?? "100", CultureInfo.InvariantCulture);
 }
 
 /// <summary>A block of <see cref="layer"/> layers: each hit but the last peels one for 5 points, the last destroys it for 20.</summary>
@@ -97,7 +98,7 @@ public sealed class TestBlock : IBlock, ILayered, IDestroyable, INeedToBeSetup
     public override void Serialize(XElement xml) => xml.SetAttributeValue("layer", layers.ToString(CultureInfo.InvariantCulture));
 
     public override void Deserialize(XElement xml, SlotContent slotContent) =>
-        layers = int.Parse((string?)xml.Attribute("layer") ?? "1", CultureInfo.InvariantCulture);
+        slotContent["layer"].Int = int.Parse((string?)xml.Attribute("layer") ?? "1", CultureInfo.InvariantCulture);
 }
 
 /// <summary>A coloured block: repaints take it, and the chip under it keeps its colour.</summary>

@@ -37,7 +37,8 @@ public sealed class SlotSerializationTests : FieldTest
         Test.Field.RemoveField();
         Host.Step();
 
-        // What a saved session does with the elements: cells by position, contents by template name.
+        // What a saved session does with the elements: cells by position, contents by template
+        // name, each template reading its element into the cell's authored content.
         var design = new LevelDesign { fieldSize = size };
         foreach (var xml in saved)
         {
@@ -45,21 +46,15 @@ public sealed class SlotSerializationTests : FieldTest
             foreach (var element in xml.Elements())
             {
                 var template = Matchfall.Core.Content.GetPrefab<ISlotContent>(element.Name.LocalName)!;
-                cell.content.Add(new SlotContent(template.Name, SlotContent.GetContentType(template)));
+                var content = new SlotContent(template.Name, SlotContent.GetContentType(template));
+                template.Deserialize(element, content);
+                cell.content.Add(content);
             }
 
             design.slots.Add(cell);
         }
 
         Test.Build(design);
-        foreach (var xml in saved)
-        {
-            var slot = Slot.HasSlot(int2.Parse((string)xml.Attribute("position")!))!;
-            foreach (var (content, element) in slot.Content().Zip(xml.Elements()))
-            {
-                content.Deserialize(element, new SlotContent(content.Name, SlotContent.GetContentType(content)));
-            }
-        }
 
         Assert.Equal(board, Test.Board());
     }

@@ -20,7 +20,7 @@ public sealed class ShuffleAndFeedbackTests : SessionTest
     [Fact]
     public void A_shuffle_rearranges_the_coloured_chips_into_a_field_without_a_ready_match()
     {
-        Play(WithSessionChips(AddLevel("""
+        Play(WithShuffledChips(AddLevel("""
             G B G
             R Y R
             B G B
@@ -42,7 +42,7 @@ public sealed class ShuffleAndFeedbackTests : SessionTest
     [Fact]
     public void A_shuffle_leaves_chips_under_blocks_and_chips_that_do_not_shuffle()
     {
-        var design = WithSessionChips(AddLevel("""
+        var design = WithShuffledChips(AddLevel("""
             G B #+R
             R Y R
             B G B
@@ -61,7 +61,7 @@ public sealed class ShuffleAndFeedbackTests : SessionTest
     [Fact]
     public void A_shuffle_that_cannot_find_a_field_with_a_move_gives_up_after_its_attempts()
     {
-        Play(WithSessionChips(AddLevel("""
+        Play(WithShuffledChips(AddLevel("""
             G B G
             R Y R
             B G B
@@ -76,7 +76,7 @@ public sealed class ShuffleAndFeedbackTests : SessionTest
     [Fact]
     public void A_field_without_a_move_at_the_start_is_shuffled_once_unchecked_and_the_first_shuffle_check_loses()
     {
-        var design = WithSessionChips(AddLevel("""
+        var design = WithShuffledChips(AddLevel("""
             G B G
             R Y R
             B G B

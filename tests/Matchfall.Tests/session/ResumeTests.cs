@@ -14,11 +14,11 @@ public sealed class ResumeTests : SessionTest
 
     public ResumeTests()
     {
-        var design = WithSessionChips(AddLevel("""
+        var design = AddLevel("""
             G B G
             R Y R
             B G B
-            """));
+            """);
         design.number = 1;
         _folder.With("1.xml", design.Serialize("level").ToString());
     }

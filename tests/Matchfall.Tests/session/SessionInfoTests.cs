@@ -162,7 +162,7 @@ public sealed class SessionInfoTests : SessionTest
     [Fact]
     public void A_saved_session_comes_back_with_its_score_moves_mask_flags_and_board_without_recolouring()
     {
-        var design = WithSessionChips(AddLevel(Board, moves: 12));
+        var design = AddLevel(Board, moves: 12);
         Project.randomSeed = 77;
         var session = Play(design);
         session.AddScorePoint(1_234);

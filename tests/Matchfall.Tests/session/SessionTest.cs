@@ -19,7 +19,7 @@ public abstract class SessionTest : FieldTest
 {
     public const string RuleName = "TripleRule";
     public const string GoalName = "TestGoal";
-    public const string ChipName = "SessionChip";
+    public const string ChipName = "ShuffledChip";
     public const string BonusName = "TestBonus";
 
     private readonly KeyValueStore? _previousStore = KeyValueStore.Main;
@@ -32,7 +32,7 @@ public abstract class SessionTest : FieldTest
         Log.AddListener(Record);
         RegisterTemplate<TripleRule>(RuleName);
         RegisterTemplate<TestGoal>(GoalName);
-        RegisterTemplate<SessionChip>(ChipName);
+        RegisterTemplate<ShuffledChip>(ChipName);
         RegisterTemplate<TestBonus>(BonusName);
 
         // An inactive catalogue: it never loads documents, the test hands it its designs.
@@ -79,8 +79,8 @@ public abstract class SessionTest : FieldTest
         return design;
     }
 
-    /// <summary>The design with every test chip of its board made a <see cref="SessionChip"/>.</summary>
-    protected static LevelDesign WithSessionChips(LevelDesign design)
+    /// <summary>The design with every test chip of its board made a <see cref="ShuffledChip"/>.</summary>
+    protected static LevelDesign WithShuffledChips(LevelDesign design)
     {
         foreach (var content in design.slots.SelectMany(static s => s.content))
         {

@@ -144,11 +144,8 @@ public sealed class TestProvider : IReactionProvider
     }
 }
 
-/// <summary>
-/// A coloured chip that the shuffle may move and that reads its colour back from a saved session
-/// into the cell's authored content, as slot contents do.
-/// </summary>
-public sealed class SessionChip : IChip, IColored, IDestroyable, IShuffled, INeedToBeSetup
+/// <summary>A coloured chip that the shuffle may move (the plain <see cref="Support.TestChip"/> stays where it is).</summary>
+public sealed class ShuffledChip : IChip, IColored, IDestroyable, IShuffled, INeedToBeSetup
 {
     public ItemColor paint = ItemColor.Unknown;
 
@@ -176,11 +173,6 @@ public sealed class SessionChip : IChip, IColored, IDestroyable, IShuffled, INee
     public void OnSetup(Slot slot)
     {
     }
-
-    public override void Serialize(XElement xml) => xml.SetAttributeValue("color", ((int)color).ToString(CultureInfo.InvariantCulture));
-
-    public override void Deserialize(XElement xml, SlotContent slotContent) =>
-        slotContent["color"].ItemColor = (ItemColor)int.Parse((string?)xml.Attribute("color") ?? "100", CultureInfo.InvariantCulture);
 }
 
 /// <summary>A completion bonus of a number of rounds, each one frame long.</summary>
