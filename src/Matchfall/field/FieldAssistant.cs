@@ -187,6 +187,9 @@ public sealed partial class FieldAssistant : SceneAssistant<FieldAssistant>
         IsGame = false;
         ILiveContent.KillEverything();
 
+        // The skip button belongs to the field it was shown for: a restart must not find it still up.
+        ActiveSkipPanel(false);
+
         // The index would otherwise hold the dead field until the next one is built.
         Slot.all.Clear();
         Slot.allActive.Clear();

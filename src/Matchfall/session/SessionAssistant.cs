@@ -95,6 +95,9 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
         if (FieldAssistant.main is { } field)
         {
             field.IsGame = false;
+
+            // As when going on to the next level: the old field's skip button must not stay up.
+            field.ActiveSkipPanel(false);
         }
 
         StartRoutine(PlayLevelRoutine(session.level));

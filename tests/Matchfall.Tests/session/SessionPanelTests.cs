@@ -184,6 +184,24 @@ public sealed class SessionPanelTests : SessionTest
     }
 
     [Fact]
+    public void Restarting_during_the_bonus_takes_the_skip_button_down_with_the_old_field()
+    {
+        var design = AddLevel(Board, moves: 3);
+        design.bonus = Matchfall.Core.Content.GetPrefab<TestBonus>(BonusName);
+        ((TestBonus)design.bonus!).rounds = 1000;
+        Play(design);
+        ((TestGoal)Session.goals[0]).complete = true;
+        Rule.SetMode(Matching);
+        StepUntilMode(Bonus);
+        Assert.True(Skip.ActiveSelf);
+
+        Sessions.RestartLevel();
+        Host.Step(3);
+
+        Assert.False(Skip.ActiveSelf);
+    }
+
+    [Fact]
     public void The_effect_is_shown_for_one_second_of_game_time()
     {
         var effect = new SceneObject("Effect");
