@@ -218,6 +218,9 @@ public sealed partial class SessionInfo
         var session = new SessionInfo(d, ReadMask((string?)root.Attribute("color_mask") ?? ""));
         session.Bake(false);
         session.score = Int(root, "score");
+
+        // The stars the saved score had earned are no news when the next points come.
+        session.starCount = session.GetStarCount();
         session.deepIndex = Int(root, "deepIndex");
         session.boosterSelected = (string?)root.Attribute("boosterSelected") == "True";
 
