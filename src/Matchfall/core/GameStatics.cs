@@ -16,7 +16,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the selected level, the field's slots and gravity lockers, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the current session, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -28,6 +28,7 @@ internal static class GameStatics
         ObjectTag.objects.Clear();
         Project.ResetStatics();
         ReferenceSources.Reset();
+        URandom.ResetStatics();
         ContentReactionHooks.Reset();
         LevelDesign.ResetStatics();
         LevelCatalogueHooks.Reset();

@@ -43,6 +43,9 @@ public sealed class URandom
         set => _main = value;
     }
 
+    // A new world draws its application generator from its own engine generator.
+    internal static void ResetStatics() => _main = null;
+
     /// <summary>A number in [0, 1).</summary>
     public float Value(string? key = null) => ValueOf(Draw(key));
 

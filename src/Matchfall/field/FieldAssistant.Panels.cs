@@ -2,7 +2,9 @@ using System.Collections;
 using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
+using Matchfall.Core;
 using Matchfall.Level;
+using Matchfall.Rules;
 using Matchfall.Session;
 
 namespace Matchfall.Field;
@@ -69,6 +71,7 @@ public sealed partial class FieldAssistant
     {
         Show(OutOfMovesPanel, false);
         SessionInfo.current?.SetMovesCount(0);
+        EndAsLost();
         RemoveField();
         SessionServiceHooks.ShowInterstitial(LevelLosePlacement, ShowPageYouLose);
     }
@@ -76,6 +79,7 @@ public sealed partial class FieldAssistant
     public void ShowPageYouLose()
     {
         Show(OutOfMovesPanel, false);
+        EndAsLost();
         RemoveField();
         LevelCatalogueHooks.ShowPage(YouLosePage);
     }
@@ -98,6 +102,25 @@ public sealed partial class FieldAssistant
         Show(_effect, true);
         yield return new WaitForSeconds(EffectSeconds);
         Show(_effect, false);
+    }
+
+    // Removing the field stops the rule before its own loss: the level still ends as lost, once, and
+    // its saved session must not bring the lost level back on the next start.
+    private static void EndAsLost()
+    {
+        if (SessionInfo.current is not { isPlaying: true } session)
+        {
+            return;
+        }
+
+        session.isPlaying = false;
+        SessionServiceHooks.RecordResult(session, false);
+        SessionServiceHooks.Analytics(LevelRule.SessionFailedEvent, session.SessionEventKeys());
+        Project.onLevelFailed.Invoke();
+        Project.onLevelEnd.Invoke();
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        SessionServiceHooks.BurnLife();
     }
 
     private static bool IsShown(SceneObject? panel) => panel.Exists() && panel.ActiveSelf;

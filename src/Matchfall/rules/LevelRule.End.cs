@@ -18,6 +18,14 @@ public abstract partial class LevelRule
     public IEnumerator Skip()
     {
         yield return null;
+
+        // The bonus runs inside the session loop: left running, it would go on to its own win.
+        StopRoutine(_sessionLoop);
+        if (SessionInfo.current is { } session)
+        {
+            session.isPlaying = false;
+        }
+
         SessionServiceHooks.StopBonusAndSwaps();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();

@@ -3,6 +3,7 @@ using System.Xml.Linq;
 using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
+using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Session;
 
@@ -77,6 +78,9 @@ public abstract partial class LevelRule : ILiveContent
     [NonSerialized]
     public CompleteBonus? bonus;
 
+    // The session loop started by Run; the completion bonus runs inside it.
+    private Routine? _sessionLoop;
+
     public override void Initialize()
     {
         base.Initialize();
@@ -128,7 +132,7 @@ public abstract partial class LevelRule : ILiveContent
     /// <summary>Starts play: the session loop and the input routine.</summary>
     public void Run()
     {
-        StartRoutine(SessionLoop());
+        _sessionLoop = StartRoutine(SessionLoop());
         if (SessionServiceHooks.ControlRoutine(this) is { } control)
         {
             StartRoutine(control);

@@ -98,6 +98,9 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 
             // As when going on to the next level: the old field's skip button must not stay up.
             field.ActiveSkipPanel(false);
+
+            // Nor may the old rule play on: it would end its level later, over the map or the new field.
+            field.RemoveField();
         }
 
         StartRoutine(PlayLevelRoutine(session.level));

@@ -218,7 +218,15 @@ public sealed partial class SessionInfo
         var session = new SessionInfo(d, ReadMask((string?)root.Attribute("color_mask") ?? ""));
         session.Bake(false);
         session.score = Int(root, "score");
+
+        // The stars the saved score had earned are no news when the next points come.
+        session.starCount = session.GetStarCount();
         session.deepIndex = Int(root, "deepIndex");
+        if (d.deep)
+        {
+            // Baking placed the window at the level's start; the player had moved it on.
+            session._activeArea.position = new int2(session._activeArea.position.x, session.deepIndex);
+        }
         session.boosterSelected = (string?)root.Attribute("boosterSelected") == "True";
 
         if (root.Element("reactions") is { } reactionsXml)

@@ -65,6 +65,39 @@ public sealed class BoosterAndSkipTests : SessionTest
         Assert.False(Test.Field.IsGame);
     }
 
+    [Fact]
+    public void A_skip_that_waits_for_the_panels_stops_the_bonus_so_the_win_is_recorded_once()
+    {
+        var won = new List<bool>();
+        SessionServiceHooks.RecordResult = (_, w) =>
+        {
+            won.Add(w);
+            return false;
+        };
+        var design = AddLevel(Board, moves: 3);
+        design.bonus = Matchfall.Core.Content.GetPrefab<TestBonus>(BonusName);
+        ((TestBonus)design.bonus!).rounds = 3;
+        Play(design);
+        ((TestGoal)Session.goals[0]).complete = true;
+        Rule.SetMode(Matching);
+        StepUntilMode(Bonus);
+        var bonus = (TestBonus)Rule.bonus!;
+
+        // A page is still animating when the skip button is pressed: the skip waits for it.
+        var animating = true;
+        LevelCatalogueHooks.PanelAnimationCount = () => animating ? 1 : 0;
+        Rule.StartRoutine(Rule.Skip());
+        Host.Step(300);
+        var playedWhileWaiting = bonus.played;
+        animating = false;
+        Host.Step(3);
+
+        Assert.Equal(1, playedWhileWaiting); // the bonus round under way when skipped was the last
+        Assert.Equal([true], won);
+        Assert.Equal("YouWin", Pages[^1]);
+        Assert.False(Session.isPlaying); // the level is over, as when the loop ends it
+    }
+
     private static IEnumerator Use(IBooster booster, List<PlayingMode> seen)
     {
         yield return null;

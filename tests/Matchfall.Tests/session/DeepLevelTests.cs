@@ -42,6 +42,19 @@ public sealed class DeepLevelTests : SessionTest
     }
 
     [Fact]
+    public void A_resumed_deep_level_shows_the_window_it_was_saved_at()
+    {
+        var session = Deep();
+        _change = -2;
+        Assert.True(session.DeepIndexUpdate(false));
+
+        var loaded = SessionInfo.FromXml(session.ToXml());
+
+        Assert.Equal(1, loaded.deepIndex);
+        Assert.Equal(1, loaded.activeArea.position.y);
+    }
+
+    [Fact]
     public void The_window_moves_by_what_the_goal_asks_within_the_field_and_only_the_window_is_live()
     {
         var session = Play(null, Deep());

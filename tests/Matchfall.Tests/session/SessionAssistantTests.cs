@@ -1,5 +1,6 @@
 using System.Reflection;
 using Matchfall.Core;
+using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
@@ -104,6 +105,34 @@ public sealed class SessionAssistantTests : SessionTest
         Sessions.RestartLevel();
         Host.Step(5);
         Assert.Empty(Pages);
+    }
+
+    [Fact]
+    public void A_level_restarted_during_its_bonus_does_not_end_later_over_the_map()
+    {
+        var results = 0;
+        SessionServiceHooks.RecordResult = (_, _) =>
+        {
+            results++;
+            return false;
+        };
+        var design = AddLevel(Board, moves: 3);
+        design.bonus = Content.GetPrefab<TestBonus>(BonusName);
+        ((TestBonus)design.bonus!).rounds = 3;
+        LevelDesign.selected = design;
+        Play(design);
+        ((TestGoal)Session.goals[0]).complete = true;
+        Rule.SetMode(PlayingMode.Matching);
+        StepUntilMode(PlayingMode.Bonus);
+        var rule = Rule;
+
+        Sessions.RestartLevel();
+        Host.Step(300);
+
+        Assert.Equal(LevelAssistant.LevelSelectedPage, Pages[^1]);
+        Assert.DoesNotContain(LevelRule.YouWinPage, Pages);
+        Assert.Equal(0, results);
+        Assert.False(rule.Exists());
     }
 
     [Fact]

@@ -160,6 +160,23 @@ public sealed class SessionInfoTests : SessionTest
     }
 
     [Fact]
+    public void A_resumed_session_keeps_the_stars_it_had_and_raises_the_star_event_only_for_a_new_one()
+    {
+        var session = new SessionInfo(AddLevel(Board));
+        session.AddScorePoint(12_000);
+        var text = session.ToXml();
+        var stars = 0;
+        Project.onReachedTheStar.Add(() => stars++);
+
+        var loaded = SessionInfo.FromXml(text);
+        loaded.AddScorePoint(1);
+        loaded.AddScorePoint(10_000);
+
+        Assert.Equal(2, loaded.starCount);
+        Assert.Equal(1, stars); // the second star, not the first again
+    }
+
+    [Fact]
     public void A_saved_session_comes_back_with_its_score_moves_mask_flags_and_board_without_recolouring()
     {
         var design = AddLevel(Board, moves: 12);

@@ -135,6 +135,38 @@ public sealed class SessionPanelTests : SessionTest
         Assert.False(Rule.Exists());
     }
 
+    // decline, or watch the video: network, video watched
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void Losing_at_the_offer_ends_the_session_as_lost_once_and_leaves_no_session_to_resume(bool decline, bool network, bool watched)
+    {
+        var results = new List<bool>();
+        var lives = 0;
+        SessionServiceHooks.RecordResult = (_, won) =>
+        {
+            results.Add(won);
+            return false;
+        };
+        SessionServiceHooks.BurnLife = () => lives++;
+        Network = network;
+        VideoWatched = watched;
+        RunOutOfMoves();
+        Assert.True(Store.HasKey(SessionInfo.sessionSaveKey)); // saved after the moves before the last
+
+        Click(Offer, decline ? "Window/Decline" : "Window/WatchVideo");
+        Host.Step(3);
+        _interstitialEnded?.Invoke();
+        Host.Step(3);
+
+        Assert.Equal(LevelRule.YouLosePage, Pages[^1]);
+        Assert.Equal([false], results);
+        Assert.Equal(1, lives);
+        Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
+        Assert.False(Session.isPlaying);
+    }
+
     [Fact]
     public void The_pointer_on_the_offer_reaches_its_button_and_the_rule_reads_the_press_as_over_the_interface()
     {
