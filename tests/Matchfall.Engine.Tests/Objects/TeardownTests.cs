@@ -1,0 +1,55 @@
+using Matchfall.Engine.Objects;
+
+namespace Matchfall.Engine.Tests.Objects;
+
+/// <summary>What hooks may do while their own hierarchy is being torn down.</summary>
+public sealed class TeardownTests : WorldTest
+{
+    private readonly List<string> _journal = [];
+
+    /// <summary>Runs an action from its OnDestroy (an effect left behind, a sibling switched on).</summary>
+    private sealed class OnDestroyDo : Component
+    {
+        public Action<OnDestroyDo>? Do;
+
+        protected override void OnDestroy() => Do?.Invoke(this);
+    }
+
+    private Probe AddProbe(SceneObject obj, string tag)
+    {
+        var probe = new Probe { Journal = _journal, Tag = tag };
+        obj.AddComponent(probe);
+        return probe;
+    }
+
+    public static TheoryData<string> DestroyHookActions => ["enable a sibling", "add a component", "activate a child"];
+
+    [Theory]
+    [MemberData(nameof(DestroyHookActions))]
+    public void Nothing_a_destroy_hook_switches_on_keeps_updating_after_the_object_is_gone(string action)
+    {
+        var obj = new SceneObject("victim");
+        var sibling = AddProbe(obj, "sibling");
+        sibling.Enabled = false;
+        var child = new SceneObject("child", obj.Transform);
+        AddProbe(child, "child");
+        child.SetActive(false);
+        var hook = obj.AddComponent<OnDestroyDo>();
+        hook.Do = action switch
+        {
+            "enable a sibling" => _ => sibling.Enabled = true,
+            "add a component" => h => AddProbe(h.SceneObject, "added"),
+            _ => _ => child.SetActive(true),
+        };
+        Host.Step();
+        Assert.Equal(0, World.Scene.UpdatingCount);
+
+        obj.Destroy();
+        Host.Step();
+        _journal.Clear();
+        Host.Step(3);
+
+        Assert.DoesNotContain(_journal, line => line.EndsWith(".Update", StringComparison.Ordinal) || line.EndsWith(".LateUpdate", StringComparison.Ordinal));
+        Assert.Equal(0, World.Scene.UpdatingCount);
+    }
+}
