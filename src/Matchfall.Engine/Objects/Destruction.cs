@@ -47,6 +47,7 @@ internal static class Destruction
 
     private static void DisableTree(SceneObject obj)
     {
+        obj._tearingDown = true;
         var components = obj._components;
         for (var i = 0; i < components.Count; i++)
         {

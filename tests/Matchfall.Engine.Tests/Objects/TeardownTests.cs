@@ -52,4 +52,35 @@ public sealed class TeardownTests : WorldTest
         Assert.DoesNotContain(_journal, line => line.EndsWith(".Update", StringComparison.Ordinal) || line.EndsWith(".LateUpdate", StringComparison.Ordinal));
         Assert.Equal(0, World.Scene.UpdatingCount);
     }
+
+    [Fact]
+    public void Moving_an_object_out_of_a_hierarchy_being_destroyed_is_refused_and_every_sibling_still_gets_its_hooks()
+    {
+        var parent = new SceneObject("parent");
+        var escapee = new SceneObject("escapee", parent.Transform);
+        var refused = false;
+        escapee.AddComponent<OnDestroyDo>().Do = h =>
+        {
+            try
+            {
+                h.Transform.SetParent(null);
+            }
+            catch (InvalidOperationException)
+            {
+                refused = true;
+            }
+        };
+        AddProbe(new SceneObject("b", parent.Transform), "b");
+        AddProbe(new SceneObject("c", parent.Transform), "c");
+        Host.Step();
+        _journal.Clear();
+
+        parent.Destroy();
+        World.FlushDestroyed();
+
+        Assert.True(refused);
+        Assert.Equal(["b.OnDisable", "c.OnDisable", "b.OnDestroy", "c.OnDestroy"], _journal);
+        Assert.False(escapee.IsAlive);
+        Assert.DoesNotContain(escapee, World.Scene.Roots);
+    }
 }
