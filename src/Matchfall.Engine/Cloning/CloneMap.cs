@@ -64,7 +64,7 @@ internal sealed class CloneMap
             var definition = type.GetGenericTypeDefinition();
             if (definition == typeof(List<>) || definition == typeof(HashSet<>))
             {
-                var copy = Activator.CreateInstance(type)!;
+                var copy = definition == typeof(HashSet<>) ? CreateWithComparer(type, value) : Activator.CreateInstance(type)!;
                 _map[value] = copy;
                 var add = type.GetMethod("Add")!;
                 foreach (var item in (IEnumerable)value)
@@ -77,7 +77,7 @@ internal sealed class CloneMap
 
             if (definition == typeof(Dictionary<,>))
             {
-                var copy = (IDictionary)Activator.CreateInstance(type)!;
+                var copy = (IDictionary)CreateWithComparer(type, value);
                 _map[value] = copy;
                 foreach (DictionaryEntry entry in (IDictionary)value)
                 {
@@ -124,6 +124,13 @@ internal sealed class CloneMap
         }
 
         return result!;
+    }
+
+    // A set or dictionary made with a comparer (say, names ignoring case) must look up the same way in the copy.
+    private static object CreateWithComparer(Type type, object source)
+    {
+        var comparer = type.GetProperty("Comparer")!.GetValue(source);
+        return Activator.CreateInstance(type, comparer)!;
     }
 
     private static object CreateInstance(Type type)
