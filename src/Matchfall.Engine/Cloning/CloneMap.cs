@@ -46,6 +46,29 @@ internal sealed class CloneMap
             return FieldPlan.For(type).HasReferences ? CopyFields(value, RuntimeHelpers.GetUninitializedObject(type)) : value;
         }
 
+        if (type.IsArray && type.GetArrayRank() > 1)
+        {
+            // A grid (int[,] and the like): same shape, every element copied by the same rules.
+            var source = (Array)value;
+            var copy = (Array)source.Clone();
+            _map[value] = copy;
+            var indices = new int[source.Rank];
+            for (var flat = 0; flat < source.Length; flat++)
+            {
+                var rest = flat;
+                for (var d = source.Rank - 1; d >= 0; d--)
+                {
+                    var length = source.GetLength(d);
+                    indices[d] = source.GetLowerBound(d) + (rest % length);
+                    rest /= length;
+                }
+
+                copy.SetValue(CopyValue(source.GetValue(indices)), indices);
+            }
+
+            return copy;
+        }
+
         if (type.IsArray)
         {
             var source = (Array)value;
