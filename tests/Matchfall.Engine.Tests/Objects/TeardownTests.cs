@@ -2,7 +2,7 @@ using Matchfall.Engine.Objects;
 
 namespace Matchfall.Engine.Tests.Objects;
 
-/// <summary>What hooks may do while their own hierarchy is being torn down.</summary>
+/// <summary>What hooks may do while their own hierarchy is being switched off or torn down.</summary>
 public sealed class TeardownTests : WorldTest
 {
     private readonly List<string> _journal = [];
@@ -82,5 +82,31 @@ public sealed class TeardownTests : WorldTest
         Assert.Equal(["b.OnDisable", "c.OnDisable", "b.OnDestroy", "c.OnDestroy"], _journal);
         Assert.False(escapee.IsAlive);
         Assert.DoesNotContain(escapee, World.Scene.Roots);
+    }
+
+    /// <summary>Switches its own object back on when it is switched off (a panel that must stay up).</summary>
+    private sealed class StaysActive : Component
+    {
+        protected override void OnDisable() => SceneObject.SetActive(true);
+    }
+
+    [Fact]
+    public void An_object_switched_back_on_by_a_disable_hook_keeps_all_its_components_running()
+    {
+        var obj = new SceneObject("panel");
+        obj.AddComponent<StaysActive>();
+        var later = AddProbe(obj, "later");
+        var child = new SceneObject("child", obj.Transform);
+        var inChild = AddProbe(child, "child");
+        Host.Step();
+        _journal.Clear();
+
+        obj.SetActive(false);
+        Host.Step();
+
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.True(later.IsActiveAndEnabled);
+        Assert.True(inChild.IsActiveAndEnabled);
+        Assert.Equal(["later.Update", "child.Update", "later.LateUpdate", "child.LateUpdate"], _journal);
     }
 }
