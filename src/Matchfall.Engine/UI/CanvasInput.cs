@@ -53,6 +53,22 @@ public static class CanvasInput
 
     internal static void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>Lets go of a world that shuts down: its canvases, handlers and the world itself.</summary>
+    internal static void Release(GameWorld world)
+    {
+        if (!ReferenceEquals(world, _world))
+        {
+            return;
+        }
+
+        _world = null;
+        _canvases.Clear();
+        _ordered.Clear();
+        ResetPointer();
+        _hovered = null;
+        _data.Target = null;
+    }
+
     private static void EnsureHooks()
     {
         var world = GameWorld.CurrentOrNull;
