@@ -109,4 +109,28 @@ public sealed class TeardownTests : WorldTest
         Assert.True(inChild.IsActiveAndEnabled);
         Assert.Equal(["later.Update", "child.Update", "later.LateUpdate", "child.LateUpdate"], _journal);
     }
+
+    [Fact]
+    public void A_throwing_destroy_hook_fails_one_frame_and_the_rest_of_the_batch_is_destroyed_next_frame()
+    {
+        var calls = 0;
+        var faulty = new SceneObject("faulty");
+        faulty.AddComponent<OnDestroyDo>().Do = _ =>
+        {
+            calls++;
+            throw new InvalidOperationException("the destroy hook broke");
+        };
+        var after = new SceneObject("after");
+        AddProbe(after, "after");
+        Host.Step();
+
+        faulty.Destroy();
+        after.Destroy();
+        Assert.Throws<InvalidOperationException>(() => Host.Step());
+        Host.Step();
+
+        Assert.Equal(1, calls);
+        Assert.False(after.IsAlive);
+        Assert.Contains("after.OnDestroy", _journal);
+    }
 }
