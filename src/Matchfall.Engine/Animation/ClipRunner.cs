@@ -18,6 +18,15 @@ internal sealed class ClipRunner
     private int _holes;
     private bool _stepping;
 
+    /// <summary>Drops the runner of a world that shuts down, with everything its list still holds.</summary>
+    internal static void Release(GameWorld world)
+    {
+        if (_current is not null && _current._world == world)
+        {
+            _current = null;
+        }
+    }
+
     private ClipRunner(GameWorld world)
     {
         _world = world;

@@ -46,6 +46,29 @@ internal sealed class CloneMap
             return FieldPlan.For(type).HasReferences ? CopyFields(value, RuntimeHelpers.GetUninitializedObject(type)) : value;
         }
 
+        if (type.IsArray && type.GetArrayRank() > 1)
+        {
+            // A grid (int[,] and the like): same shape, every element copied by the same rules.
+            var source = (Array)value;
+            var copy = (Array)source.Clone();
+            _map[value] = copy;
+            var indices = new int[source.Rank];
+            for (var flat = 0; flat < source.Length; flat++)
+            {
+                var rest = flat;
+                for (var d = source.Rank - 1; d >= 0; d--)
+                {
+                    var length = source.GetLength(d);
+                    indices[d] = source.GetLowerBound(d) + (rest % length);
+                    rest /= length;
+                }
+
+                copy.SetValue(CopyValue(source.GetValue(indices)), indices);
+            }
+
+            return copy;
+        }
+
         if (type.IsArray)
         {
             var source = (Array)value;
@@ -64,7 +87,7 @@ internal sealed class CloneMap
             var definition = type.GetGenericTypeDefinition();
             if (definition == typeof(List<>) || definition == typeof(HashSet<>))
             {
-                var copy = Activator.CreateInstance(type)!;
+                var copy = definition == typeof(HashSet<>) ? CreateWithComparer(type, value) : Activator.CreateInstance(type)!;
                 _map[value] = copy;
                 var add = type.GetMethod("Add")!;
                 foreach (var item in (IEnumerable)value)
@@ -77,7 +100,7 @@ internal sealed class CloneMap
 
             if (definition == typeof(Dictionary<,>))
             {
-                var copy = (IDictionary)Activator.CreateInstance(type)!;
+                var copy = (IDictionary)CreateWithComparer(type, value);
                 _map[value] = copy;
                 foreach (DictionaryEntry entry in (IDictionary)value)
                 {
@@ -124,6 +147,13 @@ internal sealed class CloneMap
         }
 
         return result!;
+    }
+
+    // A set or dictionary made with a comparer (say, names ignoring case) must look up the same way in the copy.
+    private static object CreateWithComparer(Type type, object source)
+    {
+        var comparer = type.GetProperty("Comparer")!.GetValue(source);
+        return Activator.CreateInstance(type, comparer)!;
     }
 
     private static object CreateInstance(Type type)

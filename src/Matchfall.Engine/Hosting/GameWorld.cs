@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfall.Engine.Animation;
 using Matchfall.Engine.Audio;
 using Matchfall.Engine.Input;
 using Matchfall.Engine.Objects;
@@ -7,6 +8,8 @@ using Matchfall.Engine.Randomness;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Routines;
 using Matchfall.Engine.Timing;
+using Matchfall.Engine.Tweening;
+using Matchfall.Engine.UI;
 
 namespace Matchfall.Engine.Hosting;
 
@@ -164,6 +167,9 @@ public sealed class GameWorld : IDisposable
         Scene.ErrorPolicy = policy;
         Physics2D.Reset();
         RenderPipeline.Reset();
+        TweenRunner.Release(this);
+        ClipRunner.Release(this);
+        CanvasInput.Release(this);
         foreach (var hooks in _phaseHooks)
         {
             hooks.Clear();

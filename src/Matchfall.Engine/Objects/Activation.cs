@@ -28,6 +28,12 @@ internal static class Activation
                 {
                     Lifecycle.DeliverEnable(components[i]);
                 }
+
+                if (!obj._activeInHierarchy)
+                {
+                    // A hook deactivated the object again; that refresh has settled the rest.
+                    return;
+                }
             }
         }
         else
@@ -36,6 +42,11 @@ internal static class Activation
             {
                 Lifecycle.DeliverDisable(components[i]);
                 components[i].StopAllRoutines();
+                if (obj._activeInHierarchy)
+                {
+                    // A hook activated the object again; that refresh has settled the rest.
+                    return;
+                }
             }
         }
 

@@ -41,11 +41,13 @@ internal static class Destruction
         component.StopAllRoutines();
         Lifecycle.DeliverDestroy(component);
         component._destroyed = true;
+        Forget(component);
         component.SceneObject.RemoveComponentInternal(component);
     }
 
     private static void DisableTree(SceneObject obj)
     {
+        obj._tearingDown = true;
         var components = obj._components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -86,6 +88,7 @@ internal static class Destruction
         foreach (var component in obj._components)
         {
             component._destroyed = true;
+            Forget(component);
         }
 
         var transform = obj.Transform;
@@ -93,5 +96,18 @@ internal static class Destruction
         {
             MarkDead(transform.GetChild(i).SceneObject);
         }
+    }
+
+    // A destroy or disable hook may have enabled a component, added one, started a routine or
+    // activated a child after the hierarchy was disabled: nothing dead may stay on a frame list.
+    private static void Forget(Component component)
+    {
+        if (component._enableDelivered)
+        {
+            component._enableDelivered = false;
+            Scene.CurrentOrNull?.Unregister(component);
+        }
+
+        component.StopAllRoutines();
     }
 }

@@ -100,12 +100,25 @@ public sealed class Scene
         {
             _destroyBatch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var obj in _destroyBatch)
+            var done = 0;
+            try
             {
-                Destruction.DestroyNow(obj);
+                for (; done < _destroyBatch.Count; done++)
+                {
+                    Destruction.DestroyNow(_destroyBatch[done]);
+                }
             }
+            finally
+            {
+                // A hook that threw (under Rethrow) fails this frame once: the object it came from is
+                // not torn down again, and what came after it in the batch waits for the next frame.
+                if (done < _destroyBatch.Count)
+                {
+                    _destroyQueue.InsertRange(0, _destroyBatch.GetRange(done + 1, _destroyBatch.Count - done - 1));
+                }
 
-            _destroyBatch.Clear();
+                _destroyBatch.Clear();
+            }
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class SceneObject : EngineObject
     internal bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal bool _inScene;
+    internal bool _tearingDown;
 
     /// <summary>Creates an active object in the running scene, under <paramref name="parent"/> if given.</summary>
     public SceneObject(string name, Transform? parent = null)

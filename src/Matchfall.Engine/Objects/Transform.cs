@@ -174,6 +174,14 @@ public sealed class Transform : EngineObject
             throw new InvalidOperationException($"Cannot re-parent the destroyed object '{SceneObject.Name}'.");
         }
 
+        // The teardown walks the hierarchy as it was when it began: moving objects out of it or
+        // into it would skip siblings or bury objects that never get their hooks.
+        if (SceneObject._tearingDown || (parent is not null && parent.SceneObject._tearingDown))
+        {
+            throw new InvalidOperationException(
+                $"Cannot re-parent '{SceneObject.Name}' while it or '{parent?.SceneObject.Name ?? "(scene)"}' is being destroyed.");
+        }
+
         if (parent is not null)
         {
             if (parent._destroyed)

@@ -83,7 +83,7 @@ public sealed class RoutineScheduler
                 {
                     routine.Stop();
                 }
-                else if (routine._wait != Routine.WaitKind.EndOfFrame && WaitIsOver(routine))
+                else if (routine._wait != Routine.WaitKind.EndOfFrame && GuardedWaitIsOver(routine))
                 {
                     Advance(routine);
                 }
@@ -173,6 +173,48 @@ public sealed class RoutineScheduler
         return owner is null || (!owner._destroyed && owner.SceneObject.ActiveInHierarchy);
     }
 
+    // A wait condition belongs to its routine: when it throws, that routine fails, not the frame.
+    private bool GuardedWaitIsOver(Routine routine)
+    {
+        try
+        {
+            return WaitIsOver(routine);
+        }
+        catch (Exception e)
+        {
+            routine.Stop();
+            if (ErrorPolicy == ErrorPolicy.Rethrow)
+            {
+                throw;
+            }
+
+            LogFailure(routine, e);
+            return false;
+        }
+    }
+
+    private static bool KeepsWaiting(CustomWait custom, Routine routine, ErrorPolicy policy)
+    {
+        try
+        {
+            return custom.KeepWaiting;
+        }
+        catch (Exception e)
+        {
+            routine.Stop();
+            if (policy == ErrorPolicy.Rethrow)
+            {
+                throw;
+            }
+
+            LogFailure(routine, e);
+            return false;
+        }
+    }
+
+    private static void LogFailure(Routine routine, Exception e) =>
+        Log.Error($"A routine of {routine.Owner?.ToString() ?? "the game"} failed and was stopped", e);
+
     private bool WaitIsOver(Routine routine) => routine._wait switch
     {
         Routine.WaitKind.Frame => true,
@@ -203,7 +245,7 @@ public sealed class RoutineScheduler
                     throw;
                 }
 
-                Log.Error($"A routine of {routine.Owner?.ToString() ?? "the game"} failed and was stopped", e);
+                LogFailure(routine, e);
                 return;
             }
 
@@ -241,8 +283,13 @@ public sealed class RoutineScheduler
                     routine._deadline = _clock.UnscaledTime + seconds.Seconds;
                     return;
                 case CustomWait custom:
-                    if (!custom.KeepWaiting)
+                    if (!KeepsWaiting(custom, routine, ErrorPolicy))
                     {
+                        if (!routine.IsRunning)
+                        {
+                            return; // the condition threw
+                        }
+
                         continue;
                     }
 

@@ -197,6 +197,12 @@ public sealed partial class KeyValueStore : IDisposable
             _connection?.Dispose();
             _connection = null;
         }
+
+        // The game reads Main wherever it saves; a closed store must not stay there.
+        if (Main == this)
+        {
+            Main = null;
+        }
     }
 
     private bool TryGet(string key, ValueKind kind, out StoredValue value)

@@ -26,6 +26,15 @@ public sealed class TweenRunner
     private int _holes;
     private bool _stepping;
 
+    /// <summary>Drops the runner of a world that shuts down, with everything its list still holds.</summary>
+    internal static void Release(GameWorld world)
+    {
+        if (_current is not null && _current._world == world)
+        {
+            _current = null;
+        }
+    }
+
     private TweenRunner(GameWorld world)
     {
         _world = world;

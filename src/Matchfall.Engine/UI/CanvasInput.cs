@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Input;
 using Matchfall.Engine.Objects;
@@ -21,7 +22,7 @@ public static class CanvasInput
     private static readonly List<Canvas> _canvases = new();
     private static readonly List<Canvas> _ordered = new();
     private static readonly PointerEventData _data = new();
-    private static readonly Action _inputStep = Step;
+    private static readonly Action _inputStep = GuardedStep;
     private static readonly Action _layoutStep = LayoutAll;
     private static GameWorld? _world;
 
@@ -52,6 +53,22 @@ public static class CanvasInput
     }
 
     internal static void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Lets go of a world that shuts down: its canvases, handlers and the world itself.</summary>
+    internal static void Release(GameWorld world)
+    {
+        if (!ReferenceEquals(world, _world))
+        {
+            return;
+        }
+
+        _world = null;
+        _canvases.Clear();
+        _ordered.Clear();
+        ResetPointer();
+        _hovered = null;
+        _data.Target = null;
+    }
 
     private static void EnsureHooks()
     {
@@ -117,6 +134,28 @@ public static class CanvasInput
             }
 
             _ordered.Insert(index, canvas);
+        }
+    }
+
+    // Handlers run game code (button listeners): when the world logs errors, a failing one is
+    // logged and the press forgotten, and the frame goes on.
+    private static void GuardedStep()
+    {
+        var world = GameWorld.CurrentOrNull;
+        if (world is null || world.ErrorPolicy == ErrorPolicy.Rethrow)
+        {
+            Step();
+            return;
+        }
+
+        try
+        {
+            Step();
+        }
+        catch (Exception e)
+        {
+            ResetPointer();
+            Log.Error("A pointer event handler failed", e);
         }
     }
 

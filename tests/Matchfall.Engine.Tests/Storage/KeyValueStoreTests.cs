@@ -34,6 +34,21 @@ public sealed class KeyValueStoreTests : IDisposable
         0.1f, -0f, float.Epsilon, float.MaxValue, float.MinValue, float.PositiveInfinity, float.NegativeInfinity, float.NaN,
     };
 
+    [Fact]
+    public void A_closed_store_stops_being_the_main_one_and_another_main_store_is_left_alone()
+    {
+        var store = KeyValueStore.Open(_path);
+        KeyValueStore.Main = store;
+        store.Dispose();
+        Assert.Null(KeyValueStore.Main); // game code reads Main and would hit a closed store
+
+        using var main = KeyValueStore.Open(_folder.File("main.db"));
+        KeyValueStore.Main = main;
+        KeyValueStore.Open(_folder.File("other.db")).Dispose();
+        Assert.Same(main, KeyValueStore.Main);
+        KeyValueStore.Main = null;
+    }
+
     [Theory]
     [MemberData(nameof(Texts))]
     public void Text_survives_a_flush_and_reopen(string value)
