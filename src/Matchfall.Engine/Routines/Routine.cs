@@ -11,6 +11,8 @@ public sealed class Routine
 {
     internal readonly List<IEnumerator> _stack = new(4);
     internal WaitKind _wait;
+    // The frame a one-frame wait was yielded in: it ends only once a later frame begins.
+    internal int _yieldFrame;
     internal double _deadline;
     internal CustomWait? _custom;
     internal Routine? _awaited;

@@ -217,7 +217,7 @@ public sealed class RoutineScheduler
 
     private bool WaitIsOver(Routine routine) => routine._wait switch
     {
-        Routine.WaitKind.Frame => true,
+        Routine.WaitKind.Frame => routine._yieldFrame != _clock.FrameCount,
         Routine.WaitKind.ScaledSeconds => _clock.Time + TimeSlack >= routine._deadline,
         Routine.WaitKind.UnscaledSeconds => _clock.UnscaledTime + TimeSlack >= routine._deadline,
         Routine.WaitKind.Custom => !routine._custom!.KeepWaiting,
@@ -273,6 +273,7 @@ public sealed class RoutineScheduler
             {
                 case null:
                     routine._wait = Routine.WaitKind.Frame;
+                    routine._yieldFrame = _clock.FrameCount;
                     return;
                 case WaitForSeconds seconds:
                     routine._wait = Routine.WaitKind.ScaledSeconds;
@@ -313,6 +314,7 @@ public sealed class RoutineScheduler
                     return;
                 default:
                     routine._wait = Routine.WaitKind.Frame;
+                    routine._yieldFrame = _clock.FrameCount;
                     return;
             }
         }

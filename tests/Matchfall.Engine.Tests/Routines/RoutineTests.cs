@@ -40,6 +40,30 @@ public sealed class RoutineTests : WorldTest
     }
 
     [Fact]
+    public void A_routine_started_during_an_update_waits_for_the_next_frame_before_its_second_step()
+    {
+        var obj = new SceneObject("starter");
+        var runner = obj.AddComponent<Runner>();
+        var started = false;
+        obj.AddComponent(new Objects.Probe
+        {
+            OnUpdateDo = _ =>
+            {
+                if (!started)
+                {
+                    started = true;
+                    runner.StartRoutine(Steps("u", 2));
+                }
+            },
+        });
+
+        Host.Step();
+        Assert.Equal(["u0"], _log); // the routine phase of the same frame does not step it again
+        Host.Step();
+        Assert.Equal(["u0", "u1"], _log);
+    }
+
+    [Fact]
     public void Scaled_waits_stop_at_time_scale_zero_while_unscaled_waits_run_on()
     {
         var runner = NewRunner();

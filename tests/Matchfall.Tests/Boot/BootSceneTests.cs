@@ -57,8 +57,9 @@ public sealed class BootSceneTests : GameTest
 
         var view = BootScene.Build(_assets.Value, levelsDirectory: _folder.Levels);
 
-        // The first document is granted its own frame; the view shows it in the next.
-        Host.Step(2);
+        // The loader lists the files in the first frame and takes the first document alone in the
+        // second; the view shows it in the third.
+        Host.Step(3);
         Assert.Equal("1 of 30 level documents", view.ProgressLabel!.Text);
         Assert.Equal(1f / 30f, view.ProgressFill!.AnchorMax.X, 5);
         Assert.True(view.LoadingPanel!.ActiveInHierarchy);

@@ -85,8 +85,9 @@ public sealed class LevelAssistantTests : LevelTest
     {
         // A clock that moves 0.02 s each time it is read. The budget (0.05 s) reads it once per
         // document and once more when it grants, so each slice after the first document (granted
-        // at once) holds three documents. The first frame reads the files and, as the loader
-        // started during that frame's starts, also runs its second step: the first document.
+        // at once) holds three documents. The loader starts during the first frame's starts and
+        // lists the files; a routine's wait for the next frame really lasts until the next frame,
+        // so the first document is read in the second.
         var realtime = 0.0;
         using var world = GameWorld.Create(new GameWorldOptions { RealtimeSource = () => realtime += 0.02 });
         for (var i = 1; i <= 12; i++)
@@ -102,7 +103,7 @@ public sealed class LevelAssistantTests : LevelTest
             loadedAfterFrame.Add(assistant.LoadedCount);
         }
 
-        Assert.Equal([1, 4, 7, 10, 12], loadedAfterFrame);
+        Assert.Equal([0, 1, 4, 7, 10, 12], loadedAfterFrame);
         Assert.Equal(12, assistant.DocumentCount);
         Assert.Equal(Enumerable.Range(1, 12), assistant.designs.Select(design => design.number));
     }
