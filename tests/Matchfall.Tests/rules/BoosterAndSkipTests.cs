@@ -46,13 +46,7 @@ public sealed class BoosterAndSkipTests : SessionTest
             won.Add(w);
             return false;
         };
-        var design = AddLevel(Board, moves: 3);
-        design.bonus = Matchfall.Core.Content.GetPrefab<TestBonus>(BonusName);
-        ((TestBonus)design.bonus!).rounds = 1000;
-        Play(design);
-        ((TestGoal)Session.goals[0]).complete = true;
-        Rule.SetMode(Matching);
-        StepUntilMode(Bonus);
+        PlayIntoBonus(Board, rounds: 1000);
         Store.SetString(SessionInfo.sessionSaveKey, "saved");
 
         Rule.StartRoutine(Rule.Skip());
@@ -74,13 +68,7 @@ public sealed class BoosterAndSkipTests : SessionTest
             won.Add(w);
             return false;
         };
-        var design = AddLevel(Board, moves: 3);
-        design.bonus = Matchfall.Core.Content.GetPrefab<TestBonus>(BonusName);
-        ((TestBonus)design.bonus!).rounds = 3;
-        Play(design);
-        ((TestGoal)Session.goals[0]).complete = true;
-        Rule.SetMode(Matching);
-        StepUntilMode(Bonus);
+        PlayIntoBonus(Board, rounds: 3);
         var bonus = (TestBonus)Rule.bonus!;
 
         // A page is still animating when the skip button is pressed: the skip waits for it.

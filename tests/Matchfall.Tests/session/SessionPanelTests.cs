@@ -189,7 +189,7 @@ public sealed class SessionPanelTests : SessionTest
     [Fact]
     public void The_bonus_shows_the_skip_button_which_wins_at_once_covers_the_offer_and_goes_with_the_next_level()
     {
-        PlayIntoALongBonus();
+        PlayIntoBonus(Board, rounds: 1000); // a bonus long enough to be skipped
         Assert.True(Skip.ActiveSelf);
 
         Test.Field.OnShowNoMoves();
@@ -212,25 +212,13 @@ public sealed class SessionPanelTests : SessionTest
     [Fact]
     public void Restarting_during_the_bonus_takes_the_skip_button_down_with_the_old_field()
     {
-        PlayIntoALongBonus();
+        PlayIntoBonus(Board, rounds: 1000); // a bonus long enough to be skipped
         Assert.True(Skip.ActiveSelf);
 
         Sessions.RestartLevel();
         Host.Step(3);
 
         Assert.False(Skip.ActiveSelf);
-    }
-
-    // Goals reached on a level whose bonus would run for a thousand rounds: the skip button is up.
-    private void PlayIntoALongBonus()
-    {
-        var design = AddLevel(Board, moves: 3);
-        design.bonus = Matchfall.Core.Content.GetPrefab<TestBonus>(BonusName);
-        ((TestBonus)design.bonus!).rounds = 1000;
-        Play(design);
-        ((TestGoal)Session.goals[0]).complete = true;
-        Rule.SetMode(Matching);
-        StepUntilMode(Bonus);
     }
 
     [Fact]

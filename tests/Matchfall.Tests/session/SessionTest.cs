@@ -107,6 +107,18 @@ public abstract class SessionTest : FieldTest
         return session;
     }
 
+    /// <summary>Plays <paramref name="board"/> with goals reached at once and a bonus of <paramref name="rounds"/> rounds, until the bonus runs.</summary>
+    protected void PlayIntoBonus(string board, int rounds)
+    {
+        var design = AddLevel(board, moves: 3);
+        design.bonus = Matchfall.Core.Content.GetPrefab<TestBonus>(BonusName);
+        ((TestBonus)design.bonus!).rounds = rounds;
+        Play(design);
+        ((TestGoal)Session.goals[0]).complete = true;
+        Rule.SetMode(PlayingMode.Matching);
+        StepUntilMode(PlayingMode.Bonus);
+    }
+
     protected void StepUntilMode(PlayingMode mode, int maxFrames = 2000)
     {
         if (!Host.StepUntil(() => Session.rule!.mode == mode, maxFrames))
