@@ -7,10 +7,21 @@ namespace Matchfall.Engine.Physics;
 /// A rectangle that point queries can hit: <see cref="Size"/> and <see cref="Offset"/> are in the
 /// object's local space, so the box follows its transform's position, rotation and scale.
 /// </summary>
-public sealed class BoxCollider : Component
+public sealed class BoxCollider : Component, IRegistered
 {
-    internal int _worldSlot = -1;
-    internal long _enabledStamp;
+    // Registration state is the live object's own: a clone starts unregistered.
+    [NonSerialized]
+    private int _registrySlot = -1;
+
+    [NonSerialized]
+    private long _registryStamp;
+
+    int IRegistered.RegistrySlot { get => _registrySlot; set => _registrySlot = value; }
+
+    long IRegistered.RegistryStamp { get => _registryStamp; set => _registryStamp = value; }
+
+    /// <summary>Order of enabling: between equal priorities the later box is on top.</summary>
+    internal long EnabledStamp => _registryStamp;
 
     /// <summary>Width and height in local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;

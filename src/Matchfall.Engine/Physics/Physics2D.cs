@@ -1,12 +1,13 @@
 using System.Numerics;
+using Matchfall.Engine.Objects;
 
 namespace Matchfall.Engine.Physics;
 
 /// <summary>Point queries against the enabled box colliders of the running scene.</summary>
 public static class Physics2D
 {
-    private static readonly List<BoxCollider> _colliders = new(256);
-    private static long _stamp;
+    private static readonly RegistrationList<BoxCollider> _registry = new(256);
+    private static readonly List<BoxCollider> _colliders = _registry.Items;
 
     /// <summary>Number of colliders that queries see.</summary>
     public static int ColliderCount => _colliders.Count;
@@ -26,7 +27,7 @@ public static class Physics2D
             }
 
             if (best is null || collider.Priority > best.Priority
-                || (collider.Priority == best.Priority && collider._enabledStamp > best._enabledStamp))
+                || (collider.Priority == best.Priority && collider.EnabledStamp > best.EnabledStamp))
             {
                 best = collider;
             }
@@ -47,45 +48,12 @@ public static class Physics2D
             }
         }
 
-        results.Sort(static (a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : b._enabledStamp.CompareTo(a._enabledStamp));
+        results.Sort(static (a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : b.EnabledStamp.CompareTo(a.EnabledStamp));
     }
 
-    internal static void Register(BoxCollider collider)
-    {
-        if (collider._worldSlot >= 0)
-        {
-            return;
-        }
+    internal static void Register(BoxCollider collider) => _registry.Add(collider);
 
-        collider._enabledStamp = ++_stamp;
-        collider._worldSlot = _colliders.Count;
-        _colliders.Add(collider);
-    }
+    internal static void Unregister(BoxCollider collider) => _registry.Remove(collider);
 
-    internal static void Unregister(BoxCollider collider)
-    {
-        var slot = collider._worldSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        // Swap-remove keeps unregistering O(1); query order does not matter.
-        var last = _colliders[^1];
-        _colliders[slot] = last;
-        last._worldSlot = slot;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        collider._worldSlot = -1;
-    }
-
-    internal static void Reset()
-    {
-        foreach (var collider in _colliders)
-        {
-            collider._worldSlot = -1;
-        }
-
-        _colliders.Clear();
-        _stamp = 0;
-    }
+    internal static void Reset() => _registry.Clear();
 }

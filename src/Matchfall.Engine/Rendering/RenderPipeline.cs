@@ -19,7 +19,7 @@ public static class RenderPipeline
         }
 
         c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a._stamp.CompareTo(b._stamp);
+        return c != 0 ? c : a.EnabledStamp.CompareTo(b.EnabledStamp);
     };
 
     /// <summary>Number of renderers drawn in the last frame (all cameras).</summary>

@@ -8,12 +8,23 @@ namespace Matchfall.Engine.Rendering;
 /// <see cref="SortingOrder"/>, then the order they were enabled in. Subclasses that override
 /// <see cref="OnEnable"/> or <see cref="OnDisable"/> must call the base.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IRegistered
 {
     private string _sortingLayer = SortingLayers.Default;
     internal int _layerIndex;
-    internal long _stamp;
-    internal int _registrySlot = -1;
+    // Registration state is the live object's own: a clone starts unregistered.
+    [NonSerialized]
+    private int _registrySlot = -1;
+
+    [NonSerialized]
+    private long _registryStamp;
+
+    int IRegistered.RegistrySlot { get => _registrySlot; set => _registrySlot = value; }
+
+    long IRegistered.RegistryStamp { get => _registryStamp; set => _registryStamp = value; }
+
+    /// <summary>Order of enabling: the last tie-breaker of the drawing order.</summary>
+    internal long EnabledStamp => _registryStamp;
 
     /// <summary>The named layer this renderer draws on.</summary>
     public string SortingLayer

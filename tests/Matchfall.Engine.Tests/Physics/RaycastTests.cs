@@ -43,4 +43,15 @@ public sealed class RaycastTests : WorldTest
         Host.Step();
         Assert.Null(Physics2D.RaycastPoint(new Vector2(10, 10)));
     }
+
+    [Fact]
+    public void A_clone_of_a_live_box_is_a_box_of_its_own()
+    {
+        var original = Box("original", Vector2.Zero);
+        var copy = Matchfall.Engine.Cloning.Cloner.Clone(original.SceneObject);
+        copy.Transform.Position = new Vector2(5, 0);
+
+        Assert.Same(copy.GetComponent<BoxCollider>(), Physics2D.RaycastPoint(new Vector2(5, 0)));
+        Assert.Same(original, Physics2D.RaycastPoint(Vector2.Zero));
+    }
 }
