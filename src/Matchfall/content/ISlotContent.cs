@@ -20,10 +20,11 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     private const float QuickDestroyingDelay = 0.07f;
 
     /// <summary>
-    /// Contents in the middle of their destruction. While the list is not empty no chip changes
-    /// cells and the rule's matching keeps waiting.
+    /// Live contents that hold the field still: contents in the middle of their destruction, chip
+    /// mixes at work, strikes in flight. While the list is not empty no chip changes cells and the
+    /// rule's matching keeps waiting.
     /// </summary>
-    public static readonly List<ISlotContent> gravityLockers = [];
+    public static readonly List<ILiveContent> gravityLockers = [];
 
     /// <summary>The rule's match counter when a match made this content; -1 otherwise.</summary>
     [NonSerialized]
