@@ -186,11 +186,18 @@ public sealed class SceneObject : EngineObject
             results.Clear();
         }
 
-        if (!includeInactive && !_activeSelf)
+        // As GetComponentInChildren: below an inactive parent nothing counts as active, except in
+        // a template, whose hierarchy is searched as if it were active.
+        if (!includeInactive && !_activeInHierarchy && !IsTemplate)
         {
             return;
         }
 
+        CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
         foreach (var component in _components)
         {
             if (component is T match && !component._destroyed)
@@ -201,7 +208,11 @@ public sealed class SceneObject : EngineObject
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive, append: true);
+            var child = Transform.GetChild(i).SceneObject;
+            if (includeInactive || child._activeSelf)
+            {
+                child.CollectInChildren(results, includeInactive);
+            }
         }
     }
 

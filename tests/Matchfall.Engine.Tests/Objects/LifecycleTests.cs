@@ -150,5 +150,17 @@ public sealed class LifecycleTests : WorldTest
         Assert.Equal(2, all.Count);
         Assert.Same(deep, leaf.GetComponentInParent<Probe>());
         Assert.Same(leaf.Transform, root.Transform.Find("mid/leaf"));
+
+        // Asked below an inactive parent, both queries see nothing active; in a template, both
+        // search the hierarchy as if it were active.
+        mid.SetActive(false);
+        Assert.Null(leaf.GetComponentInChildren<Probe>());
+        leaf.GetComponentsInChildren(all);
+        Assert.Empty(all);
+        var template = SceneObject.CreateTemplate("template");
+        var part = AddProbe(new SceneObject("part", template.Transform));
+        Assert.Same(part, template.GetComponentInChildren<Probe>());
+        template.GetComponentsInChildren(all);
+        Assert.Equal([part], all);
     }
 }
