@@ -1,5 +1,6 @@
 using Matchfall.Contents;
 using Matchfall.Field;
+using Matchfall.Field.Generators;
 using Matchfall.Level;
 using Matchfall.Session;
 
@@ -16,7 +17,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the generators' tables, the current session, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -33,6 +34,7 @@ internal static class GameStatics
         LevelDesign.ResetStatics();
         LevelCatalogueHooks.Reset();
         Slot.ResetStatics();
+        SlotGenerator.ResetStatics();
         ISlotContent.gravityLockers.Clear();
         SessionHooks.Reset();
         RuleHooks.Reset();
