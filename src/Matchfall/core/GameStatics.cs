@@ -17,7 +17,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the generators' tables, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the generators' tables, the game camera and field rectangle, the current session, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -35,6 +35,8 @@ internal static class GameStatics
         LevelCatalogueHooks.Reset();
         Slot.ResetStatics();
         SlotGenerator.ResetStatics();
+        FieldArea.ResetStatics();
+        GameCamera.ResetStatics();
         ISlotContent.gravityLockers.Clear();
         SessionHooks.Reset();
         RuleHooks.Reset();

@@ -47,13 +47,20 @@ internal static class SessionServiceHooks
     /// <summary>The physics of a level that names none (or one that is not registered).</summary>
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
 
-    // Camera and the deep-level edges.
+    // Camera and the deep-level edges (filled by the game camera when it wakes).
+
+    /// <summary>Puts the camera at once at y = the value's X, orthographic size = its Y.</summary>
     public static Action<Vector2> PlaceCamera = NoPlace;
 
     /// <summary>Moves the camera to frame the field at the speed given; the routine ends when it is there (null: nothing to wait for).</summary>
     public static Func<float, IEnumerator?> ShowField = NoShow;
+    /// <summary>Slides the field out; the routine ends when it is out (null: nothing to wait for).</summary>
     public static Func<IEnumerator?> HideField = NoRoutine;
+
+    /// <summary>Stops the camera's running move (a skipped level).</summary>
     public static Action StopCamera = Nothing;
+
+    /// <summary>Makes the edge bars of a deep level's window (a deep session being baked).</summary>
     public static Action CreateDeepLevelEdges = Nothing;
 
     // Page manager extras beyond showing pages.
