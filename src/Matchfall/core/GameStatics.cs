@@ -2,6 +2,7 @@ using Matchfall.Contents;
 using Matchfall.Field;
 using Matchfall.Field.Generators;
 using Matchfall.Level;
+using Matchfall.Rules;
 using Matchfall.Session;
 
 namespace Matchfall.Core;
@@ -17,7 +18,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the generators' tables, the game camera and field rectangle, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the generators' tables, the chip physics' hold on the last field, the game camera and field rectangle, the current session, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -35,6 +36,7 @@ internal static class GameStatics
         LevelCatalogueHooks.Reset();
         Slot.ResetStatics();
         SlotGenerator.ResetStatics();
+        IChipPhysic.ResetStatics();
         FieldArea.ResetStatics();
         GameCamera.ResetStatics();
         ISlotContent.gravityLockers.Clear();

@@ -63,6 +63,25 @@ public abstract class IChipPhysic
     /// <summary>The physics registered under <paramref name="name"/>, or null.</summary>
     public static IChipPhysic? GetPhysic(string name) => physics.GetValueOrDefault(name);
 
+    /// <summary>Lets go of the slots of the last field (a new world starts without them).</summary>
+    internal static void ResetStatics()
+    {
+        if (_physics is null)
+        {
+            return;
+        }
+
+        foreach (var physic in _physics.Values)
+        {
+            physic.Forget();
+        }
+    }
+
+    /// <summary>Drops whatever the physics keeps of the current field.</summary>
+    protected internal virtual void Forget()
+    {
+    }
+
     /// <summary>A slot a chip may fall into: it exists and holds neither chip nor block.</summary>
     public static bool IsAvailableForFalling(Slot? slot) => slot is not null && slot.chip is null && slot.block is null;
 

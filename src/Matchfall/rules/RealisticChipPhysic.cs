@@ -64,6 +64,15 @@ public sealed class RealisticChipPhysic : IChipPhysic
             ?? Diagonal(currentSlot, Side.BottomRight, Side.Right, fed);
     }
 
+    protected internal override void Forget()
+    {
+        straightPhysic.Forget();
+        closed.Clear();
+        opened.Clear();
+        straightSlots.Clear();
+        _reach.Clear();
+    }
+
     /// <summary>Whether straight falling from a generator reaches <paramref name="slot"/>.</summary>
     public bool IsStraightReachable(Slot slot) => _reach.Contains(slot);
 
@@ -86,10 +95,7 @@ public sealed class RealisticChipPhysic : IChipPhysic
 
     private void CalculateStraightSlots()
     {
-        closed.Clear();
-        opened.Clear();
-        straightSlots.Clear();
-        _reach.Clear();
+        Forget();
         foreach (var slot in Slot.all.Values)
         {
             if (slot.block is null && slot.modifiers.Exists(static m => m.Exists() && m.GetType().Name.Contains(GeneratorClass, StringComparison.Ordinal)))

@@ -13,6 +13,8 @@ public sealed class StraightChipPhysic : IChipPhysic, IDefault
     // Asked for every slot on every frame of gravity: the candidates go into one reused list.
     private readonly List<Slot> _free = [];
 
+    protected internal override void Forget() => _free.Clear();
+
     public override Slot? GetFallingSlot(Slot currentSlot)
     {
         _free.Clear();
