@@ -1,6 +1,8 @@
 using Matchfall.Contents;
 using Matchfall.Field;
+using Matchfall.Field.Generators;
 using Matchfall.Level;
+using Matchfall.Rules;
 using Matchfall.Session;
 
 namespace Matchfall.Core;
@@ -16,7 +18,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the generators' tables, the chip physics' hold on the last field, the game camera and field rectangle, the current session, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -33,6 +35,10 @@ internal static class GameStatics
         LevelDesign.ResetStatics();
         LevelCatalogueHooks.Reset();
         Slot.ResetStatics();
+        SlotGenerator.ResetStatics();
+        IChipPhysic.ResetStatics();
+        FieldArea.ResetStatics();
+        GameCamera.ResetStatics();
         ISlotContent.gravityLockers.Clear();
         SessionHooks.Reset();
         RuleHooks.Reset();

@@ -14,9 +14,10 @@ namespace Matchfall.Session;
 /// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
 /// the input routine; the session screen's panels reach advertising, the page manager and the audio
 /// manager through them too. Until a subsystem fills its hooks in, they do nothing: a goal is
-/// neither complete nor failed, there is no chip physics, the camera does not move, nothing is
-/// recorded, an interstitial ends at once, the advertising network is out of reach and a rewarded
-/// video fails at once. Pages are shown through <see cref="LevelCatalogueHooks"/>.
+/// neither complete nor failed, the camera does not move, nothing is recorded, an interstitial
+/// ends at once, the advertising network is out of reach and a rewarded video fails at once. The
+/// chip physics hooks read the registry of physics kinds from the start (it needs no scene
+/// object). Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class SessionServiceHooks
@@ -38,17 +39,28 @@ internal static class SessionServiceHooks
     /// <summary>How many rows a deep-level goal wants the window moved by.</summary>
     public static Func<ILevelGoal, int> ChangeDeepIndex = Zero;
 
-    // Chip physics.
-    public static Func<string, IChipPhysic?> ChipPhysicNamed = NoPhysic;
-    public static Func<IChipPhysic?> DefaultChipPhysic = NoDefaultPhysic;
+    // Chip physics: the registry of the physics kinds, which needs nothing else to exist.
 
-    // Camera and the deep-level edges.
+    /// <summary>The physics registered under a level's "physic" name, or null.</summary>
+    public static Func<string, IChipPhysic?> ChipPhysicNamed = IChipPhysic.GetPhysic;
+
+    /// <summary>The physics of a level that names none (or one that is not registered).</summary>
+    public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
+
+    // Camera and the deep-level edges (filled by the game camera when it wakes).
+
+    /// <summary>Puts the camera at once at y = the value's X, orthographic size = its Y.</summary>
     public static Action<Vector2> PlaceCamera = NoPlace;
 
     /// <summary>Moves the camera to frame the field at the speed given; the routine ends when it is there (null: nothing to wait for).</summary>
     public static Func<float, IEnumerator?> ShowField = NoShow;
+    /// <summary>Slides the field out; the routine ends when it is out (null: nothing to wait for).</summary>
     public static Func<IEnumerator?> HideField = NoRoutine;
+
+    /// <summary>Stops the camera's running move (a skipped level).</summary>
     public static Action StopCamera = Nothing;
+
+    /// <summary>Makes the edge bars of a deep level's window (a deep session being baked).</summary>
     public static Action CreateDeepLevelEdges = Nothing;
 
     // Page manager extras beyond showing pages.
@@ -141,8 +153,8 @@ internal static class SessionServiceHooks
         IsDeepGoal = No;
         IsDeepGoalUp = No;
         ChangeDeepIndex = Zero;
-        ChipPhysicNamed = NoPhysic;
-        DefaultChipPhysic = NoDefaultPhysic;
+        ChipPhysicNamed = IChipPhysic.GetPhysic;
+        DefaultChipPhysic = RegisteredDefaultPhysic;
         PlaceCamera = NoPlace;
         ShowField = NoShow;
         HideField = NoRoutine;
@@ -194,9 +206,7 @@ internal static class SessionServiceHooks
 
     private static int Zero(ILevelGoal goal) => 0;
 
-    private static IChipPhysic? NoPhysic(string name) => null;
-
-    private static IChipPhysic? NoDefaultPhysic() => null;
+    private static IChipPhysic? RegisteredDefaultPhysic() => IChipPhysic.defaultPhysic;
 
     private static void NoPlace(Vector2 position)
     {
