@@ -9,6 +9,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Input;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
+using Matchfall.Profile;
 using Raylib_cs;
 
 namespace Matchfall.Desktop;
@@ -72,6 +73,9 @@ internal static class DesktopHost
         }
 
         using var services = HostServices.Open(options);
+
+        // The window plays on the machine's calendar; headless runs keep the game's replayable clock.
+        WallClock.Provider = TimeProvider.System;
         using var audio = new RaylibAudioDevice(static line => Log.Warning(line));
         var assets = DemoAssets.Create(options.AssetsDirectory);
         using var world = GameWorld.Create(new GameWorldOptions
@@ -99,6 +103,7 @@ internal static class DesktopHost
                 world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
+            world.SetFocused(Raylib.IsWindowFocused());
             world.Step(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
@@ -137,6 +142,7 @@ internal static class DesktopHost
             Raylib.EndDrawing();
         }
 
+        world.NotifyQuitting();
         if (options.FrameReport)
         {
             output.WriteLine(times.Describe(

@@ -41,6 +41,7 @@ internal static class HeadlessRunner
         }
 
         total.Stop();
+        host.World.NotifyQuitting();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Headless: {frames} frames of scene '{options.Scene}' (seed {options.Seed}, fixed 1/60 s step) in {total.Elapsed.TotalSeconds:0.00} s; last frame drew {RenderPipeline.LastDrawnCount} renderers as {device.QuadCount} quads and {device.TextCount} text runs."));
         if (options.FrameReport)

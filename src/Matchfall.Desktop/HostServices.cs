@@ -1,12 +1,13 @@
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
 using Matchfall.Engine.Storage;
+using Matchfall.Profile;
 
 namespace Matchfall.Desktop;
 
 /// <summary>
 /// The machine-facing services both hosts open around a run: the assets root, the log file and
-/// the stored settings in the data folder. Disposing flushes the settings and closes the log.
+/// the stored settings and the data managers' files in the data folder. Disposing flushes the settings and closes the log.
 /// </summary>
 internal sealed class HostServices : IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed class HostServices : IDisposable
         Log.OpenFile(Path.Combine(options.DataDirectory, LogFileName));
         var store = KeyValueStore.Open(Path.Combine(options.DataDirectory, KeyValueStore.DefaultFileName));
         KeyValueStore.Main = store;
+        LocalDataManager.persistentDataPath = options.DataDirectory;
         Log.Info($"Matchfall started; data folder {options.DataDirectory}");
         return new HostServices(store);
     }

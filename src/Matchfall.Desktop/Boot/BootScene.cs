@@ -2,18 +2,21 @@ using System.Numerics;
 using Matchfall.Catalogue;
 using Matchfall.Core;
 using Matchfall.Desktop.Demo;
+using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
 using Matchfall.Engine.UI;
 using Matchfall.Level;
+using Matchfall.Profile;
 
 namespace Matchfall.Desktop.Boot;
 
 /// <summary>
 /// What the window grows into: the game scene's managers — the registry built from the content
-/// catalogue, the settings and the level catalogue loading every level document — under a
-/// screen that shows the loading, then the levels, or what stopped it.
+/// catalogue, the settings, the time service, the profile (with the developer panel on F1) and
+/// the level catalogue loading every level document — under a screen that shows the loading,
+/// then the levels, or what stopped it.
 /// </summary>
 internal static class BootScene
 {
@@ -38,6 +41,11 @@ internal static class BootScene
         var registry = new SceneObject("Content").AddComponent<Content>();
         ContentCatalogue.Build(registry);
         new SceneObject("Project").AddComponent<Project>();
+
+        // The profile before anything that reads lives or results; F1 opens the developer tools.
+        new SceneObject("TrueTime").AddComponent<TrueTime>();
+        new SceneObject("Profile").AddComponent<ProfileAssistant>();
+        Cloner.Clone(Content.GetPrefab(ContentCatalogue.DeveloperPanelName)!, active: true);
         var levels = new SceneObject("Levels").AddComponent<LevelAssistant>();
         levels.levelsDirectory = levelsDirectory;
 

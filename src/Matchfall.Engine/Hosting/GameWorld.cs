@@ -19,7 +19,7 @@ namespace Matchfall.Engine.Hosting;
 /// routines → late updates → end-of-frame routines → (audio, layout) → destruction → drawing.
 /// One world runs at a time (<see cref="Current"/>); creating one replaces the previous.
 /// </summary>
-public sealed class GameWorld : IDisposable
+public sealed partial class GameWorld : IDisposable
 {
     private static GameWorld? _current;
 

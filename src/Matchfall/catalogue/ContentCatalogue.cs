@@ -12,8 +12,9 @@ namespace Matchfall.Catalogue;
 /// </summary>
 /// <remarks>
 /// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
-/// bombs, special chips, blocks, modifiers, goals, extensions, and last the session screen's
-/// panels (UI, which no "first template that has a …" query asks for). Each subsystem adds its family's
+/// bombs, special chips, blocks, modifiers, goals, extensions, and last the user interface, which
+/// no "first template that has a …" query asks for: the session screen's panels, the lives widget
+/// and the developer panel. Each subsystem adds its family's
 /// file and its line in <see cref="Build"/> at its place in that order.
 /// </remarks>
 public static partial class ContentCatalogue
@@ -28,5 +29,7 @@ public static partial class ContentCatalogue
         AddCells(shelf);
         AddModifiers(shelf);
         AddSessionScreen(shelf);
+        AddLives(shelf);
+        AddDeveloper(shelf);
     }
 }

@@ -3,6 +3,7 @@ using Matchfall.Field;
 using Matchfall.Field.Generators;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Profile;
 using Matchfall.Session;
 
 namespace Matchfall.Core;
@@ -18,7 +19,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the generators' tables, the chip physics' hold on the last field, the game camera and field rectangle, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener and later-subsystem hook: the game's whole global state.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -47,5 +48,6 @@ internal static class GameStatics
         SessionServiceHooks.Reset();
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;
+        ProfileStatics.Reset();
     }
 }
