@@ -130,8 +130,9 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
     }
 
     /// <summary>
-    /// The player leaves the level: it counts as escaped, costs a life when it was still being
-    /// played, and the map opens.
+    /// The player leaves the level and the map opens. A level still being played counts as
+    /// escaped and costs a life; one that has already ended was counted when it ended, so leaving
+    /// it counts nothing more.
     /// </summary>
     public void Quit()
     {
@@ -147,10 +148,10 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
             if (session.isPlaying)
             {
                 SessionServiceHooks.BurnLife();
+                SessionServiceHooks.RecordEscape(session);
+                SessionServiceHooks.Analytics(SessionEscapedEvent, session.SessionEventKeys());
             }
 
-            SessionServiceHooks.RecordEscape(session);
-            SessionServiceHooks.Analytics(SessionEscapedEvent, session.SessionEventKeys());
             session.isPlaying = false;
         }
 

@@ -60,7 +60,7 @@ public sealed class SessionAssistantTests : SessionTest
     }
 
     [Fact]
-    public void Quitting_after_the_level_ended_costs_no_life()
+    public void Quitting_after_the_level_ended_costs_no_life_and_counts_no_escape()
     {
         Play(AddLevel(Board));
         Rule.Complete();
@@ -68,8 +68,9 @@ public sealed class SessionAssistantTests : SessionTest
 
         Sessions.Quit();
 
+        // The level was counted when it ended; an escape would count its session twice.
         Assert.Equal(0, _livesBurnt);
-        Assert.Single(_escapes);
+        Assert.Empty(_escapes);
     }
 
     [Fact]
