@@ -1,10 +1,8 @@
-using Matchfall.Desktop.Demo;
-using SkiaSharp;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
 
-/// <summary>A hidden tool for whoever tunes the generated art: writes the demo atlas pages as PNG files over a checkerboard.</summary>
+/// <summary>A hidden tool for whoever tunes the generated art: paints the game's art sheet (<see cref="ArtSheet"/>) to a PNG file.</summary>
 internal sealed class ArtSheetCommand : Command<FileSettings>
 {
     public override int Execute(CommandContext context, FileSettings settings, CancellationToken cancellationToken)
@@ -17,30 +15,9 @@ internal sealed class ArtSheetCommand : Command<FileSettings>
             return ExitCodes.MissingAssets;
         }
 
-        var art = DemoAssets.Create(assets.Path);
-        for (var i = 0; i < art.Atlas.Textures.Count; i++)
-        {
-            var page = art.Atlas.Textures[i];
-            var path = i == 0 ? settings.File : Path.ChangeExtension(settings.File, $".{i}.png");
-            using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            var pixels = page.Pixels!;
-            for (var y = 0; y < page.Height; y++)
-            {
-                for (var x = 0; x < page.Width; x++)
-                {
-                    var o = (y * page.Width + x) * 4;
-                    var a = pixels[o + 3] / 255f;
-                    var check = ((x / 8) + (y / 8)) % 2 == 0 ? 70 : 100;
-                    byte Mix(int c) => (byte)(c * a + check * (1 - a));
-                    bitmap.SetPixel(x, y, new SKColor(Mix(pixels[o]), Mix(pixels[o + 1]), Mix(pixels[o + 2])));
-                }
-            }
-
-            using var stream = File.Create(path);
-            bitmap.Encode(stream, SKEncodedImageFormat.Png, 100);
-            cli.Output.WriteLine($"Wrote {path} ({page.Width}×{page.Height}).");
-        }
-
+        using var sheet = new ArtSheet(Path.Combine(assets.Path, "Fonts"));
+        var (width, height) = sheet.Write(settings.File);
+        cli.Output.WriteLine($"Wrote {settings.File} ({width}×{height}).");
         return ExitCodes.Ok;
     }
 }
