@@ -1,11 +1,16 @@
+using Matchfall.Art;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
 
-/// <summary>A hidden tool for whoever tunes the generated art: paints the game's art sheet (<see cref="ArtSheet"/>) to a PNG file.</summary>
-internal sealed class ArtSheetCommand : Command<FileSettings>
+/// <summary>
+/// A hidden tool for whoever tunes the generated art and sound: paints the game's art sheet
+/// (<see cref="ArtSheet"/>) to a PNG file and, with <c>--sounds DIR</c>, writes the sound bank
+/// there as WAV files to listen to.
+/// </summary>
+internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
 {
-    public override int Execute(CommandContext context, FileSettings settings, CancellationToken cancellationToken)
+    public override int Execute(CommandContext context, ArtSheetSettings settings, CancellationToken cancellationToken)
     {
         var cli = (CliContext)context.Data!;
         var assets = AssetLocator.Locate(cli.AssetsDirectoryOverride);
@@ -15,9 +20,24 @@ internal sealed class ArtSheetCommand : Command<FileSettings>
             return ExitCodes.MissingAssets;
         }
 
-        using var sheet = new ArtSheet(Path.Combine(assets.Path, "Fonts"));
-        var (width, height) = sheet.Write(settings.File);
-        cli.Output.WriteLine($"Wrote {settings.File} ({width}×{height}).");
+        using (var sheet = new ArtSheet(Path.Combine(assets.Path, "Fonts")))
+        {
+            var (width, height) = sheet.Write(settings.File);
+            cli.Output.WriteLine($"Wrote {settings.File} ({width}×{height}).");
+        }
+
+        if (settings.SoundsDirectory is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var name in SoundBank.Names.Order(StringComparer.Ordinal))
+            {
+                var clip = SoundBank.Get(name);
+                var path = Path.Combine(folder, name + ".wav");
+                File.WriteAllBytes(path, clip.ToWav());
+                cli.Output.WriteLine($"Wrote {path} ({clip.Length:0.00} s).");
+            }
+        }
+
         return ExitCodes.Ok;
     }
 }
