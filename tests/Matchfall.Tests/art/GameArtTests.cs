@@ -87,8 +87,7 @@ public sealed class GameArtTests : GameTest
     [Fact]
     public void The_six_plain_chips_differ_in_silhouette_not_only_in_colour()
     {
-        var atlas = GameAtlas.Create();
-        var masks = _physical.Append(ItemColor.Uncolored).Select(c => (Color: c, Mask: Silhouette(Region(atlas.Chip(ChipArt.Plain, c))))).ToList();
+        var masks = _physical.Append(ItemColor.Uncolored).Select(c => (Color: c, Mask: Silhouette(ChipPainter.Paint(ChipArt.Plain, c, GameAtlas.CellPixels)))).ToList();
         foreach (var a in masks)
         {
             foreach (var b in masks.Where(b => b.Color > a.Color))
