@@ -13,7 +13,7 @@ namespace Matchfall.Art;
 internal static class ChipPainter
 {
     private static readonly SKPoint _bombCentre = new(47, 56);
-    private const float BombRadius = 35f;
+    private const float BombRadius = 37f;
 
     /// <summary>The picture of <paramref name="kind"/> in <paramref name="color"/>, <paramref name="size"/> pixels square.</summary>
     public static byte[] Paint(ChipArt kind, ItemColor color, int size) => SkiaRaster.Paint(size, size, canvas =>
@@ -163,6 +163,7 @@ internal static class ChipPainter
             clip.AddCircle(c.X, c.Y, r);
             canvas.ClipPath(clip, SKClipOperation.Intersect, antialias: true);
             canvas.DrawCircle(b, r * 0.5f, bounce);
+            GemPainter.DrawRimLight(canvas, clip, clip.Bounds, r / 45f);
             canvas.Restore();
         }
 

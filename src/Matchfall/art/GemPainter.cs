@@ -52,6 +52,7 @@ internal static class GemPainter
         DrawTable(canvas, table, palette, unit);
         DrawBounce(canvas, bounds, palette);
         DrawGloss(canvas, bounds, radius);
+        DrawRimLight(canvas, outline, bounds, unit);
         canvas.Restore();
 
         using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.4f * unit, Color = palette.Rim, StrokeJoin = SKStrokeJoin.Round })
@@ -183,6 +184,20 @@ internal static class GemPainter
         canvas.RotateDegrees(-18f, g.MidX, g.MidY);
         canvas.DrawOval(g, gloss);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// A crisp light line just inside the edge facing the light, fading round the sides (call
+    /// with the canvas clipped to <paramref name="outline"/>: only the inner half of the stroke shows).
+    /// </summary>
+    public static void DrawRimLight(SKCanvas canvas, SKPath outline, SKRect bounds, float unit)
+    {
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f * unit, StrokeJoin = SKStrokeJoin.Round };
+        using var shader = SKShader.CreateLinearGradient(
+            new SKPoint(bounds.Left, bounds.Top), new SKPoint(bounds.MidX + bounds.Width * 0.1f, bounds.MidY + bounds.Height * 0.1f),
+            [new SKColor(255, 255, 255, 190), new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        canvas.DrawPath(outline, paint);
     }
 
     private static SKPoint Normalize(SKPoint v)
