@@ -23,7 +23,8 @@ internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
         using (var sheet = new ArtSheet(Path.Combine(assets.Path, "Fonts")))
         {
             var (width, height) = sheet.Write(settings.File);
-            cli.Output.WriteLine($"Wrote {settings.File} ({width}×{height}).");
+            var pages = string.Join(", ", GameArt.Atlas.Textures.Select(t => $"{t.Width}×{t.Height}"));
+            cli.Output.WriteLine($"Wrote {settings.File} ({width}×{height}); the game's atlas: {GameArt.Atlas.Sprites.Count} pictures on {pages}.");
         }
 
         if (settings.SoundsDirectory is { } folder)
