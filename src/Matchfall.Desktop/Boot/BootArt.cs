@@ -1,6 +1,6 @@
 using System.Numerics;
 using Matchfall.Desktop.Demo;
-using Matchfall.Desktop.Demo.Art;
+using Matchfall.Art;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Atlas;
 using SkiaSharp;

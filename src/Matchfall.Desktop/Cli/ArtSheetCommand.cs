@@ -1,13 +1,16 @@
-using Matchfall.Desktop.Demo;
-using SkiaSharp;
+using Matchfall.Art;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
 
-/// <summary>A hidden tool for whoever tunes the generated art: writes the demo atlas pages as PNG files over a checkerboard.</summary>
-internal sealed class ArtSheetCommand : Command<FileSettings>
+/// <summary>
+/// A hidden tool for whoever tunes the generated art and sound: paints the game's art sheet
+/// (<see cref="ArtSheet"/>) to a PNG file and, with <c>--sounds DIR</c>, writes the sound bank
+/// there as WAV files to listen to.
+/// </summary>
+internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
 {
-    public override int Execute(CommandContext context, FileSettings settings, CancellationToken cancellationToken)
+    public override int Execute(CommandContext context, ArtSheetSettings settings, CancellationToken cancellationToken)
     {
         var cli = (CliContext)context.Data!;
         var assets = AssetLocator.Locate(cli.AssetsDirectoryOverride);
@@ -17,28 +20,23 @@ internal sealed class ArtSheetCommand : Command<FileSettings>
             return ExitCodes.MissingAssets;
         }
 
-        var art = DemoAssets.Create(assets.Path);
-        for (var i = 0; i < art.Atlas.Textures.Count; i++)
+        using (var sheet = new ArtSheet(Path.Combine(assets.Path, "Fonts")))
         {
-            var page = art.Atlas.Textures[i];
-            var path = i == 0 ? settings.File : Path.ChangeExtension(settings.File, $".{i}.png");
-            using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            var pixels = page.Pixels!;
-            for (var y = 0; y < page.Height; y++)
-            {
-                for (var x = 0; x < page.Width; x++)
-                {
-                    var o = (y * page.Width + x) * 4;
-                    var a = pixels[o + 3] / 255f;
-                    var check = ((x / 8) + (y / 8)) % 2 == 0 ? 70 : 100;
-                    byte Mix(int c) => (byte)(c * a + check * (1 - a));
-                    bitmap.SetPixel(x, y, new SKColor(Mix(pixels[o]), Mix(pixels[o + 1]), Mix(pixels[o + 2])));
-                }
-            }
+            var (width, height) = sheet.Write(settings.File);
+            var pages = string.Join(", ", GameArt.Atlas.Textures.Select(t => $"{t.Width}×{t.Height}"));
+            cli.Output.WriteLine($"Wrote {settings.File} ({width}×{height}); the game's atlas: {GameArt.Atlas.Sprites.Count} pictures on {pages}.");
+        }
 
-            using var stream = File.Create(path);
-            bitmap.Encode(stream, SKEncodedImageFormat.Png, 100);
-            cli.Output.WriteLine($"Wrote {path} ({page.Width}×{page.Height}).");
+        if (settings.SoundsDirectory is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var name in SoundBank.Names.Order(StringComparer.Ordinal))
+            {
+                var clip = SoundBank.Get(name);
+                var path = Path.Combine(folder, name + ".wav");
+                File.WriteAllBytes(path, clip.ToWav());
+                cli.Output.WriteLine($"Wrote {path} ({clip.Length:0.00} s).");
+            }
         }
 
         return ExitCodes.Ok;

@@ -6,7 +6,7 @@ using SkiaSharp;
 
 namespace Matchfall.Desktop.Demo;
 
-/// <summary>The demo's pictures (painted at start, packed into one atlas) and fonts.</summary>
+/// <summary>The demo's own pictures (panels, button, orb; painted at start, packed into one atlas) and fonts; chips and effects are the game's.</summary>
 internal sealed class DemoAssets
 {
     private DemoAssets(TextureAtlas atlas, Texture backdrop, Font regular, Font bold)
@@ -30,29 +30,16 @@ internal sealed class DemoAssets
 
     public Sprite Button => Atlas["button"];
 
-    public Sprite Glow => Atlas["glow"];
-
     public Sprite Orb => Atlas["orb"];
-
-    public Sprite Sparkle => Atlas["sparkle"];
-
-    public Sprite Gem(GemKind kind) => Atlas[$"gem-{kind}"];
 
     public static DemoAssets Create(string assetsDirectory)
     {
         var builder = new AtlasBuilder();
-        foreach (var kind in Enum.GetValues<GemKind>())
-        {
-            builder.Add($"gem-{kind}", GemPainter.Size, GemPainter.Size, GemPainter.Paint(kind), pixelsPerUnit: GemPainter.Size);
-        }
-
         builder.Add("panel", UiPainter.PanelSize, UiPainter.PanelSize, UiPainter.Panel(), pixelsPerUnit: 100f,
             border: new Vector4(UiPainter.PanelBorder));
         builder.Add("button", UiPainter.ButtonWidth, UiPainter.ButtonHeight, UiPainter.Button(), pixelsPerUnit: 100f,
             border: new Vector4(UiPainter.ButtonBorder));
-        builder.Add("glow", 64, 64, UiPainter.Glow(64), pixelsPerUnit: 64f);
         builder.Add("orb", 64, 64, UiPainter.Orb(64, new SKColor(0x4C, 0xE0, 0xFF)), pixelsPerUnit: 64f);
-        builder.Add("sparkle", 32, 32, UiPainter.Sparkle(32), pixelsPerUnit: 32f);
         var atlas = builder.Build("demo");
 
         var backdrop = new Texture("backdrop", 4, 256, UiPainter.Backdrop(256));

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Matchfall.Desktop.Demo.Art;
+using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
 
 namespace Matchfall.Desktop.Demo;
 
-/// <summary>Pieces every demo scene shares: the fitted camera over a backdrop, labels, gem colours.</summary>
+/// <summary>Pieces every demo scene shares: the fitted camera over a backdrop, labels, chip colours.</summary>
 internal static class DemoCommon
 {
     public static Camera CreateCamera(DemoAssets? assets, Vector2 content)
@@ -42,10 +42,6 @@ internal static class DemoCommon
         return label;
     }
 
-    public static Color GemTint(GemKind kind)
-    {
-        var c = GemPainter.BaseColor(kind);
-        // Sparkles a little lighter than the gem, so they glow against it.
-        return Color.Lerp(Color.FromBytes(c.Red, c.Green, c.Blue), Color.White, 0.3f);
-    }
+    /// <summary>The six chip colours, in order.</summary>
+    public static ItemColor[] ChipColors { get; } = [.. ItemColorUtils.physiscalColors];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Matchfall.Desktop.Demo.Art;
+using Matchfall.Art;
+using Matchfall.Core;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Physics;
@@ -9,8 +10,8 @@ using Matchfall.Engine.Rendering.Text;
 namespace Matchfall.Desktop.Demo;
 
 /// <summary>
-/// The engine demo: a board of bobbing gems on a merged-cell background with a pulsing match
-/// highlight, a title with an outline and a rich-text subtitle, a panel with a button that
+/// The engine demo: a board of the game's bobbing chips and bombs on a merged-cell background
+/// with a pulsing match highlight, a title with an outline and a rich-text subtitle, a panel with a button that
 /// counts clicks, an orb with a trail, and sparkles wherever the pointer presses.
 /// </summary>
 internal static class DemoScene
@@ -21,6 +22,10 @@ internal static class DemoScene
     private static readonly Vector2 _fieldOrigin = new(-7.0f, -3.98f);
     private static readonly (int X, int Y)[] _holes = [(0, 0), (6, 0), (0, 5), (6, 5), (3, 2), (3, 3)];
     private static readonly (int X, int Y)[] _match = [(4, 1), (5, 1), (6, 1), (6, 2), (6, 3)];
+    private static readonly (int X, int Y, ChipArt Kind)[] _bombs =
+    [
+        (1, 4, ChipArt.LineHorizontal), (5, 4, ChipArt.LineVertical), (2, 1, ChipArt.Rocket), (4, 3, ChipArt.SimpleBomb), (0, 2, ChipArt.Node),
+    ];
 
     public static void Build(DemoAssets assets)
     {
@@ -89,29 +94,43 @@ internal static class DemoScene
         highlight.SceneObject.AddComponent<Pulse>();
 
         var random = GameWorld.Current.Random;
-        var kinds = Enum.GetValues<GemKind>();
+        var colors = DemoCommon.ChipColors;
         var gems = new List<GemTag>();
         foreach (var (x, y) in cells)
         {
-            var kind = Array.IndexOf(_match, (x, y)) >= 0 ? GemKind.Amber : kinds[random.Range(0, kinds.Length)];
+            var color = Array.IndexOf(_match, (x, y)) >= 0 ? ItemColor.Orange : colors[random.Range(0, colors.Length)];
+            var kind = KindAt(x, y);
             var gem = new SceneObject($"Gem {x},{y}", field.Transform);
             gem.Transform.LocalPosition = new Vector2((x + 0.5f) * CellSize, (y + 0.5f) * CellSize);
-            var scale = new Vector2(CellSize * 0.98f);
+            var scale = new Vector2(CellSize / GameArt.CellSize);
             gem.Transform.LocalScale = scale;
             var sprite = gem.AddComponent<SpriteRenderer>();
-            sprite.Sprite = assets.Gem(kind);
+            sprite.Sprite = GameArt.Chip(kind, color);
             sprite.SortingOrder = 20 + (Rows - y); // lower rows in front: their shadows fall on the gems below
             gem.AddComponent<BoxCollider>().Size = new Vector2(0.8f);
             var bob = gem.AddComponent<Bob>();
             bob.Phase = x * 0.7f + y * 0.45f;
             gem.AddComponent<Pop>().RestScale = scale;
             var tag = gem.AddComponent<GemTag>();
-            tag.Kind = kind;
-            tag.Tint = DemoCommon.GemTint(kind);
+            tag.ChipColor = color;
+            tag.Tint = GameArt.Tint(color);
             gems.Add(tag);
         }
 
         return gems;
+    }
+
+    private static ChipArt KindAt(int x, int y)
+    {
+        foreach (var bomb in _bombs)
+        {
+            if (bomb.X == x && bomb.Y == y)
+            {
+                return bomb.Kind;
+            }
+        }
+
+        return ChipArt.Plain;
     }
 
     private static void BuildTitle(DemoAssets assets)
@@ -198,7 +217,7 @@ internal static class DemoScene
         trail.MinVertexDistance = 0.04f;
         trail.SortingOrder = 30;
         var glow = new SceneObject("Glow", orb.Transform).AddComponent<SpriteRenderer>();
-        glow.Sprite = assets.Glow;
+        glow.Sprite = GameArt.Effect(EffectArt.Glow);
         glow.Size = new Vector2(1.1f);
         glow.Color = Color.FromHex("#4CE0FF").WithAlpha(0.55f);
         glow.SortingOrder = 31;
@@ -212,7 +231,7 @@ internal static class DemoScene
     {
         var sparkles = new SceneObject("Sparkles").AddComponent<ParticleSystem>();
         sparkles.SortingLayer = "Effects";
-        sparkles.Sprite = assets.Sparkle;
+        sparkles.Sprite = GameArt.Effect(EffectArt.Spark);
         sparkles.MaxParticles = 512;
         sparkles.Lifetime = new ValueRange(0.45f, 0.95f);
         sparkles.Speed = new ValueRange(1.2f, 4.2f);

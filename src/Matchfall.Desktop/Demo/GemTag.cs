@@ -1,13 +1,13 @@
-using Matchfall.Desktop.Demo.Art;
+using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 
 namespace Matchfall.Desktop.Demo;
 
-/// <summary>Marks a demo gem: its kind and the colour its sparkles take.</summary>
+/// <summary>Marks a demo chip: its colour and the colour its sparkles take.</summary>
 internal sealed class GemTag : Component
 {
-    public GemKind Kind { get; set; }
+    public ItemColor ChipColor { get; set; }
 
     public Color Tint { get; set; } = Color.White;
 }

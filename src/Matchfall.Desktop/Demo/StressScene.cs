@@ -1,5 +1,5 @@
 using System.Numerics;
-using Matchfall.Desktop.Demo.Art;
+using Matchfall.Art;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
@@ -7,7 +7,7 @@ using Matchfall.Engine.Rendering.Text;
 
 namespace Matchfall.Desktop.Demo;
 
-/// <summary>The performance scene: 500 gem sprites and 50 text labels, all moving.</summary>
+/// <summary>The performance scene: 500 chip sprites and 50 text labels, all moving.</summary>
 internal static class StressScene
 {
     public const int SpriteCount = 500;
@@ -18,14 +18,14 @@ internal static class StressScene
         SortingLayers.Define("Background", SortingLayers.Default, "Effects");
         DemoCommon.CreateCamera(assets, new Vector2(16f, 9f));
         var random = GameWorld.Current.Random;
-        var kinds = Enum.GetValues<GemKind>();
+        var colors = DemoCommon.ChipColors;
         for (var i = 0; i < SpriteCount; i++)
         {
             var gem = new SceneObject($"Gem {i}");
             gem.Transform.Position = new Vector2(random.Range(-7.5f, 7.5f), random.Range(-4.2f, 4.2f));
-            gem.Transform.LocalScale = new Vector2(random.Range(0.45f, 0.8f));
+            gem.Transform.LocalScale = new Vector2(random.Range(0.45f, 0.8f) / GameArt.CellSize);
             var sprite = gem.AddComponent<SpriteRenderer>();
-            sprite.Sprite = assets.Gem(kinds[i % kinds.Length]);
+            sprite.Sprite = GameArt.Chip(ChipArt.Plain, colors[i % colors.Length]);
             sprite.SortingOrder = i;
             var drift = gem.AddComponent<Drifter>();
             drift.Velocity = new Vector2(random.Range(-2f, 2f), random.Range(-2f, 2f));

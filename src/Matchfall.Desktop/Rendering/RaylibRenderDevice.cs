@@ -12,8 +12,9 @@ namespace Matchfall.Desktop.Rendering;
 /// <summary>
 /// The engine's drawing calls on Raylib. Every quad goes through rlgl as a textured quad with
 /// its four corners, so rotated and mirrored sprites cost the same as plain ones and quads of one
-/// texture batch into one draw call. Textures upload on first draw and again when their version
-/// changes; fonts rasterise once per size tier on first use.
+/// texture batch into one draw call. Textures upload on first draw (a lazily painted texture is
+/// painted right then, by reading its pixels) and again when their version changes; fonts
+/// rasterise once per size tier on first use.
 /// </summary>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
@@ -199,7 +200,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     private static Texture2D Create(Texture texture)
     {
-        var pixels = texture.Pixels ?? throw new InvalidOperationException($"Texture '{texture.Name}' has no pixels to upload.");
+        var pixels = texture.Pixels;
         Texture2D handle;
         fixed (byte* data = pixels)
         {
@@ -222,11 +223,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private static void Reupload(Texture texture, GpuTexture gpu)
     {
         var pixels = texture.Pixels;
-        if (pixels is null)
-        {
-            return;
-        }
-
         if (gpu.Handle.Width == texture.Width && gpu.Handle.Height == texture.Height)
         {
             fixed (byte* data = pixels)

@@ -5,24 +5,41 @@ namespace Matchfall.Engine.Rendering;
 /// The render device uploads it to the GPU the first time it is drawn, so a headless run never
 /// touches the GPU. Straight (not premultiplied) alpha, rows from the top.
 /// </summary>
+/// <remarks>
+/// A texture made with a painter has its size at once but no pixels until something reads
+/// <see cref="Pixels"/> — in practice the render device on the first draw — so a headless run,
+/// which draws to a device that never looks at pixels, paints nothing. The painter runs once.
+/// </remarks>
 public sealed class Texture
 {
-    private byte[]? _pixels;
+    private readonly object _paintLock = new();
+    private Func<byte[]>? _painter;
+    private volatile byte[]? _pixels;
 
     /// <summary>Creates a texture from RGBA bytes (width × height × 4).</summary>
     public Texture(string name, int width, int height, byte[] rgba)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        if (rgba.Length != width * height * 4)
-        {
-            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
-        }
-
         Name = name;
         Width = width;
         Height = height;
-        _pixels = rgba;
+        _pixels = Checked(rgba);
+    }
+
+    /// <summary>
+    /// Creates a texture whose RGBA bytes (width × height × 4) come from <paramref name="painter"/>
+    /// the first time they are read.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> painter)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(painter);
+        Name = name;
+        Width = width;
+        Height = height;
+        _painter = painter;
     }
 
     /// <summary>A name for diagnostics.</summary>
@@ -37,27 +54,61 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact art.</summary>
     public bool Smooth { get; init; } = true;
 
-    /// <summary>The pixels, until the device has uploaded them and released the CPU copy.</summary>
-    public byte[]? Pixels => _pixels;
+    /// <summary>Whether the pixels exist yet (a texture made from bytes always has them).</summary>
+    public bool IsPainted => _pixels is not null;
+
+    /// <summary>The pixels; a texture made with a painter paints them on the first read.</summary>
+    public byte[] Pixels => _pixels ?? Paint();
 
     /// <summary>Whatever the render device made of this texture (null until first drawn).</summary>
     public object? DeviceHandle { get; set; }
 
-    /// <summary>Bumped whenever the pixels change, so the device re-uploads.</summary>
+    /// <summary>
+    /// Bumped whenever the pixels change, so the device re-uploads. Painting the first time is
+    /// not a change: the device has nothing uploaded yet.
+    /// </summary>
     public int Version { get; private set; }
 
-    /// <summary>Replaces the pixels (same size).</summary>
+    /// <summary>Replaces the pixels (same size); a painter that has not run yet never will.</summary>
     public void Update(byte[] rgba)
     {
+        var checkedPixels = Checked(rgba);
+        lock (_paintLock)
+        {
+            _painter = null;
+            _pixels = checkedPixels;
+            Version++;
+        }
+    }
+
+    /// <summary>A 1×1 white texture, the base of lines, trails and flat shapes.</summary>
+    public static Texture White { get; } = new("white", 1, 1, [255, 255, 255, 255]) { Smooth = false };
+
+    private byte[] Paint()
+    {
+        lock (_paintLock)
+        {
+            if (_pixels is { } painted)
+            {
+                return painted;
+            }
+
+            var painter = _painter!;
+            var pixels = Checked(painter() ?? throw new InvalidOperationException($"The painter of texture '{Name}' gave no pixels."));
+            _pixels = pixels;
+            _painter = null; // lets whatever the painter held go
+            return pixels;
+        }
+    }
+
+    private byte[] Checked(byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
         if (rgba.Length != Width * Height * 4)
         {
             throw new ArgumentException($"Texture '{Name}' needs {Width * Height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
         }
 
-        _pixels = rgba;
-        Version++;
+        return rgba;
     }
-
-    /// <summary>A 1×1 white texture, the base of lines, trails and flat shapes.</summary>
-    public static Texture White { get; } = new("white", 1, 1, [255, 255, 255, 255]) { Smooth = false };
 }

@@ -1,8 +1,9 @@
+using Matchfall.Art;
 using SkiaSharp;
 
 namespace Matchfall.Desktop.Demo.Art;
 
-/// <summary>Panels, a pill button, glows and sparkles for the demo.</summary>
+/// <summary>Panels, a pill button and an orb for the demo.</summary>
 internal static class UiPainter
 {
     public const int PanelSize = 96;
@@ -54,16 +55,6 @@ internal static class UiPainter
         canvas.DrawRoundRect(rect, radius, radius, rim);
     });
 
-    /// <summary>A round soft glow, white in the middle, clear at the edge.</summary>
-    public static byte[] Glow(int size) => SkiaRaster.Paint(size, size, canvas =>
-    {
-        using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size / 2f), size / 2f,
-            [new SKColor(255, 255, 255, 255), new SKColor(255, 255, 255, 110), new SKColor(255, 255, 255, 0)],
-            [0f, 0.35f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawCircle(size / 2f, size / 2f, size / 2f, paint);
-    });
-
     /// <summary>A glossy round orb.</summary>
     public static byte[] Orb(int size, SKColor color) => SkiaRaster.Paint(size, size, canvas =>
     {
@@ -75,35 +66,6 @@ internal static class UiPainter
         canvas.DrawCircle(c, c, r, body);
         using var dot = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 220) };
         canvas.DrawCircle(c - r * 0.4f, c - r * 0.42f, r * 0.16f, dot);
-    });
-
-    /// <summary>A four-pointed twinkle with a soft core (white, tinted by particles).</summary>
-    public static byte[] Sparkle(int size) => SkiaRaster.Paint(size, size, canvas =>
-    {
-        var c = size / 2f;
-        using var glow = new SKPaint { IsAntialias = true };
-        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c * 0.7f,
-            [new SKColor(255, 255, 255, 170), new SKColor(255, 255, 255, 0)], null, SKShaderTileMode.Clamp);
-        canvas.DrawCircle(c, c, c * 0.7f, glow);
-        using var path = new SKPath();
-        for (var i = 0; i < 8; i++)
-        {
-            var a = i * MathF.PI / 4f - MathF.PI / 2f;
-            var radius = i % 2 == 0 ? c * 0.95f : c * 0.18f;
-            var p = new SKPoint(c + radius * MathF.Cos(a), c + radius * MathF.Sin(a));
-            if (i == 0)
-            {
-                path.MoveTo(p);
-            }
-            else
-            {
-                path.LineTo(p);
-            }
-        }
-
-        path.Close();
-        using var star = new SKPaint { IsAntialias = true, Color = SKColors.White };
-        canvas.DrawPath(path, star);
     });
 
     /// <summary>The backdrop: a tall gradient strip that is stretched over the view.</summary>

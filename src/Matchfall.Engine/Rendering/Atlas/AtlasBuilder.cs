@@ -9,12 +9,18 @@ namespace Matchfall.Engine.Rendering.Atlas;
 /// it, so bilinear sampling at a sprite's edge never picks up a neighbour; fully clear pixels
 /// take the colour of the picture next to them for the same reason.
 /// </summary>
+/// <remarks>
+/// A picture can be given as a size and a painter instead of bytes: the layout (every sprite's
+/// page and region) is fixed when the atlas is built, but a page holding such pictures is painted
+/// only when its pixels are first read — by the render device on the first draw — so a headless
+/// run builds atlases without painting a single picture.
+/// </remarks>
 public sealed class AtlasBuilder
 {
     private readonly List<Entry> _entries = new();
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
-    private sealed record Entry(string Name, int Width, int Height, byte[] Rgba, Vector2? Pivot, float PixelsPerUnit, Vector4 Border)
+    private sealed record Entry(string Name, int Width, int Height, byte[]? Rgba, Func<byte[]>? Painter, Vector2? Pivot, float PixelsPerUnit, Vector4 Border)
     {
         public int PageIndex { get; set; }
         public int X { get; set; }
@@ -33,25 +39,27 @@ public sealed class AtlasBuilder
     /// <summary>Adds a picture (the bytes are copied when built, never changed).</summary>
     public void Add(string name, int width, int height, byte[] rgba, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(rgba);
+        Check(name, width, height);
         if (rgba.Length != width * height * 4)
         {
             throw new ArgumentException($"Picture '{name}' needs {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
         }
 
-        if (width + 2 * Padding > MaxSize || height + 2 * Padding > MaxSize)
-        {
-            throw new ArgumentException($"Picture '{name}' ({width}×{height}) does not fit an atlas page of {MaxSize}² with {Padding} px padding.", nameof(width));
-        }
+        _names.Add(name);
+        _entries.Add(new Entry(name, width, height, rgba, null, pivot, pixelsPerUnit, border));
+    }
 
-        if (!_names.Add(name))
-        {
-            throw new ArgumentException($"The atlas already has a picture called '{name}'.", nameof(name));
-        }
-
-        _entries.Add(new Entry(name, width, height, rgba, pivot, pixelsPerUnit, border));
+    /// <summary>
+    /// Adds a picture of the given size whose bytes (width × height × 4 of RGBA) come from
+    /// <paramref name="painter"/> when its page is first read; the painter runs at most once.
+    /// </summary>
+    public void Add(string name, int width, int height, Func<byte[]> painter, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        Check(name, width, height);
+        _names.Add(name);
+        _entries.Add(new Entry(name, width, height, null, painter, pivot, pixelsPerUnit, border));
     }
 
     /// <summary>Packs everything added into page textures named "<paramref name="name"/>-N".</summary>
@@ -72,21 +80,16 @@ public sealed class AtlasBuilder
         });
 
         var (pageWidth, pageHeights) = Pack(order);
-        var pages = new List<byte[]>();
-        foreach (var h in pageHeights)
-        {
-            pages.Add(new byte[pageWidth * h * 4]);
-        }
-
-        foreach (var entry in order)
-        {
-            Blit(entry, pages[entry.PageIndex], pageWidth);
-        }
-
         var textures = new List<Texture>();
-        for (var i = 0; i < pages.Count; i++)
+        for (var i = 0; i < pageHeights.Count; i++)
         {
-            textures.Add(new Texture($"{name}-{i}", pageWidth, pageHeights[i], pages[i]));
+            var page = i;
+            var height = pageHeights[i];
+            var onPage = order.FindAll(e => e.PageIndex == page);
+            var pageName = $"{name}-{i}";
+            textures.Add(onPage.Exists(static e => e.Painter is not null)
+                ? new Texture(pageName, pageWidth, height, () => Compose(onPage, pageWidth, height))
+                : new Texture(pageName, pageWidth, height, Compose(onPage, pageWidth, height)));
         }
 
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -97,6 +100,49 @@ public sealed class AtlasBuilder
         }
 
         return new TextureAtlas(textures, sprites);
+    }
+
+    private void Check(string name, int width, int height)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (width + 2 * Padding > MaxSize || height + 2 * Padding > MaxSize)
+        {
+            throw new ArgumentException($"Picture '{name}' ({width}×{height}) does not fit an atlas page of {MaxSize}² with {Padding} px padding.", nameof(width));
+        }
+
+        if (_names.Contains(name))
+        {
+            throw new ArgumentException($"The atlas already has a picture called '{name}'.", nameof(name));
+        }
+    }
+
+    private byte[] Compose(List<Entry> onPage, int pageWidth, int pageHeight)
+    {
+        var pixels = new byte[pageWidth * pageHeight * 4];
+        foreach (var entry in onPage)
+        {
+            Blit(entry, PixelsOf(entry), pixels, pageWidth);
+        }
+
+        return pixels;
+    }
+
+    private static byte[] PixelsOf(Entry entry)
+    {
+        if (entry.Rgba is { } given)
+        {
+            return given;
+        }
+
+        var painted = entry.Painter!() ?? throw new InvalidOperationException($"The painter of picture '{entry.Name}' gave no pixels.");
+        if (painted.Length != entry.Width * entry.Height * 4)
+        {
+            throw new InvalidOperationException($"Picture '{entry.Name}' needs {entry.Width * entry.Height * 4} bytes of RGBA, its painter gave {painted.Length}.");
+        }
+
+        return painted;
     }
 
     // Tries page widths from the smallest square that could hold everything upward; falls back to
@@ -167,9 +213,9 @@ public sealed class AtlasBuilder
         int RoundUp(int used) => Math.Min(maxHeight, Math.Max(4, (used + 3) & ~3));
     }
 
-    private void Blit(Entry entry, byte[] page, int pageWidth)
+    private void Blit(Entry entry, byte[] rgba, byte[] page, int pageWidth)
     {
-        var source = BleedIntoClear(entry.Rgba, entry.Width, entry.Height);
+        var source = BleedIntoClear(rgba, entry.Width, entry.Height);
         var p = Padding;
         for (var yy = -p; yy < entry.Height + p; yy++)
         {
