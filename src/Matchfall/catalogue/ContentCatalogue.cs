@@ -13,7 +13,7 @@ namespace Matchfall.Catalogue;
 /// <remarks>
 /// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
 /// bombs, special chips, blocks, modifiers, goals, extensions, and last the session screen's
-/// panels (UI, which no "first template that has a …" query asks for). Each subsystem adds its family's
+/// panels and the goal widgets (UI, which no "first template that has a …" query asks for). Each subsystem adds its family's
 /// file and its line in <see cref="Build"/> at its place in that order.
 /// </remarks>
 public static partial class ContentCatalogue
@@ -26,6 +26,8 @@ public static partial class ContentCatalogue
     {
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
+        AddGoals(shelf);
         AddSessionScreen(shelf);
+        AddGoalWidgets(shelf);
     }
 }
