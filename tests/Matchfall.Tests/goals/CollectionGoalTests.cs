@@ -21,7 +21,7 @@ public sealed class CollectionGoalTests : GoalTest
     public void The_counted_form_counts_each_target_once_when_it_goes_and_stops_at_zero()
     {
         Play(GoalLevel(Board, 10, (BlockGoal, [("count", 2)])));
-        var counter = Hud().SceneObject.GetComponentInChildren<TargetCounter>()!;
+        var counter = Assert.Single(Counters<TargetCounter>(Hud()));
         var goal = Goal<CollectionGoal>();
         Assert.Equal("2", counter.text);
 
@@ -50,7 +50,7 @@ public sealed class CollectionGoalTests : GoalTest
     {
         FlyEffects();
         Play(GoalLevel(Board, 10, (BlockGoal, [("count", 1)])));
-        var counter = Hud().SceneObject.GetComponentInChildren<TargetCounter>()!;
+        var counter = Assert.Single(Counters<TargetCounter>(Hud()));
         var goal = Goal<CollectionGoal>();
 
         Hit(0, 2);
@@ -87,7 +87,7 @@ public sealed class CollectionGoalTests : GoalTest
 
         FlyEffects();
         Play(design);
-        var counter = Hud().SceneObject.GetComponentInChildren<TargetCounter>()!;
+        var counter = Assert.Single(Counters<TargetCounter>(Hud()));
         var goal = Goal<CollectionGoal>();
         Assert.Equal("3", counter.text);
 

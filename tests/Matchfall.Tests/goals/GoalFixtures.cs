@@ -25,10 +25,10 @@ public sealed class TestIngredient : IChip, IDestroyable
     }
 }
 
-/// <summary>A coloured life buoy, destroyed in one frame.</summary>
+/// <summary>A life buoy (coloured, but of no colour that matches unless painted), destroyed in one frame.</summary>
 public sealed class TestLifeBuoy : IChip, IColored, IDestroyable
 {
-    public ItemColor paint = ItemColor.Blue;
+    public ItemColor paint = ItemColor.Unknown;
 
     public ItemColor color
     {

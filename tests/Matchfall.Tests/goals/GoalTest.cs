@@ -106,6 +106,14 @@ public abstract class GoalTest : SessionTest
         return panel.GetComponent<TargetPanel>()!;
     }
 
+    /// <summary>The counters a panel shows (those it cleared are inactive), in order.</summary>
+    protected static List<T> Counters<T>(TargetPanel panel) where T : TargetCounter
+    {
+        var shown = new List<T>();
+        panel.SceneObject.GetComponentsInChildren(shown);
+        return shown;
+    }
+
     /// <summary>Hits a cell and steps until the field is quiet.</summary>
     protected void Hit(int x, int y)
     {
