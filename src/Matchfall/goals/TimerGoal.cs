@@ -58,7 +58,7 @@ public sealed class TimerGoal : ILevelGoal, ISounded
 
         foreach (var goal in s.goals)
         {
-            if (goal is not TimerGoal && goal.Exists() && !goal.IsComplete())
+            if (goal is not TimerGoal && !goal.IsComplete())
             {
                 return false;
             }
