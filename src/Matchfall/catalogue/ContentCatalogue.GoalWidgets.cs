@@ -40,7 +40,7 @@ public static partial class ContentCatalogue
         shelf.Add(GoalWidgetNames.GummyBearIcon, static t => Passive(UIBuilder.For(t).Size(84f, 84f).Image(GoalArt.Bear, color: GoalPalette.Bear)));
     }
 
-    // A rounded bubble with the goal's picture, its number underneath and a tick that replaces the number.
+    // A rounded bubble with the goal's picture, its number underneath and a tick that takes the number's place.
     private static T Counter<T>(SceneObject template, Sprite icon, Color tint, float width = CounterSize) where T : TargetCounter, new()
     {
         var root = UIBuilder.For(template).Size(width, CounterSize);
@@ -49,7 +49,7 @@ public static partial class ContentCatalogue
         var picture = Passive(root.Child("Icon").Size(80f, 80f).Position(0f, 14f).Image(icon, color: tint));
         var number = root.Child("Counter").Anchor(AnchorPreset.BottomStretch).Pivot(0.5f, 0f).Position(0f, 4f).Height(44f)
             .Label("", 36f, GoalPalette.Text).Outline(GoalPalette.Outline, 3f);
-        var tick = Passive(root.Child("Complete").Anchor(AnchorPreset.BottomRight).Position(-30f, 30f).Size(52f, 52f)
+        var tick = Passive(root.Child("Complete").Anchor(AnchorPreset.Bottom).Position(0f, 22f).Size(44f, 44f)
             .Image(GoalArt.Tick, color: GoalPalette.Tick)).Active(false);
 
         counter.icon = picture.Get<Image>();

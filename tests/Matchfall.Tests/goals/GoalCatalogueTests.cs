@@ -83,6 +83,28 @@ public sealed class GoalCatalogueTests : GoalTest
     }
 
     [Fact]
+    public void A_killed_goal_stops_listening_to_every_event_it_counted()
+    {
+        int Listeners() => Project.onSlotContentPrepareToDestroy.Count + Project.onSlotContentDestroyed.Count
+            + Project.onLevelCreate.Count + Project.onLevelStart.Count + Project.onReachedTheStar.Count;
+        var before = Listeners();
+        var session = new SessionInfo(GoalLevel("""
+            G B G
+            R Y R
+            B G B
+            """, 10, (nameof(StarsGoal), []), (BlockGoal, [("count", 1)]), (AllBlocksGoal, []), (nameof(ColorCollectionGoal), [("count", 1)]),
+            (nameof(FloodGoal), []), (nameof(GummyBearGoal), []), (nameof(IngredientsGoal), [])));
+        Assert.True(Listeners() >= before + 9);
+
+        foreach (var goal in session.goals)
+        {
+            goal.Kill();
+        }
+
+        Assert.Equal(before, Listeners());
+    }
+
+    [Fact]
     public void The_widget_sheet_paints_a_white_shape_per_picture_and_a_shape_of_its_own_per_chip_colour()
     {
         var pixels = GoalArt.Sheet.Pixels!;
