@@ -33,7 +33,7 @@ public abstract partial class ILevelGoal
             flight.color = tint;
         });
 
-    /// <summary>Counts a collected picture (a copy of <paramref name="icon"/> flies), as <see cref="Collect(ISlotContent, ItemColor, TargetCounter?, Action)"/>.</summary>
+    /// <summary>Counts a collected picture (a copy of <paramref name="icon"/> flies), as <see cref="Collect(ISlotContent, ItemColor, TargetCounter?, Action, bool)"/>.</summary>
     protected void Collect(SpriteRenderer icon, TargetCounter? to, Action change) =>
         Collect(icon.Transform.Position, FlightCounter(to), change, flight => flight.icon = icon);
 
