@@ -13,8 +13,8 @@ namespace Matchfall.Catalogue;
 /// <remarks>
 /// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
 /// bombs, special chips, blocks, modifiers, goals, extensions, and last the user interface, which
-/// no "first template that has a …" query asks for: the session screen's panels, the lives widget
-/// and the developer panel. Each subsystem adds its family's
+/// no "first template that has a …" query asks for: the session screen's panels, the goal widgets,
+/// the lives widget and the developer panel. Each subsystem adds its family's
 /// file and its line in <see cref="Build"/> at its place in that order.
 /// </remarks>
 public static partial class ContentCatalogue
@@ -28,7 +28,9 @@ public static partial class ContentCatalogue
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
         AddModifiers(shelf);
+        AddGoals(shelf);
         AddSessionScreen(shelf);
+        AddGoalWidgets(shelf);
         AddLives(shelf);
         AddDeveloper(shelf);
     }

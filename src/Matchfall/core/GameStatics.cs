@@ -1,6 +1,8 @@
 using Matchfall.Contents;
 using Matchfall.Field;
 using Matchfall.Field.Generators;
+using Matchfall.Goals;
+using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Profile;
@@ -49,5 +51,8 @@ internal static class GameStatics
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;
         ProfileStatics.Reset();
+        GoalHooks.Reset();
+        IngredientsGoal.ResetStatics();
+        ScoreBar.ResetStatics();
     }
 }

@@ -13,31 +13,31 @@ namespace Matchfall.Session;
 /// How the session and its rule reach the subsystems that come after them: goals, chip physics,
 /// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
 /// the input routine; the session screen's panels reach advertising, the page manager and the audio
-/// manager through them too. Until a subsystem fills its hooks in, they do nothing: a goal is
-/// neither complete nor failed, the camera does not move, nothing is recorded, an interstitial
-/// ends at once, the advertising network is out of reach and a rewarded video fails at once. The
-/// chip physics hooks read the registry of physics kinds from the start (it needs no scene
-/// object). Pages are shown through <see cref="LevelCatalogueHooks"/>.
+/// manager through them too. The goal hooks call the goals themselves (tests may stand in for
+/// them). Until a subsystem fills its hooks in, they do nothing: the camera does not move, nothing
+/// is recorded, an interstitial ends at once, the advertising network is out of reach and a
+/// rewarded video fails at once. The chip physics hooks read the registry of physics kinds from
+/// the start (it needs no scene object). Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class SessionServiceHooks
 {
     // Goals.
-    public static Action<ILevelGoal, LevelGoalInfo, SessionInfo> SetGoalInfo = NoGoalInfo;
-    public static Action<ILevelGoal> InitializeGoal = NoGoal;
-    public static Func<ILevelGoal, bool> IsGoalComplete = No;
-    public static Func<ILevelGoal, bool> IsGoalFailed = No;
-    public static Action<ILevelGoal, XElement> SerializeGoal = NoGoalXml;
-    public static Action<ILevelGoal, XElement, LevelGoalInfo> DeserializeGoal = NoGoalRead;
+    public static Action<ILevelGoal, LevelGoalInfo, SessionInfo> SetGoalInfo = GoalSetInfo;
+    public static Action<ILevelGoal> InitializeGoal = GoalInitialize;
+    public static Func<ILevelGoal, bool> IsGoalComplete = GoalComplete;
+    public static Func<ILevelGoal, bool> IsGoalFailed = GoalFailed;
+    public static Action<ILevelGoal, XElement> SerializeGoal = GoalSerialize;
+    public static Action<ILevelGoal, XElement, LevelGoalInfo> DeserializeGoal = GoalDeserialize;
 
     /// <summary>Whether the goal is a deep-level goal.</summary>
-    public static Func<ILevelGoal, bool> IsDeepGoal = No;
+    public static Func<ILevelGoal, bool> IsDeepGoal = GoalIsDeep;
 
     /// <summary>Whether a deep-level goal scrolls up (its window starts at the bottom).</summary>
-    public static Func<ILevelGoal, bool> IsDeepGoalUp = No;
+    public static Func<ILevelGoal, bool> IsDeepGoalUp = GoalIsDeepUp;
 
     /// <summary>How many rows a deep-level goal wants the window moved by.</summary>
-    public static Func<ILevelGoal, int> ChangeDeepIndex = Zero;
+    public static Func<ILevelGoal, int> ChangeDeepIndex = GoalDeepChange;
 
     // Chip physics: the registry of the physics kinds, which needs nothing else to exist.
 
@@ -144,15 +144,15 @@ internal static class SessionServiceHooks
 
     public static void Reset()
     {
-        SetGoalInfo = NoGoalInfo;
-        InitializeGoal = NoGoal;
-        IsGoalComplete = No;
-        IsGoalFailed = No;
-        SerializeGoal = NoGoalXml;
-        DeserializeGoal = NoGoalRead;
-        IsDeepGoal = No;
-        IsDeepGoalUp = No;
-        ChangeDeepIndex = Zero;
+        SetGoalInfo = GoalSetInfo;
+        InitializeGoal = GoalInitialize;
+        IsGoalComplete = GoalComplete;
+        IsGoalFailed = GoalFailed;
+        SerializeGoal = GoalSerialize;
+        DeserializeGoal = GoalDeserialize;
+        IsDeepGoal = GoalIsDeep;
+        IsDeepGoalUp = GoalIsDeepUp;
+        ChangeDeepIndex = GoalDeepChange;
         ChipPhysicNamed = IChipPhysic.GetPhysic;
         DefaultChipPhysic = RegisteredDefaultPhysic;
         PlaceCamera = NoPlace;
@@ -186,25 +186,25 @@ internal static class SessionServiceHooks
         StopBonusAndSwaps = Nothing;
     }
 
-    private static void NoGoalInfo(ILevelGoal goal, LevelGoalInfo info, SessionInfo session)
-    {
-    }
+    private static void GoalSetInfo(ILevelGoal goal, LevelGoalInfo info, SessionInfo session) => goal.SetInfo(info, session);
 
-    private static void NoGoal(ILevelGoal goal)
-    {
-    }
+    // Emitting initialised the goal already; doing it again after SetInfo lets its control event
+    // depend on what SetInfo read (the goal subscribes it once).
+    private static void GoalInitialize(ILevelGoal goal) => goal.Initialize();
 
-    private static void NoGoalXml(ILevelGoal goal, XElement xml)
-    {
-    }
+    private static bool GoalComplete(ILevelGoal goal) => goal.IsComplete();
 
-    private static void NoGoalRead(ILevelGoal goal, XElement xml, LevelGoalInfo info)
-    {
-    }
+    private static bool GoalFailed(ILevelGoal goal) => goal.IsFailed();
 
-    private static bool No(ILevelGoal goal) => false;
+    private static void GoalSerialize(ILevelGoal goal, XElement xml) => goal.Serialize(xml);
 
-    private static int Zero(ILevelGoal goal) => 0;
+    private static void GoalDeserialize(ILevelGoal goal, XElement xml, LevelGoalInfo info) => goal.Deserialize(xml, info);
+
+    private static bool GoalIsDeep(ILevelGoal goal) => goal is IDeepLevelGoal;
+
+    private static bool GoalIsDeepUp(ILevelGoal goal) => goal is IDeepLevelGoal deep && deep.GetDirection() == DeepLevelDirection.Up;
+
+    private static int GoalDeepChange(ILevelGoal goal) => goal is IDeepLevelGoal deep ? deep.ChangeDeepIndex() : 0;
 
     private static IChipPhysic? RegisteredDefaultPhysic() => IChipPhysic.defaultPhysic;
 

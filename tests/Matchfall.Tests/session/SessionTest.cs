@@ -43,9 +43,6 @@ public abstract class SessionTest : FieldTest
 
         LevelCatalogueHooks.ShowPage = Pages.Add;
         SessionServiceHooks.DefaultChipPhysic = () => Test.Physic;
-        SessionServiceHooks.IsGoalComplete = static g => g is TestGoal { complete: true };
-        SessionServiceHooks.IsGoalFailed = static g => g is TestGoal { failed: true };
-        SessionServiceHooks.SerializeGoal = static (g, xml) => xml.SetAttributeValue("saved", ((TestGoal)g).saved);
     }
 
     protected KeyValueStore Store { get; }

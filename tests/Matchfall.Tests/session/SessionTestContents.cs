@@ -104,12 +104,18 @@ public sealed class TripleRule : LevelRule
     private void Entered(PlayingMode mode) => entries.Add((mode, Engine.Timing.Time.TimeSinceStart));
 }
 
-/// <summary>A goal whose state the test sets; the goal hooks read it.</summary>
+/// <summary>A goal whose state the test sets.</summary>
 public sealed class TestGoal : ILevelGoal
 {
     public bool complete;
     public bool failed;
     public string saved = "";
+
+    public override bool IsComplete() => complete;
+
+    public override bool IsFailed() => failed;
+
+    public override void Serialize(XElement xml) => xml.SetAttributeValue("saved", saved);
 }
 
 /// <summary>A reaction that counts its runs and hands back the result it is given.</summary>
