@@ -16,5 +16,6 @@ internal static class UIStatics
         SoundLibrary.ResetStatics();
         AndroidBackButton.ResetStatics();
         MainUI.ResetStatics();
+        SceneLoader.ResetStatics();
     }
 }
