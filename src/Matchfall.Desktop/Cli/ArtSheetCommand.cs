@@ -1,10 +1,15 @@
 using Matchfall.Desktop.Demo;
+using Matchfall.Engine.Rendering;
+using Matchfall.UI.Skin;
 using SkiaSharp;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
 
-/// <summary>A hidden tool for whoever tunes the generated art: writes the demo atlas pages as PNG files over a checkerboard.</summary>
+/// <summary>
+/// A hidden tool for whoever tunes the generated art: writes the demo atlas pages, then the pages
+/// of the user interface's skin ("NAME.ui.png"), as PNG files over a checkerboard.
+/// </summary>
 internal sealed class ArtSheetCommand : Command<FileSettings>
 {
     public override int Execute(CommandContext context, FileSettings settings, CancellationToken cancellationToken)
@@ -18,10 +23,18 @@ internal sealed class ArtSheetCommand : Command<FileSettings>
         }
 
         var art = DemoAssets.Create(assets.Path);
-        for (var i = 0; i < art.Atlas.Textures.Count; i++)
+        Write(art.Atlas.Textures, settings.File, cli);
+        var skin = UISkin.Install();
+        Write(skin.Sprites.Values.Select(static sprite => sprite.Texture).Distinct().ToList(), Path.ChangeExtension(settings.File, ".ui.png"), cli);
+        return ExitCodes.Ok;
+    }
+
+    private static void Write(IReadOnlyList<Texture> pages, string file, CliContext cli)
+    {
+        for (var i = 0; i < pages.Count; i++)
         {
-            var page = art.Atlas.Textures[i];
-            var path = i == 0 ? settings.File : Path.ChangeExtension(settings.File, $".{i}.png");
+            var page = pages[i];
+            var path = i == 0 ? file : Path.ChangeExtension(file, $".{i}.png");
             using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
             var pixels = page.Pixels!;
             for (var y = 0; y < page.Height; y++)
@@ -40,7 +53,5 @@ internal sealed class ArtSheetCommand : Command<FileSettings>
             bitmap.Encode(stream, SKEncodedImageFormat.Png, 100);
             cli.Output.WriteLine($"Wrote {path} ({page.Width}×{page.Height}).");
         }
-
-        return ExitCodes.Ok;
     }
 }

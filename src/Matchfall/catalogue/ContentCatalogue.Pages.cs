@@ -147,8 +147,8 @@ public static partial class ContentCatalogue
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
 
-        ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 300f, 96f, 40f)
-            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0f).Position(0f, 36f).Pulsing();
+        ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
+            .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing();
 
         // The side panel with the game's credits, opened by the "i" button.
         var about = panel.Child("AboutPanel").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Position(-24f, -112f).Size(420f, 250f)
@@ -194,7 +194,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildLevelSelected(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.LevelSelectedPopupPage, "preview/title", 640f, 560f, out var window, SkinNames.Blue);
+        var panel = Popup(root, UIAssistant.LevelSelectedPopupPage, "preview/title", 640f, 540f, out var window, SkinNames.Blue);
         var toMap = Link(panel, UIAssistant.LevelListPage);
         CloseButton(window, toMap.Show);
         var stars = StarRow(window, 150f, 84f, 120f);
@@ -217,18 +217,18 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildNotEnoughLifes(UIBuilder root)
     {
-        var panel = Popup(root, UIAssistant.NotEnoughLifesPage, "lives/title", 600f, 500f, out var window, SkinNames.Red);
+        var panel = Popup(root, UIAssistant.NotEnoughLifesPage, "lives/title", 600f, 460f, out var window, SkinNames.Red);
         var toMap = Link(panel, UIAssistant.LevelListPage);
         var store = Link(panel, UIAssistant.StorePage);
         CloseButton(window, toMap.Show);
-        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 100f).Size(150f, 150f)
+        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 80f).Size(150f, 150f)
             .Skinned(SkinNames.Heart, UIColors.RedPlain).With(NoPointer);
         heart.Child("Count").Stretch(0f, 8f, 0f, 0f).Label("0", new Engine.Rendering.Text.TextStyle
         {
             Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
         });
-        BodyText(window, "Text", "lives/text", -20f, 500f, 70f);
-        Slot(window.Child("Timer").Anchor(AnchorPreset.Center).Position(0f, -80f).Size(500f, 50f), UISlot.LivesTimer);
+        BodyText(window, "Text", "lives/text", -30f, 500f, 60f);
+        Slot(window.Child("Timer").Anchor(AnchorPreset.Center).Position(0f, -90f).Size(500f, 50f), UISlot.LivesTimer);
         ColourButton(window, "GetLives", "lives/get", SkinNames.Orange, store.Show, 300f, 88f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Pulsing();
         return panel.Get<CPanel>();
@@ -266,17 +266,19 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildYouWin(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.YouWinPage, "win/title", 660f, 560f, out var window, SkinNames.Green);
-        var sixth = Firework(window, "Firework6", new Vector2(0f, 150f), 520f, UIColors.Gold);
-        sixth.Transform.SetSiblingIndex(0);
-        var stars = StarRow(window, 130f, 110f, 150f, 0.3f);
+        var panel = Popup(root, UIAssistant.YouWinPage, "win/title", 640f, 480f, out var window, SkinNames.Green);
+
+        // Behind the stars: the sixth firework over the whole window, and one for each star.
+        var sixth = Firework(window, "Firework6", new Vector2(0f, 70f), 560f, UIColors.Gold);
         List<SceneObject> fireworks =
         [
-            Firework(window, "Firework1", new Vector2(-150f, 130f), 220f, Color.FromHex("#FF6B8B")),
-            Firework(window, "Firework2", new Vector2(0f, 170f), 260f, Color.FromHex("#6BE3FF")),
-            Firework(window, "Firework3", new Vector2(150f, 130f), 220f, Color.FromHex("#B3FF6B")),
+            Firework(window, "Firework1", new Vector2(-150f, 80f), 230f, Color.FromHex("#FF6B8B")),
+            Firework(window, "Firework2", new Vector2(0f, 110f), 270f, Color.FromHex("#6BE3FF")),
+            Firework(window, "Firework3", new Vector2(150f, 80f), 230f, Color.FromHex("#B3FF6B")),
         ];
-        var score = Card(window, "ScoreCard", -40f, 400f, 80f);
+        var stars = StarRow(window, 80f, 110f, 150f, 0.3f);
+        window.Transform.Find("Ribbon")!.SetAsLastSibling();
+        var score = Card(window, "ScoreCard", -75f, 400f, 76f);
         score.Child("Score").Stretch(12f, 6f, 12f, 6f).Text("win/score", 36f, UIColors.Ink, bold: true).Out(out LocalizedText scoreText);
 
         RoundButton(window, "Map", SkinNames.Blue, SkinNames.IconHome, session.ToMap, 84f)
@@ -298,14 +300,14 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildYouLose(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.YouLosePage, "lose/title", 600f, 500f, out var window, SkinNames.Red);
-        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 90f).Size(150f, 150f)
+        var panel = Popup(root, UIAssistant.YouLosePage, "lose/title", 600f, 440f, out var window, SkinNames.Red);
+        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 60f).Size(150f, 150f)
             .Skinned(SkinNames.Heart, UIColors.RedPlain, Color.FromHex("#B9A8D6")).With(NoPointer);
         heart.Child("Minus").Stretch(0f, 8f, 0f, 0f).Label("-1", new Engine.Rendering.Text.TextStyle
         {
             Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
         });
-        BodyText(window, "Text", "lose/text", -40f, 500f, 90f);
+        BodyText(window, "Text", "lose/text", -60f, 500f, 70f);
         RoundButton(window, "Map", SkinNames.Blue, SkinNames.IconHome, session.ToMap, 84f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(-170f, 8f).Add<AndroidBackButton>();
         ColourButton(window, "Retry", "lose/retry", SkinNames.Green, session.Restart, 280f, 92f, 36f)
@@ -316,7 +318,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildPause(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.PausePage, "pause/title", 600f, 600f, out var window, SkinNames.Blue);
+        var panel = Popup(root, UIAssistant.PausePage, "pause/title", 600f, 570f, out var window, SkinNames.Blue);
         panel.Add<SoundSwitches>().Out(out SoundSwitches switches);
 
         var sound = window.Child("SoundRow").Anchor(AnchorPreset.Center).Position(-110f, 150f).Size(200f, 130f);
@@ -346,11 +348,11 @@ public static partial class ContentCatalogue
         selector.languageName = languageName;
 
         ColourButton(window, "Resume", "pause/resume", SkinNames.Green, session.Continue, 300f, 84f)
-            .Anchor(AnchorPreset.Center).Position(0f, -80f).Add<AndroidBackButton>();
+            .Anchor(AnchorPreset.Center).Position(0f, -75f).Add<AndroidBackButton>();
         ColourButton(window, "Restart", "pause/restart", SkinNames.Orange, session.Restart, 240f, 76f, 28f)
-            .Anchor(AnchorPreset.Center).Position(-130f, -180f);
+            .Anchor(AnchorPreset.Center).Position(-130f, -175f);
         ColourButton(window, "Quit", "pause/quit", SkinNames.Red, session.Quit, 240f, 76f, 28f)
-            .Anchor(AnchorPreset.Center).Position(130f, -180f);
+            .Anchor(AnchorPreset.Center).Position(130f, -175f);
         return panel.Get<CPanel>();
     }
 

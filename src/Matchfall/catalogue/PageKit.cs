@@ -155,8 +155,8 @@ internal static class PageKit
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4f;
-            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size * 0.36f;
-            firework.Child($"Spark{i + 1}").Anchor(AnchorPreset.Center).Position(at.X, at.Y).Size(size * 0.3f, size * 0.3f)
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size * 0.38f;
+            firework.Child($"Spark{i + 1}").Anchor(AnchorPreset.Center).Position(at.X, at.Y).Size(size * 0.22f, size * 0.22f)
                 .Skinned(SkinNames.Spark, Color.Clear, i % 2 == 0 ? colour : Color.White).With(NoPointer);
         }
 

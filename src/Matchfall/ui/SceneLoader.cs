@@ -8,8 +8,9 @@ namespace Matchfall.UI;
 /// The game's scenes by name, made in the background. A scene is a builder that puts its objects
 /// under the scene's root, which stays inactive while it is being made — so nothing in it wakes —
 /// and yields between steps (a number from 0 to 1 says how far it has come). Once made, the scene
-/// waits for <see cref="SceneLoad.allowSceneActivation"/>; then every other root of the running
-/// scene (the loading screen) is destroyed and the new root is activated, waking its managers.
+/// waits for <see cref="SceneLoad.allowSceneActivation"/>; then the scene that asked for it (the
+/// root of the component loading it: the loading screen) is destroyed and the new root is
+/// activated, waking its managers. Other roots stay (the content registry lives for the whole run).
 /// <c>GameStatics.Reset()</c> forgets the scenes.
 /// </summary>
 public static class SceneLoader
@@ -37,13 +38,13 @@ public static class SceneLoader
         }
 
         var load = new SceneLoad(name);
-        runner.StartRoutine(Load(load, build));
+        runner.StartRoutine(Load(load, build, runner.Transform.Root.SceneObject));
         return load;
     }
 
     internal static void ResetStatics() => _scenes.Clear();
 
-    private static IEnumerator Load(SceneLoad load, Func<SceneObject, IEnumerator> build)
+    private static IEnumerator Load(SceneLoad load, Func<SceneObject, IEnumerator> build, SceneObject previous)
     {
         var root = new SceneObject(load.scene);
         root.SetActive(false);
@@ -64,12 +65,9 @@ public static class SceneLoader
             yield return null;
         }
 
-        foreach (var other in Scene.Current.Roots.ToArray())
+        if (previous.Exists())
         {
-            if (other != root && other.Exists())
-            {
-                other.Destroy();
-            }
+            previous.Destroy();
         }
 
         load.progress = 1f;

@@ -16,7 +16,7 @@ namespace Matchfall.UI;
 /// <see cref="UIAssistant.onShowPage"/>; widgets of other subsystems go into the pages through
 /// <see cref="UISlot"/>.
 /// </remarks>
-internal static class UIHooks
+public static class UIHooks
 {
     /// <summary>Whether the daily bonus is due today (its last date is not today, or its status asks for it).</summary>
     public static Func<bool> DailyBonusDue = NotDue;
@@ -30,6 +30,7 @@ internal static class UIHooks
     /// <summary>The level the map's play button starts: the player's next level to beat.</summary>
     public static Func<int> NextLevel = FirstLevel;
 
+    /// <summary>Puts every hook back to its stand-in.</summary>
     public static void Reset()
     {
         DailyBonusDue = NotDue;

@@ -66,7 +66,7 @@ public sealed partial class UISkin
             var pill = new SkinCanvas(128, 112);
             var face = RoundedBox(6, 6, 122, 94, 40);
             var under = RoundedBox(6, 14, 122, 104, 40);
-            pill.Shadow(under, new Vector2(0, 3), 4, new Color(0, 0, 0, 0.28f));
+            pill.Shadow(under, new Vector2(0, 2), 2.5f, new Color(0, 0, 0, 0.2f));
             pill.Fill(under, lip);
             pill.Fill(face, Vertical(6, 94, top, bottom));
             pill.Fill(RoundedBox(18, 12, 110, 46, 18), Vertical(12, 46, _white.WithAlpha(0.5f), _white.WithAlpha(0.05f)));
@@ -76,7 +76,7 @@ public sealed partial class UISkin
             var round = new SkinCanvas(104, 112);
             var disc = Circle(new Vector2(52, 48), 44);
             var base_ = Circle(new Vector2(52, 58), 44);
-            round.Shadow(base_, new Vector2(0, 3), 4, new Color(0, 0, 0, 0.28f));
+            round.Shadow(base_, new Vector2(0, 2), 2.5f, new Color(0, 0, 0, 0.2f));
             round.Fill(base_, lip);
             round.Fill(disc, Vertical(4, 92, top, bottom));
             round.Fill(Intersect(Circle(new Vector2(52, 40), 32), p => p.Y - 44), Vertical(10, 44, _white.WithAlpha(0.5f), _white.WithAlpha(0.05f)));
