@@ -202,10 +202,54 @@ public sealed class PopupTests : PagesTest
         Assert.False(panel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "FieldPopups")]
+    [InlineData(false, "PreviewPopups")]
+    public void The_boosters_for_video_popup_opens_over_the_field_or_the_preview(bool playing, string parent)
+    {
+        var template = SceneObject.CreateTemplate(UIAssistant.AdsBoostersPopupName);
+        template.AddComponent<OfferPopup>();
+        Content.main!.cItems.Add(new Content.Item { item = template });
+        StartPages();
+        var field = new SceneObject("Field").AddComponent<Matchfall.Field.FieldAssistant>();
+        field.IsGame = playing;
+        var booster = new SceneObject("Glove").AddComponent<OfferedBooster>();
+        var granted = 0;
+
+        UI.AdsBoostersButtonOnClick(booster, () => granted++);
+
+        var popup = UI._getAdsBoostersComponent!.GetComponent<OfferPopup>()!;
+        Assert.Equal(parent, popup.Transform.Parent!.SceneObject.Name);
+        Assert.Same(booster, popup.booster);
+        popup.complete!();
+        Assert.Equal(1, granted);
+
+        UI.CloseGetAdsBoostersPopup();
+        Host.Step();
+        Assert.False(popup.IsAlive);
+        Assert.Null(UI._getAdsBoostersComponent);
+    }
+
     private static void SetSession(LevelDesign design, int score)
     {
         LevelDesign.selected = design;
         SessionInfo.current = new SessionInfo(design) { score = score };
+    }
+
+    private sealed class OfferedBooster : Matchfall.Boosters.IBooster
+    {
+    }
+
+    private sealed class OfferPopup : Component, IAdsBoostersPopup
+    {
+        public Matchfall.Boosters.IBooster? booster;
+        public Action? complete;
+
+        public void Init(Matchfall.Boosters.IBooster offered, Action done)
+        {
+            booster = offered;
+            complete = done;
+        }
     }
 
     private T Popup<T>(string panel) where T : class =>
