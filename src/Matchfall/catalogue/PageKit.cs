@@ -34,7 +34,7 @@ internal static class PageKit
 
     /// <summary>A label showing the phrase <paramref name="key"/>.</summary>
     public static UIBuilder Text(this UIBuilder element, string key, float size, Color color, bool bold = false,
-        Color? outline = null, HorizontalAlignment alignment = HorizontalAlignment.Center)
+        Color? outline = null, HorizontalAlignment alignment = HorizontalAlignment.Center, bool wrap = true)
     {
         var style = new TextStyle
         {
@@ -45,15 +45,20 @@ internal static class PageKit
             RichText = false,
             OutlineColor = outline ?? Color.Clear,
             OutlineWidth = outline is null ? 0f : Math.Max(2f, size / 14f),
+            Wrap = wrap,
         };
         element.Label(key, style).Add<LocalizedText>(text => text.key = key);
-        element.Get<Label>().RaycastTarget = false;
+
+        // A longer translation shrinks to fit rather than spilling out of its button or window.
+        var label = element.Get<Label>();
+        label.RaycastTarget = false;
+        label.BestFit = true;
         return element;
     }
 
     /// <summary>A white title with a dark outline.</summary>
     public static UIBuilder Title(this UIBuilder element, string key, float size = TitleSize) =>
-        element.Text(key, size, Color.White, bold: true, outline: UIColors.Outline);
+        element.Text(key, size, Color.White, bold: true, outline: UIColors.Outline, wrap: false);
 
     /// <summary>A candy button of <paramref name="colour"/> with the phrase <paramref name="key"/>, clicking <paramref name="click"/>.</summary>
     public static UIBuilder ColourButton(UIParent parent, string name, string key, string colour, Action click,

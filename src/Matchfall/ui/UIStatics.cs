@@ -1,6 +1,9 @@
 namespace Matchfall.UI;
 
-/// <summary>The user interface's global state, forgotten together by <c>GameStatics.Reset()</c>.</summary>
+/// <summary>
+/// The user interface's global state, forgotten together by <c>GameStatics.Reset()</c>. The painted
+/// skin itself is kept for the run (it never changes); only its installation is undone.
+/// </summary>
 internal static class UIStatics
 {
     public static void Reset()
@@ -17,5 +20,6 @@ internal static class UIStatics
         AndroidBackButton.ResetStatics();
         MainUI.ResetStatics();
         SceneLoader.ResetStatics();
+        Skin.UISkin.Uninstall();
     }
 }
