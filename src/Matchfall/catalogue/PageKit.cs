@@ -97,6 +97,7 @@ internal static class PageKit
         out UIBuilder window, string ribbon = SkinNames.Purple)
     {
         var panel = Panel(parent, name, PanelClips.PopupShow, PanelClips.PopupHide);
+        panel.Get<CPanel>().showSound = GameSounds.PopupShow;
         UIBuilder.Panel(panel, "Dim").Image(UIColors.Dim);
         window = UIBuilder.Element(panel, PanelClips.WindowPath).Size(width, height);
         window.Child("Shadow").Stretch(-28f, -34f, -28f, -22f).Skinned(SkinNames.Shadow, Color.Clear, preserveAspect: false).With(NoPointer);

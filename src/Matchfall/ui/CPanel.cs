@@ -25,6 +25,9 @@ public sealed class CPanel : Component
     /// <summary>The clip played before the panel is hidden; empty for none.</summary>
     public string hide = "";
 
+    /// <summary>The sound played when the panel is shown (not when it is shown at once); empty for none.</summary>
+    public string showSound = "";
+
     /// <summary>The clip being played (or played last).</summary>
     [NonSerialized]
     public string currentClip = "";
@@ -60,6 +63,11 @@ public sealed class CPanel : Component
             _hideAtEnd = false;
             SceneObject.SetActive(true);
             Play(show, immediate);
+            if (!immediate && !string.IsNullOrEmpty(showSound))
+            {
+                AudioAssistant.main?.Shot(showSound);
+            }
+
             return;
         }
 

@@ -29,7 +29,6 @@ public static class PanelClips
     public static readonly AnimationClip PopupShow = AnimationClip.Build(PopupShowName, 0.3f)
         .Alpha("", (0f, 0f), (0.15f, 1f))
         .Scale(WindowPath, (0f, 0.72f), (0.2f, 1.05f, Ease.OutQuad), (0.3f, 1f, Ease.InOutQuad))
-        .Event(0f, static () => AudioAssistant.main?.Shot(GameSounds.PopupShow))
         .Create();
 
     public static readonly AnimationClip PopupHide = AnimationClip.Build(PopupHideName, 0.16f)

@@ -84,6 +84,18 @@ public sealed class AudioAssistantTests : PagesTest
     }
 
     [Fact]
+    public void A_popup_opening_plays_its_sound_and_one_shown_at_once_does_not()
+    {
+        StartPages();
+        ShowAtOnce("LevelList", "RateUs", "LevelList");
+        Assert.Empty(_device.Shots);
+
+        UI.ShowPage("MoreLevels");
+
+        Assert.Equal([GameSounds.PopupShow], _device.Shots);
+    }
+
+    [Fact]
     public void A_level_rule_with_its_own_track_plays_it_on_the_field()
     {
         StartPages();
