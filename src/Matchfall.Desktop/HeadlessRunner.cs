@@ -27,7 +27,7 @@ internal static class HeadlessRunner
         var assets = DemoAssets.Create(options.AssetsDirectory);
         using var host = new HeadlessHost(options.Seed, errorPolicy: ErrorPolicy.Rethrow);
         using var layers = new SortingLayerScope();
-        SceneCatalog.Build(options.Scene, assets, options.LevelsDirectory);
+        SceneCatalog.Build(options.Scene, assets, options.LevelsDirectory, page: options.Page);
         var device = new NullRenderDevice(host.World.ScreenSize);
         var times = new FrameTimes(frames);
         var total = Stopwatch.StartNew();

@@ -22,6 +22,9 @@ internal sealed record RunOptions
     /// <summary>The levels scene loads its documents from here instead of the assets' "Levels".</summary>
     public string? LevelsDirectory { get; init; }
 
+    /// <summary>The game scene opens this page once the map is up (for looking at the pages).</summary>
+    public string? Page { get; init; }
+
     /// <summary>Resize the window to this right after it opens.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -1,11 +1,15 @@
 using Matchfall.Art;
+using Matchfall.Engine.Rendering;
+using Matchfall.UI.Skin;
+using SkiaSharp;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
 
 /// <summary>
 /// A hidden tool for whoever tunes the generated art and sound: paints the game's art sheet
-/// (<see cref="ArtSheet"/>) to a PNG file and, with <c>--sounds DIR</c>, writes the sound bank
+/// (<see cref="ArtSheet"/>) to a PNG file, the pages of the user interface's skin next to it
+/// ("NAME.ui.png", over a checkerboard) and, with <c>--sounds DIR</c>, writes the sound bank
 /// there as WAV files to listen to.
 /// </summary>
 internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
@@ -27,6 +31,9 @@ internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
             cli.Output.WriteLine($"Wrote {settings.File} ({width}×{height}); the game's atlas: {GameArt.Atlas.Sprites.Count} pictures on {pages}.");
         }
 
+        var skin = UISkin.Install();
+        WritePages(skin.Sprites.Values.Select(static sprite => sprite.Texture).Distinct().ToList(), Path.ChangeExtension(settings.File, ".ui.png"), cli);
+
         if (settings.SoundsDirectory is { } folder)
         {
             Directory.CreateDirectory(folder);
@@ -40,5 +47,31 @@ internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
         }
 
         return ExitCodes.Ok;
+    }
+
+    private static void WritePages(IReadOnlyList<Texture> pages, string file, CliContext cli)
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var page = pages[i];
+            var path = i == 0 ? file : Path.ChangeExtension(file, $".{i}.png");
+            using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            var pixels = page.Pixels;
+            for (var y = 0; y < page.Height; y++)
+            {
+                for (var x = 0; x < page.Width; x++)
+                {
+                    var o = (y * page.Width + x) * 4;
+                    var a = pixels[o + 3] / 255f;
+                    var check = ((x / 8) + (y / 8)) % 2 == 0 ? 70 : 100;
+                    byte Mix(int c) => (byte)(c * a + check * (1 - a));
+                    bitmap.SetPixel(x, y, new SKColor(Mix(pixels[o]), Mix(pixels[o + 1]), Mix(pixels[o + 2])));
+                }
+            }
+
+            using var stream = File.Create(path);
+            bitmap.Encode(stream, SKEncodedImageFormat.Png, 100);
+            cli.Output.WriteLine($"Wrote {path} ({page.Width}×{page.Height}).");
+        }
     }
 }

@@ -33,7 +33,7 @@ internal class CommonSettings : CommandSettings
     public bool FrameReport { get; init; }
 
     [CommandOption("--scene <NAME>")]
-    [Description("Scene to open: demo (default), levels (the level catalogue loading), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
+    [Description("Scene to open: game (default: the loading screen, then the game), demo, levels (the level catalogue loading), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
     [DefaultValue(SceneCatalog.Default)]
     public string Scene { get; init; } = SceneCatalog.Default;
 
@@ -44,6 +44,10 @@ internal class CommonSettings : CommandSettings
     [CommandOption("--levels-dir <DIR>", IsHidden = true)]
     [Description("Load the level documents of the levels scene from DIR instead of assets/Levels (for designers and tests).")]
     public string? LevelsDir { get; init; }
+
+    [CommandOption("--page <NAME>", IsHidden = true)]
+    [Description("Open this page of the game once the map is up (for looking at the pages and their screenshots).")]
+    public string? Page { get; init; }
 
     /// <summary>The parsed --window-size, if given.</summary>
     public (int Width, int Height)? ParsedWindowSize => TryParseSize(WindowSize, out var size) ? size : null;

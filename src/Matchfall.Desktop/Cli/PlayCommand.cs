@@ -37,6 +37,7 @@ internal sealed class PlayCommand : Command<PlaySettings>
             Screenshot = settings.Screenshot,
             FrameReport = settings.FrameReport,
             WindowSize = settings.ParsedWindowSize,
+            Page = settings.Page,
             LevelsDirectory = settings.LevelsDir is { } levels ? Path.GetFullPath(levels) : null,
         };
 

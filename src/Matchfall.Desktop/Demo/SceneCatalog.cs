@@ -6,17 +6,23 @@ namespace Matchfall.Desktop.Demo;
 /// <summary>The scenes the command line can open by name.</summary>
 internal static class SceneCatalog
 {
-    public const string Default = "demo";
+    public const string Default = "game";
 
-    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "fields", "empty", "stress"];
+    public static IReadOnlyList<string> Names { get; } = ["game", "demo", "levels", "fields", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
-    /// <summary>Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the levels scene.</summary>
-    public static void Build(string name, DemoAssets assets, string? levelsDirectory = null)
+    /// <summary>
+    /// Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the
+    /// game and levels scenes, <paramref name="window"/> and <paramref name="page"/> for the game.
+    /// </summary>
+    public static void Build(string name, DemoAssets assets, string? levelsDirectory = null, bool window = false, string? page = null)
     {
         switch (name)
         {
+            case "game":
+                GameScene.Build(assets, new GameScene.Options { Window = window, LevelsDirectory = levelsDirectory, Page = page });
+                break;
             case "demo":
                 DemoScene.Build(assets);
                 break;

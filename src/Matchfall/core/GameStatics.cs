@@ -7,6 +7,7 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Profile;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Core;
 
@@ -54,5 +55,6 @@ internal static class GameStatics
         GoalHooks.Reset();
         IngredientsGoal.ResetStatics();
         ScoreBar.ResetStatics();
+        UIStatics.Reset();
     }
 }

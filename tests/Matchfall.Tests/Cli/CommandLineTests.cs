@@ -82,7 +82,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(string.Empty, error);
         Assert.Equal(ExitCodes.Ok, code);
-        Assert.StartsWith("Headless: 10 frames of scene 'demo' (seed 5", output, StringComparison.Ordinal);
+        Assert.StartsWith("Headless: 10 frames of scene 'game' (seed 5", output, StringComparison.Ordinal);
         Assert.True(Directory.Exists(dataDir), "the data folder is created");
         Assert.Empty(Directory.GetFiles(dataDir, ".write-probe*")); // the write probe cleans up after itself
         Assert.True(File.Exists(Path.Combine(dataDir, "matchfall.log")), "the run logs into the data folder");

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Numerics;
+using Matchfall.Catalogue;
+using Matchfall.Core;
+using Matchfall.Desktop.Demo;
+using Matchfall.Engine.Cloning;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Rendering;
+using Matchfall.Engine.Storage;
+using Matchfall.Field;
+using Matchfall.Level;
+using Matchfall.Session;
+using Matchfall.UI;
+using Matchfall.UI.Skin;
+
+namespace Matchfall.Desktop.Boot;
+
+/// <summary>
+/// The game as the player starts it: the content registry (which lives for the whole run), then the
+/// loading screen, which makes the game scene in the background — camera, settings, languages and
+/// sound, the level catalogue, the session and field managers and the pages — and hands over to it.
+/// </summary>
+internal static class GameScene
+{
+    /// <summary>How the game scene is opened.</summary>
+    internal sealed record Options
+    {
+        /// <summary>A window shows it: the skin is painted and the sounds are made while loading.</summary>
+        public bool Window { get; init; }
+
+        /// <summary>The level documents' folder instead of the assets' "Levels".</summary>
+        public string? LevelsDirectory { get; init; }
+
+        /// <summary>A page to open once the map is up (for looking at the pages), or null.</summary>
+        public string? Page { get; init; }
+    }
+
+    /// <summary>Builds the registry and the loading screen into the running world; returns the loading screen.</summary>
+    public static LoadingScene Build(DemoAssets assets, Options options)
+    {
+        SortingLayers.Define("Background", SortingLayers.Default, "Effects");
+        if (options.Window)
+        {
+            UISkin.Install();
+            UIHooks.OpenUrl = SystemBrowser.Open;
+        }
+
+        var registry = new SceneObject("Content").AddComponent<Content>();
+        ContentCatalogue.Build(registry);
+        SceneLoader.Register(LoadingScene.GameScene, root => BuildGame(root, assets, options));
+        var screen = Content.GetItem<LoadingScene>(nameof(LoadingScene))
+            ?? throw new InvalidOperationException("The content catalogue has no loading screen.");
+        if (options.Page is { } page)
+        {
+            // A look at one page: the terms are taken as accepted unless they are the page looked at.
+            screen.fullBarSeconds = 0.25f;
+            if (page != UIAssistant.TermsPage && KeyValueStore.Main is { } store && store.GetInt("AcceptedTerms") == 0)
+            {
+                store.SetInt("AcceptedTerms", 1);
+            }
+        }
+
+        return screen;
+    }
+
+    private static IEnumerator BuildGame(SceneObject root, DemoAssets assets, Options options)
+    {
+        CreateCamera(root, assets);
+        new SceneObject("Project", root.Transform).AddComponent<Project>();
+        Clone(nameof(LocalizationAssistant), root);
+        Clone(nameof(AudioAssistant), root);
+        yield return 0.1f;
+
+        // Sound is made now rather than at the first page that plays it (a tune takes a while).
+        if (options.Window)
+        {
+            const int count = 10;
+            var made = 0;
+            foreach (var _ in GameSounds.Warm())
+            {
+                made++;
+                yield return 0.1f + 0.7f * made / count;
+            }
+        }
+
+        var levels = new SceneObject("Levels", root.Transform).AddComponent<LevelAssistant>();
+        levels.levelsDirectory = options.LevelsDirectory;
+        new SceneObject("Sessions", root.Transform).AddComponent<SessionAssistant>();
+        new SceneObject("Field", root.Transform).AddComponent<FieldAssistant>();
+        new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>();
+        yield return 0.9f;
+
+        var ui = Clone(nameof(UIAssistant), root);
+        if (options.Page is { } page)
+        {
+            ui.AddComponent<PageTour>().page = page;
+        }
+
+        yield return 1f;
+    }
+
+    private static SceneObject Clone(string template, SceneObject root) =>
+        Cloner.Clone(Content.GetPrefab(template) ?? throw new InvalidOperationException($"The content catalogue has no template '{template}'."),
+            root.Transform, active: true);
+
+    private static void CreateCamera(SceneObject root, DemoAssets assets)
+    {
+        var obj = new SceneObject("Main camera", root.Transform);
+        var camera = obj.AddComponent<Camera>();
+        camera.Background = null;
+        var fit = obj.AddComponent<CameraFit>();
+        fit.Content = new Vector2(16f, 9f);
+        var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
+        backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
+        backdrop.SortingLayer = "Background";
+        backdrop.SortingOrder = -100;
+        fit.Backdrop = backdrop;
+    }
+}

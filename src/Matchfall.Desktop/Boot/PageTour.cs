@@ -1,0 +1,54 @@
+using System.Collections;
+using Matchfall.Engine.Diagnostics;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Routines;
+using Matchfall.Level;
+using Matchfall.Session;
+using Matchfall.UI;
+
+namespace Matchfall.Desktop.Boot;
+
+/// <summary>
+/// Opens one page once the map is up, with what it needs to show (the first level selected; for
+/// the win page a session on it that earned two stars): how the pages are looked at and shot.
+/// </summary>
+internal sealed class PageTour : Component
+{
+    public string page = "";
+
+    protected override void Start() => StartRoutine(Tour());
+
+    private IEnumerator Tour()
+    {
+        var ui = UIAssistant.main;
+        yield return new WaitUntil(() => ui is null || (ui.GetCurrentPage()?.name == UIAssistant.LevelListPage && CPanel.uiAnimation == 0));
+        if (ui is null)
+        {
+            yield break;
+        }
+
+        if (LevelAssistant.main?.GetDesign(1) is { } design)
+        {
+            LevelDesign.selected = design;
+            if (page is UIAssistant.YouWinPage or UIAssistant.YouLosePage or UIAssistant.PausePage or UIAssistant.TargetIsReachedPage)
+            {
+                try
+                {
+                    SessionInfo.current = new SessionInfo(design) { score = design.secondStarScore + 1 };
+                }
+                catch (InvalidOperationException exception)
+                {
+                    Log.Warning($"The page tour could not make a session on level 1: {exception.Message}");
+                }
+            }
+        }
+
+        if (page == UIAssistant.PausePage || page == UIAssistant.TargetIsReachedPage)
+        {
+            ui.ShowPage(UIAssistant.FieldPage);
+            yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        }
+
+        ui.ShowPage(page);
+    }
+}

@@ -1,0 +1,465 @@
+using System.Numerics;
+using Matchfall.Engine.Animation;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Rendering;
+using Matchfall.Engine.UI;
+using Matchfall.UI;
+using Matchfall.UI.Skin;
+using static Matchfall.Catalogue.PageKit;
+
+namespace Matchfall.Catalogue;
+
+public static partial class ContentCatalogue
+{
+    /// <summary>The user interface's canvas: in front of the field and the map, behind the session screen's offers.</summary>
+    public const int PagesSortOrder = 10;
+
+    public const string TermsUrl = "https://example.org/matchfall/terms";
+    public const string PrivacyUrl = "https://example.org/matchfall/privacy";
+
+    private static readonly string[] _languages = [LocalizationAssistant.English, "German"];
+
+    // The pages of the game scene (one template holding every panel and the page table), its
+    // localisation and sound managers, and the loading screen before the game scene.
+    private static void AddPages(TemplateShelf shelf)
+    {
+        shelf.Add(nameof(UIAssistant), BuildPages);
+        shelf.Add(nameof(LocalizationAssistant), static template =>
+            template.AddComponent<LocalizationAssistant>().languages = [.. _languages]);
+        shelf.Add(nameof(AudioAssistant), BuildAudio);
+        shelf.Add(nameof(LoadingScene), BuildLoadingScene);
+    }
+
+    private static void BuildAudio(SceneObject template)
+    {
+        var audio = template.AddComponent<AudioAssistant>();
+        audio.tracks =
+        [
+            new AudioAssistant.Track { name = GameSounds.MenuTrack },
+            new AudioAssistant.Track { name = GameSounds.GameTrack },
+        ];
+        audio.sounds =
+        [
+            new AudioAssistant.Sound { name = GameSounds.TargetIsReached },
+            new AudioAssistant.Sound { name = GameSounds.Button },
+            new AudioAssistant.Sound { name = GameSounds.Toggle },
+            new AudioAssistant.Sound { name = GameSounds.PopupShow },
+            new AudioAssistant.Sound { name = GameSounds.Star },
+            new AudioAssistant.Sound { name = GameSounds.Firework },
+            new AudioAssistant.Sound { name = GameSounds.YouWin },
+            new AudioAssistant.Sound { name = GameSounds.YouLose },
+        ];
+    }
+
+    private static void BuildPages(SceneObject template)
+    {
+        var canvas = template.AddComponent<Canvas>();
+        canvas.SortOrder = PagesSortOrder;
+        canvas.MatchWidthOrHeight = 0.5f;
+        var root = UIBuilder.For(template);
+        template.AddComponent<MainUI>();
+        var ui = template.AddComponent<UIAssistant>();
+        var session = template.AddComponent<SessionButtons>();
+
+        var start = BuildStart(root);
+        var levelList = BuildLevelList(root, ui, session);
+        var field = BuildField(root);
+        var loading = BuildLoading(root);
+        var preview = BuildLevelSelected(root, session);
+        var lives = BuildNotEnoughLifes(root);
+        var more = BuildMoreLevels(root);
+        var target = BuildTargetIsReached(root);
+        var win = BuildYouWin(root, session);
+        var lose = BuildYouLose(root, session);
+        var pause = BuildPause(root, session);
+        var store = BuildSimplePage(root, UIAssistant.StorePage, "store/title", "store/text", UISlot.StoreContent, SkinNames.Orange);
+        var shop = BuildSimplePage(root, UIAssistant.BoostersShopPage, "shop/title", "shop/text", UISlot.BoostersShopContent, SkinNames.Blue);
+        var daily = BuildSimplePage(root, UIAssistant.DailyBonusesPage, "daily/title", "daily/text", UISlot.DailyBonusesContent, SkinNames.Green);
+        var surprise = BuildSimplePage(root, UIAssistant.PigInAPokePage, "surprise/title", "surprise/text", UISlot.PigInAPokeContent, SkinNames.Red);
+        var rate = BuildRateUs(root);
+        var terms = BuildTerms(root, ui);
+
+        ui._checkInternetAnimator = BuildCheckInternet(root);
+        ui._fieldTransform = UIBuilder.Panel(root, "FieldPopups").Transform;
+        ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
+        UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
+
+        const string menu = GameSounds.MenuTrack;
+        const string keep = UIAssistant.KeepMusic;
+        CPanel[] none = [];
+        CPanel[] behindStores = [levelList, field];
+        ui.pages =
+        [
+            Page(UIAssistant.StartPage, [start], none, menu, defaultPage: true),
+            Page(UIAssistant.LevelListPage, [levelList], none, menu),
+            Page(UIAssistant.LevelSelectedPopupPage, [levelList, preview], none, menu),
+            Page(UIAssistant.NotEnoughLifesPage, [levelList, lives], none, menu),
+            Page(UIAssistant.MoreLevelsPage, [levelList, more], none, menu),
+            Page(UIAssistant.LoadingPage, [loading], none, keep),
+            Page(UIAssistant.FieldPage, [field], none, GameSounds.GameTrack, tags: [UIAssistant.SoundtrackTag]),
+            Page(UIAssistant.PausePage, [field, pause], none, keep, timeScale: 0f),
+            Page(UIAssistant.TargetIsReachedPage, [field, target], none, keep),
+            Page(UIAssistant.YouWinPage, [win], none, keep),
+            Page(UIAssistant.YouLosePage, [lose], none, keep),
+            Page(UIAssistant.StorePage, [store], behindStores, keep, setTimeScale: false),
+            Page(UIAssistant.BoostersShopPage, [shop], behindStores, keep, setTimeScale: false),
+            Page(UIAssistant.DailyBonusesPage, [levelList, daily], none, menu),
+            Page(UIAssistant.RateUsPage, [levelList, rate], none, menu),
+            Page(UIAssistant.PigInAPokePage, [levelList, surprise], [field], keep),
+            Page(UIAssistant.TermsPage, [levelList, terms], none, menu),
+        ];
+    }
+
+    private static UIAssistant.Page Page(string name, CPanel[] panels, CPanel[] ignoring, string soundtrack,
+        bool defaultPage = false, bool setTimeScale = true, float timeScale = 1f, string[]? tags = null) => new()
+        {
+            name = name,
+            panels = [.. panels],
+            ignoring_panels = [.. ignoring],
+            soundtrack = soundtrack,
+            default_page = defaultPage,
+            setTimeScale = setTimeScale,
+            timeScale = timeScale,
+            tags = [.. tags ?? []],
+        };
+
+    // What the game shows while the levels load: the loading screen's look, its bar full.
+    private static CPanel BuildStart(UIBuilder root)
+    {
+        var panel = FadingPanel(root, UIAssistant.StartPage);
+        panel.Child("Backdrop").Stretch().Skinned(SkinNames.Backdrop, UIColors.BackdropMiddle, preserveAspect: false);
+        panel.Child("Title").Anchor(AnchorPreset.Center).Position(0f, 90f).Size(900f, 130f).Title("start/title", 96f);
+        panel.Child("Subtitle").Anchor(AnchorPreset.Center).Position(0f, 10f).Size(900f, 44f).Text("start/subtitle", 28f, UIColors.Cream);
+        Spinner(panel, -90f, 72f);
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildLevelList(UIBuilder root, UIAssistant ui, SessionButtons session)
+    {
+        var panel = FadingPanel(root, UIAssistant.LevelListPage);
+        var bar = panel.Child("TopBar").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -12f).Size(-32f, 84f);
+        bar.Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
+        bar.Child("Heart").Anchor(AnchorPreset.Left).Pivot(0.5f, 0.5f).Position(48f, 0f).Size(60f, 60f)
+            .Skinned(SkinNames.Heart, UIColors.RedPlain).With(NoPointer);
+        var slot = bar.Child("Widgets").Stretch(90f, 6f, 110f, 6f);
+        Slot(slot, UISlot.MapTopBar);
+        bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f);
+        RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
+            .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
+
+        ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
+            .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing();
+
+        // The side panel with the game's credits, opened by the "i" button.
+        var about = panel.Child("AboutPanel").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Position(-24f, -112f).Size(420f, 250f)
+            .Skinned(SkinNames.Window, UIColors.WindowPlain, preserveAspect: false);
+        about.Child("Title").Anchor(AnchorPreset.Top).Position(0f, -22f).Size(380f, 50f).Text("about/title", 32f, UIColors.Ink, bold: true);
+        about.Child("Text").Stretch(28f, 24f, 28f, 80f).Text("about/text", 22f, UIColors.SoftInk);
+        ui._panelLogicPuzzles = about.Object;
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildField(UIBuilder root)
+    {
+        var panel = FadingPanel(root, UIAssistant.FieldPage);
+        var badge = panel.Child("Level").Anchor(AnchorPreset.TopLeft).Position(20f, -16f).Size(230f, 72f)
+            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
+        badge.Child("Label").Stretch(12f, 8f, 12f, 8f).Title("field/level", 32f).Out(out LocalizedText level);
+        badge.Add<HudField>(hud => hud.level = level);
+
+        var goals = panel.Child("Goals").Anchor(AnchorPreset.Top).Position(0f, -16f).Size(560f, 110f);
+        Slot(goals, UISlot.FieldGoals);
+        var score = panel.Child("Score").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Position(20f, 60f).Size(230f, 300f);
+        Slot(score, UISlot.FieldScore);
+        var moves = panel.Child("Moves").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Position(20f, -150f).Size(230f, 120f);
+        Slot(moves, UISlot.FieldMoves);
+        var boosters = panel.Child("Boosters").Anchor(AnchorPreset.Bottom).Position(0f, 16f).Size(640f, 110f);
+        Slot(boosters, UISlot.FieldBoosters);
+
+        var pause = panel.Child("PauseHolder").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Position(-20f, -12f).Size(84f, 90f);
+        pause.Add<PauseButton>().Out(out PauseButton pauseButton);
+        RoundButton(pause, "Pause", SkinNames.Blue, SkinNames.IconPause, pauseButton.OnClickPause).Anchor(AnchorPreset.Center)
+            .Add<AndroidBackButton>();
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildLoading(UIBuilder root)
+    {
+        var panel = FadingPanel(root, UIAssistant.LoadingPage);
+        panel.Child("Dim").Stretch().Image(UIColors.Dim);
+        Spinner(panel, 30f, 90f);
+        panel.Child("Text").Anchor(AnchorPreset.Center).Position(0f, -60f).Size(600f, 50f).Title("loading/text", 34f);
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildLevelSelected(UIBuilder root, SessionButtons session)
+    {
+        var panel = Popup(root, UIAssistant.LevelSelectedPopupPage, "preview/title", 640f, 540f, out var window, SkinNames.Blue);
+        var toMap = Link(panel, UIAssistant.LevelListPage);
+        CloseButton(window, toMap.Show);
+        var stars = StarRow(window, 150f, 84f, 120f);
+        var goals = Card(window, "GoalsCard", -10f, 540f, 170f);
+        goals.Child("Heading").Anchor(AnchorPreset.Top).Position(0f, -8f).Size(400f, 36f).Text("preview/goals", 24f, UIColors.SoftInk, bold: true);
+        Slot(goals.Child("GoalsArea").Stretch(16f, 10f, 16f, 44f), UISlot.LevelPreviewGoals);
+        var boosters = window.Child("BoostersArea").Anchor(AnchorPreset.Center).Position(0f, -140f).Size(540f, 80f);
+        Slot(boosters, UISlot.LevelPreviewBoosters);
+        ColourButton(window, "Play", "preview/play", SkinNames.Green, session.Play, 300f, 92f, 38f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Pulsing();
+
+        var title = window.Object.Transform.Find("Ribbon/Title")!.SceneObject.GetComponent<LocalizedText>();
+        panel.Add<LevelSelectedPopup>(popup =>
+        {
+            popup.stars = stars;
+            popup.title = title;
+        });
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildNotEnoughLifes(UIBuilder root)
+    {
+        var panel = Popup(root, UIAssistant.NotEnoughLifesPage, "lives/title", 600f, 460f, out var window, SkinNames.Red);
+        var toMap = Link(panel, UIAssistant.LevelListPage);
+        var store = Link(panel, UIAssistant.StorePage);
+        CloseButton(window, toMap.Show);
+        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 80f).Size(150f, 150f)
+            .Skinned(SkinNames.Heart, UIColors.RedPlain).With(NoPointer);
+        heart.Child("Count").Stretch(0f, 8f, 0f, 0f).Label("0", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
+        });
+        BodyText(window, "Text", "lives/text", -30f, 500f, 60f);
+        Slot(window.Child("Timer").Anchor(AnchorPreset.Center).Position(0f, -90f).Size(500f, 50f), UISlot.LivesTimer);
+        ColourButton(window, "GetLives", "lives/get", SkinNames.Orange, store.Show, 300f, 88f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Pulsing();
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildMoreLevels(UIBuilder root)
+    {
+        var panel = Popup(root, UIAssistant.MoreLevelsPage, "more/title", 600f, 440f, out var window);
+        var toMap = Link(panel, UIAssistant.LevelListPage);
+        var stars = StarRow(window, 80f, 70f, 100f);
+        foreach (var star in stars)
+        {
+            star.SetActive(true);
+        }
+
+        BodyText(window, "Text", "more/text", -50f, 500f, 100f);
+        ColourButton(window, "Ok", "more/ok", SkinNames.Green, toMap.Show, 240f, 88f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Add<AndroidBackButton>();
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildTargetIsReached(UIBuilder root)
+    {
+        var panel = FadingPanel(root, UIAssistant.TargetIsReachedPage);
+        panel.Get<CPanel>().show = PanelClips.BannerShowName;
+        panel.Get<ClipPlayer>().AddClip(PanelClips.BannerShow);
+        var banner = panel.Child(PanelClips.BannerPath).Anchor(AnchorPreset.Center).Position(0f, 40f).Size(720f, 150f)
+            .Skinned(SkinNames.Button(SkinNames.Purple), UIColors.PurplePlain, preserveAspect: false).With(NoPointer);
+        banner.Child("Title").Stretch(30f, 50f, 30f, 16f).Title("target/title", 56f);
+        banner.Child("Text").Anchor(AnchorPreset.Bottom).Position(0f, 24f).Size(600f, 40f).Text("target/text", 28f, UIColors.Cream, bold: true);
+        banner.Child("SparkLeft").Anchor(AnchorPreset.Left).Position(-10f, 40f).Size(80f, 80f).Skinned(SkinNames.Spark, Color.Clear, UIColors.Gold).With(NoPointer);
+        banner.Child("SparkRight").Anchor(AnchorPreset.Right).Position(10f, -30f).Size(64f, 64f).Skinned(SkinNames.Spark, Color.Clear, UIColors.Gold).With(NoPointer);
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildYouWin(UIBuilder root, SessionButtons session)
+    {
+        var panel = Popup(root, UIAssistant.YouWinPage, "win/title", 640f, 480f, out var window, SkinNames.Green);
+
+        // Behind the stars: the sixth firework over the whole window, and one for each star.
+        var sixth = Firework(window, "Firework6", new Vector2(0f, 70f), 560f, UIColors.Gold);
+        List<SceneObject> fireworks =
+        [
+            Firework(window, "Firework1", new Vector2(-150f, 80f), 230f, Color.FromHex("#FF6B8B")),
+            Firework(window, "Firework2", new Vector2(0f, 110f), 270f, Color.FromHex("#6BE3FF")),
+            Firework(window, "Firework3", new Vector2(150f, 80f), 230f, Color.FromHex("#B3FF6B")),
+        ];
+        var stars = StarRow(window, 80f, 110f, 150f, 0.3f);
+        window.Transform.Find("Ribbon")!.SetAsLastSibling();
+        var score = Card(window, "ScoreCard", -75f, 400f, 76f);
+        score.Child("Score").Stretch(12f, 6f, 12f, 6f).Text("win/score", 36f, UIColors.Ink, bold: true).Out(out LocalizedText scoreText);
+
+        RoundButton(window, "Map", SkinNames.Blue, SkinNames.IconHome, session.ToMap, 84f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(-210f, 10f).Add<AndroidBackButton>();
+        RoundButton(window, "Replay", SkinNames.Orange, SkinNames.IconRestart, session.Restart, 84f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(210f, 10f);
+        ColourButton(window, "Next", "win/next", SkinNames.Green, session.Next, 260f, 92f, 38f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 10f).Pulsing();
+
+        panel.Add<WinPopup>(popup =>
+        {
+            popup.stars = stars;
+            popup.fireworks = fireworks;
+            popup.firework6 = sixth;
+            popup.score = scoreText;
+        });
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildYouLose(UIBuilder root, SessionButtons session)
+    {
+        var panel = Popup(root, UIAssistant.YouLosePage, "lose/title", 600f, 440f, out var window, SkinNames.Red);
+        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 60f).Size(150f, 150f)
+            .Skinned(SkinNames.Heart, UIColors.RedPlain, Color.FromHex("#B9A8D6")).With(NoPointer);
+        heart.Child("Minus").Stretch(0f, 8f, 0f, 0f).Label("-1", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
+        });
+        BodyText(window, "Text", "lose/text", -60f, 500f, 70f);
+        RoundButton(window, "Map", SkinNames.Blue, SkinNames.IconHome, session.ToMap, 84f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(-170f, 8f).Add<AndroidBackButton>();
+        ColourButton(window, "Retry", "lose/retry", SkinNames.Green, session.Restart, 280f, 92f, 36f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(40f, 8f).Pulsing();
+        panel.Add<LosePopup>();
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildPause(UIBuilder root, SessionButtons session)
+    {
+        var panel = Popup(root, UIAssistant.PausePage, "pause/title", 600f, 570f, out var window, SkinNames.Blue);
+        panel.Add<SoundSwitches>().Out(out SoundSwitches switches);
+
+        var sound = window.Child("SoundRow").Anchor(AnchorPreset.Center).Position(-110f, 150f).Size(200f, 130f);
+        var soundButton = RoundButton(sound, "Sound", SkinNames.Purple, SkinNames.IconSound, switches.ToggleSound, 84f).Anchor(AnchorPreset.Top);
+        soundButton.Child("Off").Anchor(AnchorPreset.Center).Position(0f, 4f).Size(60f, 60f).Skinned(SkinNames.IconOff, UIColors.RedPlain)
+            .With(NoPointer).Active(false).Out(out UIRect soundOff);
+        sound.Child("Label").Anchor(AnchorPreset.Bottom).Size(200f, 34f).Text("pause/sound", 24f, UIColors.SoftInk, bold: true);
+
+        var music = window.Child("MusicRow").Anchor(AnchorPreset.Center).Position(110f, 150f).Size(200f, 130f);
+        var musicButton = RoundButton(music, "Music", SkinNames.Purple, SkinNames.IconMusic, switches.ToggleMusic, 84f).Anchor(AnchorPreset.Top);
+        musicButton.Child("Off").Anchor(AnchorPreset.Center).Position(0f, 4f).Size(60f, 60f).Skinned(SkinNames.IconOff, UIColors.RedPlain)
+            .With(NoPointer).Active(false).Out(out UIRect musicOff);
+        music.Child("Label").Anchor(AnchorPreset.Bottom).Size(200f, 34f).Text("pause/music", 24f, UIColors.SoftInk, bold: true);
+        switches.soundOff = soundOff.SceneObject;
+        switches.musicOff = musicOff.SceneObject;
+
+        var language = Card(window, "Language", 30f, 460f, 84f);
+        language.Add<LanguageSelector>().Out(out LanguageSelector selector);
+        RoundButton(language, "Previous", SkinNames.Purple, SkinNames.IconLeft, selector.Previous, 60f)
+            .Anchor(AnchorPreset.Left).Pivot(0.5f, 0.5f).Position(44f, 0f);
+        RoundButton(language, "Next", SkinNames.Purple, SkinNames.IconRight, selector.Next, 60f)
+            .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-44f, 0f);
+        language.Child("Name").Stretch(90f, 8f, 90f, 8f).Label("English", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 32f, Color = UIColors.Ink, RichText = false,
+        }).Out(out Label languageName);
+        selector.languageName = languageName;
+
+        ColourButton(window, "Resume", "pause/resume", SkinNames.Green, session.Continue, 300f, 84f)
+            .Anchor(AnchorPreset.Center).Position(0f, -75f).Add<AndroidBackButton>();
+        ColourButton(window, "Restart", "pause/restart", SkinNames.Orange, session.Restart, 240f, 76f, 28f)
+            .Anchor(AnchorPreset.Center).Position(-130f, -175f);
+        ColourButton(window, "Quit", "pause/quit", SkinNames.Red, session.Quit, 240f, 76f, 28f)
+            .Anchor(AnchorPreset.Center).Position(130f, -175f);
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildRateUs(UIBuilder root)
+    {
+        var panel = Popup(root, UIAssistant.RateUsPage, "rate/title", 620f, 460f, out var window, SkinNames.Orange);
+        var back = Link(panel, "");
+        var row = window.Child("Stars").Anchor(AnchorPreset.Center).Position(0f, 90f).Size(500f, 90f);
+        for (var i = 0; i < 5; i++)
+        {
+            row.Child($"Star{i + 1}").Anchor(AnchorPreset.Center).Position((i - 2) * 92f, 0f).Size(84f, 84f)
+                .Skinned(SkinNames.Star, UIColors.StarPlain).With(NoPointer);
+        }
+
+        BodyText(window, "Text", "rate/text", -20f, 520f, 80f);
+        ColourButton(window, "Later", "rate/later", SkinNames.Blue, back.Back, 220f, 84f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(-130f, 4f).Add<AndroidBackButton>();
+        var rate = UIBuilder.Element(window, "RateHolder").Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(130f, 4f).Size(220f, 84f);
+        rate.Add<LinkButton>().Out(out LinkButton link);
+        link.backAfterwards = true;
+        ColourButton(rate, "Rate", "rate/rate", SkinNames.Green, link.Open, 220f, 84f).Pulsing();
+        return panel.Get<CPanel>();
+    }
+
+    private static CPanel BuildTerms(UIBuilder root, UIAssistant ui)
+    {
+        var panel = Popup(root, UIAssistant.TermsPage, "terms/title", 660f, 520f, out var window, SkinNames.Purple);
+        BodyText(window, "Text", "terms/text", 80f, 560f, 160f, 25f);
+        var links = window.Child("Links").Anchor(AnchorPreset.Center).Position(0f, -60f).Size(560f, 70f);
+        var terms = links.Child("TermsHolder").Anchor(AnchorPreset.Center).Position(-140f, 0f).Size(260f, 64f);
+        terms.Add<LinkButton>().Out(out LinkButton termsLink);
+        termsLink.url = TermsUrl;
+        ColourButton(terms, "Terms", "terms/terms", SkinNames.Blue, termsLink.Open, 260f, 64f, 22f);
+        var privacy = links.Child("PrivacyHolder").Anchor(AnchorPreset.Center).Position(140f, 0f).Size(260f, 64f);
+        privacy.Add<LinkButton>().Out(out LinkButton privacyLink);
+        privacyLink.url = PrivacyUrl;
+        ColourButton(privacy, "Privacy", "terms/privacy", SkinNames.Blue, privacyLink.Open, 260f, 64f, 22f);
+        ColourButton(window, "Accept", "terms/accept", SkinNames.Green, ui.AcceptAgreement, 300f, 92f, 38f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Pulsing();
+        return panel.Get<CPanel>();
+    }
+
+    // The pages whose contents come with later parts of the game: a window, a line, a slot for
+    // the contents and the way back.
+    private static CPanel BuildSimplePage(UIBuilder root, string name, string titleKey, string textKey, string slotName, string colour)
+    {
+        var panel = Popup(root, name, titleKey, 700f, 520f, out var window, colour);
+        var back = Link(panel, "");
+        CloseButton(window, back.Back);
+        BodyText(window, "Text", textKey, 150f, 600f, 60f);
+        Slot(Card(window, "Contents", -40f, 600f, 280f), slotName);
+        return panel.Get<CPanel>();
+    }
+
+    private static ClipPlayer BuildCheckInternet(UIBuilder root)
+    {
+        var notice = root.Child("CheckInternet").Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0f).Position(0f, 140f).Size(560f, 80f)
+            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false).With(NoPointer).Fade(0f, blocksRaycasts: false).Add<PanelFader>();
+        notice.Child("Text").Stretch(20f, 8f, 20f, 8f).Title("internet/text", 30f);
+        var player = notice.Object.AddComponent<ClipPlayer>();
+        player.UseUnscaledTime = true;
+        player.AddClip(AnimationClip.Build(UIAssistant.CheckInternetClip, 1f)
+            .Alpha("", (0f, 0f), (0.15f, 1f), (0.8f, 1f), (1f, 0f))
+            .Create());
+        notice.Active(false);
+        return player;
+    }
+
+    // The loading screen comes before the game scene and its languages, so it says nothing that
+    // needs translating: the game's name, a bar and how far it has come.
+    private static void BuildLoadingScene(SceneObject template)
+    {
+        template.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+        var root = UIBuilder.For(template);
+        var loading = template.AddComponent<LoadingScene>();
+        root.Child("Backdrop").Stretch().Skinned(SkinNames.Backdrop, UIColors.BackdropMiddle, preserveAspect: false);
+        var glow = root.Child("Glow").Anchor(AnchorPreset.Center).Position(0f, 130f).Size(520f, 520f)
+            .Skinned(SkinNames.Glow, Color.Clear, UIColors.Gold.WithAlpha(0.35f)).With(NoPointer);
+        glow.Pulsing();
+        var stars = StarRow(root, 160f, 90f, 120f, 0.2f);
+        foreach (var star in stars)
+        {
+            star.SetActive(true);
+        }
+
+        root.Child("Title").Anchor(AnchorPreset.Center).Position(0f, 20f).Size(900f, 130f).Label("Matchfall", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 104f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 7f, RichText = false,
+        });
+        var track = root.Child("Bar").Anchor(AnchorPreset.Center).Position(0f, -120f).Size(640f, 44f)
+            .Skinned(SkinNames.Track, UIColors.BarPlain, preserveAspect: false);
+        track.Child("Fill").Stretch().Anchors(Vector2.Zero, new Vector2(0f, 1f))
+            .Skinned(SkinNames.Fill, UIColors.BluePlain, preserveAspect: false).With(NoPointer).Out(out UIRect fill);
+        root.Child("Percent").Anchor(AnchorPreset.Center).Position(0f, -180f).Size(300f, 44f).Label("0%", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 30f, Color = UIColors.Cream, RichText = false,
+        }).Out(out Label percent);
+        root.Add<ProgressBar>().Out(out ProgressBar bar);
+        bar.fill = fill;
+        bar.percent = percent;
+        loading.slider = bar;
+    }
+
+    private static PageLink Link(UIBuilder host, string page)
+    {
+        var link = host.Object.AddComponent<PageLink>();
+        link.page = page;
+        return link;
+    }
+}
