@@ -9,16 +9,20 @@ using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Storage;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Session;
 using Matchfall.UI;
 using Matchfall.UI.Skin;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Boot;
 
 /// <summary>
 /// The game as the player starts it: the content registry (which lives for the whole run), then the
-/// loading screen, which makes the game scene in the background — camera, settings, languages and
-/// sound, the level catalogue, the session and field managers and the pages — and hands over to it.
+/// loading screen, which makes the game scene in the background — the game camera, settings, the
+/// time service and the profile, the developer panel, languages and sound, the level catalogue, the
+/// session, field and control managers and the pages, all joined by <see cref="GameWiring"/> — and
+/// hands over to it.
 /// </summary>
 internal static class GameScene
 {
@@ -67,6 +71,12 @@ internal static class GameScene
     {
         CreateCamera(root, assets);
         new SceneObject("Project", root.Transform).AddComponent<Project>();
+
+        // The profile before anything that reads lives or results; F1 opens the developer tools.
+        new SceneObject("TrueTime", root.Transform).AddComponent<TrueTime>();
+        new SceneObject("Profile", root.Transform).AddComponent<ProfileAssistant>();
+        Clone(ContentCatalogue.DeveloperPanelName, root);
+        GameWiring.Connect();
         Clone(nameof(LocalizationAssistant), root);
         Clone(nameof(AudioAssistant), root);
         yield return 0.1f;
@@ -103,17 +113,19 @@ internal static class GameScene
         Cloner.Clone(Content.GetPrefab(template) ?? throw new InvalidOperationException($"The content catalogue has no template '{template}'."),
             root.Transform, active: true);
 
+    // The game camera frames the field inside the level screen's field rectangle; the backdrop
+    // follows whatever it shows, so the field slides over a still sky.
     private static void CreateCamera(SceneObject root, DemoAssets assets)
     {
         var obj = new SceneObject("Main camera", root.Transform);
         var camera = obj.AddComponent<Camera>();
         camera.Background = null;
-        var fit = obj.AddComponent<CameraFit>();
-        fit.Content = new Vector2(16f, 9f);
+        camera.OrthographicSize = 5f;
+        obj.AddComponent<GameCamera>();
         var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
-        fit.Backdrop = backdrop;
+        obj.AddComponent<CameraBackdrop>().backdrop = backdrop;
     }
 }

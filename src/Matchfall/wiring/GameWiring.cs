@@ -1,0 +1,64 @@
+using Matchfall.Art;
+using Matchfall.Engine.Audio;
+using Matchfall.Field;
+using Matchfall.Profile;
+using Matchfall.UI;
+
+namespace Matchfall.Wiring;
+
+/// <summary>
+/// Joins the game scene's subsystems, each of which was built to stand alone and left hooks for
+/// the others: the profile saves on every page shown and reaches the page manager's history and
+/// lives store; the map's play button starts the profile's next level; the audio manager plays
+/// the generated sound bank; the camera refits when the page manager sees a new screen size; and
+/// the pages' slots get the lives widget, the goals' panels and the score gauge
+/// (<see cref="GameSlots"/>). Called once the registry is built and before the scene's managers
+/// wake; <c>GameStatics.Reset()</c> undoes all of it.
+/// </summary>
+public static class GameWiring
+{
+    /// <summary>Connects every hook and slot of the game scene.</summary>
+    public static void Connect()
+    {
+        UIAssistant.onShowPage.Add(SaveProfile);
+        UIAssistant.onScreenResize.Add(RefitCamera);
+        ProfileHooks.ShowPreviousPage = ShowPreviousPage;
+        ProfileHooks.ShowStoreLives = ShowStoreLives;
+        UIHooks.NextLevel = NextLevel;
+        SoundLibrary.AddLookup(FromSoundBank);
+        GameSlots.Register();
+    }
+
+    /// <summary>The level the map's play button opens: the profile's next level to beat (1 without a profile).</summary>
+    public static int NextLevel() => CurrentUser.main?.level ?? 1;
+
+    // Every page change persists whatever changed before it (a won level, a bought life).
+    private static void SaveProfile(UIAssistant.Page page) => ProfileAssistant.main?.TryToSaveProfile(page.name);
+
+    private static void RefitCamera() => GameCamera.main?.OnScreenResize();
+
+    private static void ShowPreviousPage() => UIAssistant.main?.ShowPreviousPage();
+
+    private static void ShowStoreLives() => UIAssistant.main?.ShowStoreLives();
+
+    // The library keeps what a lookup answers per name only for its own entries, so the bank's
+    // clips (made once and kept by the bank) are handed out in one-element arrays made once each.
+    private static readonly Dictionary<string, SoundClip[]> _bankClips = new(StringComparer.Ordinal);
+
+    private static IReadOnlyList<SoundClip>? FromSoundBank(string name)
+    {
+        if (_bankClips.TryGetValue(name, out var clips))
+        {
+            return clips;
+        }
+
+        if (!SoundBank.TryGet(name, out var clip))
+        {
+            return null;
+        }
+
+        clips = [clip];
+        _bankClips[name] = clips;
+        return clips;
+    }
+}
