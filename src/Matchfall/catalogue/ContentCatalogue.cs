@@ -12,8 +12,9 @@ namespace Matchfall.Catalogue;
 /// </summary>
 /// <remarks>
 /// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
-/// bombs, special chips, blocks, modifiers, goals, extensions, and last the session screen's
-/// panels (UI, which no "first template that has a …" query asks for). Each subsystem adds its family's
+/// bombs, special chips, blocks, modifiers, goals, extensions, the session screen's panels, and
+/// last the level map (UI and map pieces, which no "first template that has a …" query asks
+/// for). Each subsystem adds its family's
 /// file and its line in <see cref="Build"/> at its place in that order.
 /// </remarks>
 public static partial class ContentCatalogue
@@ -27,5 +28,6 @@ public static partial class ContentCatalogue
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
         AddSessionScreen(shelf);
+        AddMap(shelf);
     }
 }

@@ -1,6 +1,7 @@
 using Matchfall.Contents;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Meta;
 using Matchfall.Session;
 
 namespace Matchfall.Core;
@@ -16,7 +17,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the current session, the map's statics, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -41,5 +42,10 @@ internal static class GameStatics
         SessionServiceHooks.Reset();
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;
+        LevelMapHooks.Reset();
+        MapArt.Reset();
+        MapLocation.ResetStatics();
+        LevelMapAssistant.ResetStatics();
+        LevelMapDisplayer.ResetStatics();
     }
 }
