@@ -8,11 +8,11 @@ internal static class SceneCatalog
 {
     public const string Default = "demo";
 
-    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "fields", "empty", "stress"];
+    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "fields", "map", "map-scroll", "map-walk", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
-    /// <summary>Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the levels scene.</summary>
+    /// <summary>Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the levels and map scenes.</summary>
     public static void Build(string name, DemoAssets assets, string? levelsDirectory = null)
     {
         switch (name)
@@ -25,6 +25,15 @@ internal static class SceneCatalog
                 break;
             case "fields":
                 FieldPreviewScene.Build(assets);
+                break;
+            case "map":
+                MapScene.Build(assets, levelsDirectory, MapSceneMode.Still);
+                break;
+            case "map-scroll":
+                MapScene.Build(assets, levelsDirectory, MapSceneMode.Scroll);
+                break;
+            case "map-walk":
+                MapScene.Build(assets, levelsDirectory, MapSceneMode.Walk);
                 break;
             case "stress":
                 StressScene.Build(assets);

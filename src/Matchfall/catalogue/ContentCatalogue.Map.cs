@@ -34,27 +34,27 @@ public static partial class ContentCatalogue
     [
         new("Meadow", 15f,
         [
-            new(0.5f, -6.3f), new(3.6f, -4.6f), new(4.9f, -2.6f), new(2.2f, -0.9f),
+            new(0.5f, -5.9f), new(3.6f, -4.4f), new(4.9f, -2.6f), new(2.2f, -0.9f),
             new(-1.9f, 0.6f), new(-4.4f, 2.5f), new(-2.7f, 4.5f), new(0.4f, 6.3f),
         ]),
         new("Forest", 16f,
         [
-            new(-0.4f, -6.8f), new(-3.7f, -5.0f), new(-4.7f, -2.8f), new(-1.8f, -0.9f),
+            new(-0.4f, -6.4f), new(-3.7f, -4.9f), new(-4.7f, -2.8f), new(-1.8f, -0.9f),
             new(1.9f, 0.9f), new(4.7f, 2.8f), new(3.4f, 4.9f), new(0.2f, 6.8f),
         ]),
         new("River", 15f,
         [
-            new(0.4f, -6.3f), new(3.9f, -4.6f), new(3.2f, -2.3f), new(-1.2f, 0.6f),
+            new(0.4f, -5.9f), new(3.9f, -4.5f), new(3.2f, -2.3f), new(-1.2f, 0.6f),
             new(-4.5f, 2.3f), new(-3.0f, 4.5f), new(0.1f, 6.3f),
         ]),
         new("Orchard", 15f,
         [
-            new(-0.5f, -6.3f), new(-4.1f, -4.7f), new(-3.1f, -2.5f), new(0.6f, -0.9f),
+            new(-0.5f, -5.9f), new(-4.1f, -4.5f), new(-3.1f, -2.5f), new(0.6f, -0.9f),
             new(4.3f, 0.7f), new(4.9f, 2.8f), new(2.0f, 4.6f), new(-0.3f, 6.3f),
         ]),
         new("Highlands", 16f,
         [
-            new(0.3f, -6.8f), new(3.4f, -5.0f), new(0.8f, -3.0f), new(-3.3f, -1.4f),
+            new(0.3f, -6.4f), new(3.4f, -4.9f), new(0.8f, -3.0f), new(-3.3f, -1.4f),
             new(-4.8f, 0.8f), new(-1.7f, 2.6f), new(2.7f, 4.4f), new(0.5f, 6.8f),
         ]),
     ];
