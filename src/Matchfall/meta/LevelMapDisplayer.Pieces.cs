@@ -117,6 +117,10 @@ public sealed partial class LevelMapDisplayer
         neighbour.CreateButtons();
         UpdateWaypoints();
         UpdateLine();
+
+        // At once, not at its start: a piece that lands beyond the view brings in the next one
+        // this frame, so the view is never left empty while pieces come in one by one.
+        neighbour.OnPositionChanged();
         return neighbour;
     }
 

@@ -76,8 +76,9 @@ public sealed partial class MapLocation : Component
     /// <summary>
     /// Brings in the neighbours whose edges are near the view and leaves when the piece is wholly
     /// beyond one side of it. A neighbour is brought in whenever the joining point is not beyond
-    /// the far side, not only while it is inside the band, so that a fling that carries a whole
-    /// piece past the view in one frame still leaves the map filled.
+    /// the far side, not only while it is inside the band, and a piece leaves only once the
+    /// neighbour on the view's side is there: a move that carries whole pieces past the view in
+    /// one frame still leaves the map filled.
     /// </summary>
     public void OnPositionChanged()
     {
@@ -98,7 +99,8 @@ public sealed partial class MapLocation : Component
             previousLocation = displayer.ShowPreviuosLocation(this);
         }
 
-        if (p == n && p != 0 && !SceneObject.IsBeingDestroyed)
+        var towardsView = p > 0 ? nextLocation : previousLocation;
+        if (p == n && p != 0 && towardsView.Exists() && !SceneObject.IsBeingDestroyed)
         {
             SceneObject.Destroy();
         }
