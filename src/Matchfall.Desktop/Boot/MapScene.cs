@@ -27,7 +27,8 @@ internal static class MapScene
         new SceneObject("Project").AddComponent<Project>();
         var levels = new SceneObject("Levels").AddComponent<LevelAssistant>();
         levels.levelsDirectory = levelsDirectory;
-        MapArt.Source = new MapPainter(assets.Bold.Path);
+        var painter = new MapPainter(assets.Bold.Path);
+        MapArt.Source = painter;
 
         var canvas = UIBuilder.Canvas("Map screen", matchWidthOrHeight: 0.5f, sortOrder: 10);
         var style = new TextStyle { Font = assets.Bold, Size = 34f, Color = Color.FromHex("#FFF7E0"), OutlineColor = Color.FromHex("#3A1A3C"), OutlineWidth = 3f, RichText = false, Wrap = false };
@@ -40,6 +41,7 @@ internal static class MapScene
         director.Mode = mode;
         director.Note = note;
         director.NoteText = text;
+        director.Painter = painter;
         return director;
     }
 }

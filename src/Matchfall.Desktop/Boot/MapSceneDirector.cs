@@ -1,5 +1,6 @@
 using Matchfall.Catalogue;
 using Matchfall.Core;
+using Matchfall.Desktop.MapPainting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Timing;
 using Matchfall.Engine.UI;
@@ -27,6 +28,9 @@ internal sealed class MapSceneDirector : Component
     public FadeGroup? Note { get; set; }
 
     public Label? NoteText { get; set; }
+
+    /// <summary>The map's painter, whose textures are uploaded with the map's first frame.</summary>
+    public MapPainter? Painter { get; set; }
 
     /// <summary>The map, once the catalogue has loaded.</summary>
     public SceneObject? Map { get; private set; }
@@ -84,6 +88,8 @@ internal sealed class MapSceneDirector : Component
 
         Map = Content.GetItem(ContentCatalogue.LevelMapName);
         _framesSinceMap = 0;
+        var prewarm = new SceneObject("Map textures", Map?.Transform) { Layer = LevelMapDisplayer.MapLayer }.AddComponent<MapTexturePrewarm>();
+        prewarm.Painter = Painter;
         if (Mode == MapSceneMode.Scroll && Map?.GetComponent<LevelMapDisplayer>() is { } view)
         {
             SceneObject.AddComponent<MapTour>().View = view;

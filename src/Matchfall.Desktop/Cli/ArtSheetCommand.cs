@@ -1,5 +1,4 @@
 using Matchfall.Desktop.Demo;
-using SkiaSharp;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -22,22 +21,7 @@ internal sealed class ArtSheetCommand : Command<FileSettings>
         {
             var page = art.Atlas.Textures[i];
             var path = i == 0 ? settings.File : Path.ChangeExtension(settings.File, $".{i}.png");
-            using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            var pixels = page.Pixels!;
-            for (var y = 0; y < page.Height; y++)
-            {
-                for (var x = 0; x < page.Width; x++)
-                {
-                    var o = (y * page.Width + x) * 4;
-                    var a = pixels[o + 3] / 255f;
-                    var check = ((x / 8) + (y / 8)) % 2 == 0 ? 70 : 100;
-                    byte Mix(int c) => (byte)(c * a + check * (1 - a));
-                    bitmap.SetPixel(x, y, new SKColor(Mix(pixels[o]), Mix(pixels[o + 1]), Mix(pixels[o + 2])));
-                }
-            }
-
-            using var stream = File.Create(path);
-            bitmap.Encode(stream, SKEncodedImageFormat.Png, 100);
+            TexturePng.Write(page, path);
             cli.Output.WriteLine($"Wrote {path} ({page.Width}×{page.Height}).");
         }
 

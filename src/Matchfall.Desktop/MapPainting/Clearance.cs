@@ -64,7 +64,7 @@ internal sealed class Clearance
     /// <summary>Whether a thing of <paramref name="radius"/> fits at <paramref name="p"/>, rising <paramref name="rise"/> above it, inside the piece.</summary>
     public bool Fits(Vector2 p, float radius, float rise = 0f, float edge = 0.25f)
     {
-        if (p.Y - radius < -_halfHeight + edge || p.Y + rise + radius * 0.3f > _halfHeight - edge || MathF.Abs(p.X) > _halfWidth + radius * 0.4f)
+        if (p.Y - radius < -_halfHeight + edge || p.Y + MathF.Max(rise + radius * 0.3f, radius) > _halfHeight - edge || MathF.Abs(p.X) > _halfWidth + radius * 0.4f)
         {
             return false;
         }

@@ -11,14 +11,14 @@ internal sealed partial class Landscape
 
     private GroundLook Meadow()
     {
-        var whole = (new Vector2(-8.6f, _pc.Bottom + 1.5f), new Vector2(8.6f, _pc.Top - 1.5f));
-        if (_room.Roomiest(whole.Item1, whole.Item2, 1.5f) is { } pond)
+        Hills(5, new SKColor(0x8A, 0xCC, 0x60), 3.2f, 5.2f);
+        if (Landmark(1.5f, 0f, 1.7f) is { } pond)
         {
             _room.Take(pond, 1.6f);
             Ground(c => Pond(c, pond, new Vector2(1.45f, 0.85f)));
         }
 
-        if (_room.Roomiest(whole.Item1, whole.Item2, 1.2f, 1.3f) is { } farm)
+        if (Landmark(1.2f, 1.3f, 1.2f) is { } farm)
         {
             _room.Take(farm, 1.2f);
             Prop(farm, c => Scenery.House(c, _pc, farm, 1.6f, new SKColor(0xFF, 0xF1, 0xD8), new SKColor(0xE0, 0x4F, 0x3C)));
@@ -34,13 +34,15 @@ internal sealed partial class Landscape
                 farm - new Vector2(4f, 3f), farm + new Vector2(4f, 1.5f));
         }
 
+        FlowerBeds(4, [new(0xFF, 0x8F, 0xB8), new(0xFF, 0xE1, 0x5A), new(255, 255, 255), new(0xB6, 0x8C, 0xFF)]);
         Common(new SKColor(0x5D, 0xB5, 0x48), 11, 14, 110);
         return new GroundLook(new SKColor(0x97, 0xD5, 0x6A), new SKColor(0xAD, 0xE0, 0x7E), new SKColor(0x7F, 0xBF, 0x57));
     }
 
     private GroundLook Forest()
     {
-        if (_room.Roomiest(new Vector2(-8.5f, _pc.Bottom + 2f), new Vector2(8.5f, _pc.Top - 2.5f), 1.1f, 1.2f) is { } cabin)
+        Hills(4, new SKColor(0x62, 0xAE, 0x52), 3f, 4.6f);
+        if (Landmark(1.1f, 1.2f, 1.0f) is { } cabin)
         {
             _room.Take(cabin, 1.1f);
             Prop(cabin, c => Scenery.House(c, _pc, cabin, 1.4f, new SKColor(0xC9, 0x92, 0x60), new SKColor(0x7E, 0x4E, 0x32)));
@@ -69,6 +71,7 @@ internal sealed partial class Landscape
             _room.Take(new Vector2(x, Centre(x)), half + 0.35f);
         }
 
+        Hills(4, new SKColor(0x86, 0xC8, 0x60), 3f, 4.8f);
         Ground(c => RiverBand(c, Centre, half));
         if (RoadCrossing(Centre) is { } crossing)
         {
@@ -116,14 +119,14 @@ internal sealed partial class Landscape
 
     private GroundLook Orchard()
     {
-        var whole = (new Vector2(-8.4f, _pc.Bottom + 1.6f), new Vector2(8.4f, _pc.Top - 1.6f));
-        if (_room.Roomiest(whole.Item1, whole.Item2, 1.6f) is { } field)
+        Hills(5, new SKColor(0x98, 0xCE, 0x62), 3.2f, 5f);
+        if (Landmark(1.6f, 0f, 1.6f) is { } field)
         {
             _room.Take(field, 1.8f);
             Ground(c => Field(c, field, new Vector2(3.0f, 1.9f)));
         }
 
-        if (_room.Roomiest(whole.Item1, whole.Item2 - new Vector2(0f, 1f), 1.0f, 2.2f) is { } mill)
+        if (Landmark(1.0f, 2.2f, 1.25f) is { } mill)
         {
             _room.Take(mill, 1.1f);
             Prop(mill, c => Scenery.Windmill(c, _pc, mill, 1.25f));
@@ -138,25 +141,56 @@ internal sealed partial class Landscape
 
     private GroundLook Highlands()
     {
-        var whole = (new Vector2(-8.4f, _pc.Bottom + 1.6f), new Vector2(8.4f, _pc.Top - 1.6f));
-        if (_room.Roomiest(whole.Item1, whole.Item2 - new Vector2(0f, 1.2f), 1.3f, 2.3f) is { } castle)
+        Hills(9, new SKColor(0x8C, 0xC0, 0x6E), 3.4f, 6f);
+        if (Landmark(1.3f, 2.3f, 0.95f) is { } castle)
         {
             _room.Take(castle, 1.4f);
+            Ground(c => Scenery.Hill(c, _pc, castle - new Vector2(0f, 0.5f), 4.2f, 1.5f, new SKColor(0x8C, 0xC0, 0x6E)));
             Prop(castle, c => Scenery.Tower(c, _pc, castle, 1.25f));
         }
 
-        if (_room.Roomiest(whole.Item1, whole.Item2, 1.3f) is { } lake)
+        if (Landmark(1.3f, 0f, 1.4f) is { } lake)
         {
             _room.Take(lake, 1.35f);
             Ground(c => Pond(c, lake, new Vector2(1.3f, 0.8f)));
         }
 
         SKColor stone = new(0xA9, 0xA7, 0xB8);
-        Scatter(12, 0.6f, 0.55f, (p, s) => Prop(p, c => Scenery.Rock(c, _pc, p, s, _random, Vary(stone))), 0.5f, 0.9f);
+        // Boulders lie in little heaps: a big one with smaller ones at its foot.
+        Scatter(9, 0.7f, 0.6f, (p, s) =>
+        {
+            Prop(p, c => Scenery.Rock(c, _pc, p, s, _random, Vary(stone)));
+            var side = Next() < 0.5f ? -1f : 1f;
+            var small = p + new Vector2(side * s * 0.62f, -s * 0.22f);
+            Prop(small, c => Scenery.Rock(c, _pc, small, s * 0.5f, _random, Vary(stone)));
+        }, 0.6f, 0.95f);
+        FlowerBeds(6, [new(0xB0, 0x7C, 0xE0), new(0xD6, 0xA6, 0xFF), new(0x9A, 0x62, 0xD6)]);
         SKColor[] needles = [new(0x3F, 0x8A, 0x55), new(0x36, 0x7A, 0x4B)];
         Scatter(22, 0.55f, 1.7f, (p, s) => Prop(p, c => Scenery.Pine(c, _pc, p, s, needles[_random.Next(needles.Length)])), 0.7f, 0.95f);
         Common(new SKColor(0x55, 0xA8, 0x4E), 4, 8, 100, [new(0xB0, 0x7C, 0xE0), new(0xD6, 0xA6, 0xFF), new(255, 255, 255)]);
         return new GroundLook(new SKColor(0x9A, 0xCB, 0x7C), new SKColor(0xB0, 0xD6, 0x92), new SKColor(0x86, 0xB5, 0x6C));
+    }
+
+    /// <summary>Dense clusters of flowers in roomy spots.</summary>
+    private void FlowerBeds(int count, SKColor[] petals)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var centre = new Vector2(Range(-8.8f, 8.8f), Range(_pc.Bottom + 1f, _pc.Top - 1f));
+            if (!_room.Fits(centre, 0.7f))
+            {
+                continue;
+            }
+
+            _room.Take(centre, 0.5f);
+            var colour = petals[_random.Next(petals.Length)];
+            for (var f = 0; f < 14; f++)
+            {
+                var p = centre + new Vector2(Range(-0.7f, 0.7f), Range(-0.4f, 0.4f));
+                var size = Range(0.09f, 0.13f);
+                Prop(p, c => Scenery.Flower(c, _pc, p, size, Next() < 0.8f ? colour : Scenery.Shade(colour, 0.5f)));
+            }
+        }
     }
 
     private void Pond(SKCanvas canvas, Vector2 centre, Vector2 radii)

@@ -122,6 +122,34 @@ internal sealed partial class Landscape
         }
     }
 
+    /// <summary>Soft hills on the ground, away from the road (things may stand on them).</summary>
+    private void Hills(int count, SKColor grass, float minWidth, float maxWidth)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            for (var attempt = 0; attempt < 30; attempt++)
+            {
+                var width = Range(minWidth, maxWidth);
+                var height = width * Range(0.32f, 0.42f);
+                var p = new Vector2(Range(-_pc.Width * 0.5f, _pc.Width * 0.5f), Range(_pc.Bottom + 0.6f, _pc.Top - height - 0.8f));
+                if (_room.RoadDistance(p + new Vector2(0f, height * 0.5f)) < width * 0.5f + Clearance.RoadReach)
+                {
+                    continue;
+                }
+
+                Ground(c => Scenery.Hill(c, _pc, p, width, height, grass));
+                break;
+            }
+        }
+    }
+
+    /// <summary>The roomiest spot for a landmark of <paramref name="radius"/> that stays wholly on the piece.</summary>
+    private Vector2? Landmark(float radius, float rise, float halfWidth)
+    {
+        var side = _pc.Width * 0.5f - halfWidth - 0.2f;
+        return _room.Roomiest(new Vector2(-side, _pc.Bottom + radius + 0.4f), new Vector2(side, _pc.Top - MathF.Max(rise, radius) - 0.5f), radius, rise);
+    }
+
     // Trees, bushes, flowers and grass that every landscape has some of.
     private void Common(SKColor leaf, int trees, int bushes, int flowers, SKColor[]? petals = null, SKColor? tuft = null)
     {

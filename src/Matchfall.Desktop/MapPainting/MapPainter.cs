@@ -37,6 +37,24 @@ internal sealed class MapPainter : IMapArtSource
         return _sprites.TryGetValue(name, out var sprite) ? sprite : null;
     }
 
+    /// <summary>Every texture the map draws from, painted now if need be: the atlas pages (named "", "1", …) and the landscapes (named by theme).</summary>
+    public IEnumerable<(string Name, Texture Texture)> PaintedTextures()
+    {
+        _sprites ??= PaintAll();
+        for (var i = 0; i < Atlas!.Textures.Count; i++)
+        {
+            yield return (i == 0 ? "" : i.ToString(CultureInfo.InvariantCulture), Atlas.Textures[i]);
+        }
+
+        foreach (var (name, sprite) in _sprites)
+        {
+            if (name.StartsWith(MapArtNames.LocationPrefix, StringComparison.Ordinal))
+            {
+                yield return (name[MapArtNames.LocationPrefix.Length..], sprite.Texture);
+            }
+        }
+    }
+
     private Dictionary<string, Sprite> PaintAll()
     {
         var clock = Stopwatch.StartNew();

@@ -174,28 +174,78 @@ internal static class Scenery
     public static void Rock(SKCanvas canvas, PieceCanvas pc, Vector2 at, float size, Random random, SKColor? tone = null)
     {
         var colour = tone ?? new SKColor(0xA8, 0xA9, 0xB4);
-        Shadow(canvas, pc, at, size * 1.3f, size * 0.45f);
-        using var path = new SKPath();
-        const int corners = 7;
+        Shadow(canvas, pc, at, size * 1.35f, size * 0.42f);
+        // A boulder: a rounded lump, its top facing the light, a darker underside and a crack.
+        using var body = new SKPath();
+        const int corners = 9;
         for (var i = 0; i < corners; i++)
         {
-            var a = MathF.PI + i * MathF.PI / (corners - 1);
-            var r = size * (0.48f + 0.1f * (float)random.NextDouble());
-            var p = pc.P(at + new Vector2(MathF.Cos(a) * r, -MathF.Sin(a) * r * 0.9f + size * 0.05f));
+            var a = i * MathF.Tau / corners;
+            var r = size * (0.42f + 0.1f * (float)random.NextDouble());
+            var p = pc.P(at + new Vector2(MathF.Cos(a) * r * 1.1f, size * 0.32f + MathF.Sin(a) * r * 0.72f));
             if (i == 0)
             {
-                path.MoveTo(p);
+                body.MoveTo(p);
             }
             else
             {
-                path.LineTo(p);
+                body.LineTo(p);
             }
         }
 
-        path.Close();
-        using var body = Linear(pc.P(at + new Vector2(-size * 0.4f, size * 0.6f)), pc.P(at + new Vector2(size * 0.4f, 0f)), Shade(colour, 0.35f), Shade(colour, -0.3f));
-        body.PathEffect = SKPathEffect.CreateCorner(pc.S(size * 0.18f));
-        canvas.DrawPath(path, body);
+        body.Close();
+        using (var dark = Fill(Shade(colour, -0.28f)))
+        {
+            dark.PathEffect = SKPathEffect.CreateCorner(pc.S(size * 0.16f));
+            canvas.DrawPath(body, dark);
+        }
+
+        canvas.Save();
+        canvas.ClipPath(body, SKClipOperation.Intersect, true);
+        using (var lit = Linear(pc.P(at + new Vector2(-size * 0.3f, size * 0.75f)), pc.P(at + new Vector2(size * 0.2f, size * 0.2f)), Shade(colour, 0.38f), colour))
+        {
+            canvas.DrawOval(pc.P(at + new Vector2(-size * 0.08f, size * 0.48f)), new SKSize(pc.S(size * 0.46f), pc.S(size * 0.3f)), lit);
+        }
+
+        using (var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = pc.S(size * 0.035f), StrokeCap = SKStrokeCap.Round, Color = Shade(colour, -0.45f) })
+        {
+            canvas.DrawLine(pc.P(at + new Vector2(size * 0.12f, size * 0.55f)), pc.P(at + new Vector2(size * 0.2f, size * 0.32f)), crack);
+            canvas.DrawLine(pc.P(at + new Vector2(size * 0.2f, size * 0.32f)), pc.P(at + new Vector2(size * 0.34f, size * 0.26f)), crack);
+        }
+
+        canvas.Restore();
+    }
+
+    /// <summary>A grassy hill: lit at the top with a crisp crest, melting into the ground at its foot.</summary>
+    public static void Hill(SKCanvas canvas, PieceCanvas pc, Vector2 at, float width, float height, SKColor grass)
+    {
+        using var dome = new SKPath();
+        dome.MoveTo(pc.P(at + new Vector2(-width * 0.5f, 0f)));
+        dome.CubicTo(pc.P(at + new Vector2(-width * 0.36f, height * 1.3f)), pc.P(at + new Vector2(width * 0.36f, height * 1.3f)), pc.P(at + new Vector2(width * 0.5f, 0f)));
+        dome.QuadTo(pc.P(at + new Vector2(0f, -height * 0.2f)), pc.P(at + new Vector2(-width * 0.5f, 0f)));
+        dome.Close();
+
+        // The shaded flank away from the light, then the lit body over it.
+        using (var flank = Linear(pc.P(at + new Vector2(0f, height)), pc.P(at + new Vector2(0f, -height * 0.15f)), Shade(grass, -0.16f), Shade(grass, -0.16f).WithAlpha(0)))
+        {
+            canvas.Save();
+            canvas.Translate(pc.S(width * 0.05f), pc.S(0.04f));
+            canvas.DrawPath(dome, flank);
+            canvas.Restore();
+        }
+
+        using (var body = new SKPaint { IsAntialias = true })
+        {
+            body.Shader = SKShader.CreateLinearGradient(pc.P(at + new Vector2(0f, height)), pc.P(at + new Vector2(0f, -height * 0.15f)),
+                [Shade(grass, 0.22f), grass, grass.WithAlpha(0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawPath(dome, body);
+        }
+
+        using var crest = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = pc.S(0.05f), Color = Shade(grass, 0.4f).WithAlpha(120), StrokeCap = SKStrokeCap.Round };
+        using var arc = new SKPath();
+        arc.MoveTo(pc.P(at + new Vector2(-width * 0.3f, height * 0.78f)));
+        arc.CubicTo(pc.P(at + new Vector2(-width * 0.2f, height * 0.98f)), pc.P(at + new Vector2(width * 0.05f, height * 1.0f)), pc.P(at + new Vector2(width * 0.18f, height * 0.93f)));
+        canvas.DrawPath(arc, crest);
     }
 
     public static void House(SKCanvas canvas, PieceCanvas pc, Vector2 at, float size, SKColor wall, SKColor roof)
