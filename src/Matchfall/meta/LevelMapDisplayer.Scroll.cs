@@ -24,6 +24,10 @@ public sealed partial class LevelMapDisplayer
     [NonSerialized]
     private Vector2 _lastPosition;
 
+    // The pieces as they were when a move began (a move may add and remove pieces).
+    [NonSerialized]
+    private readonly List<MapLocation> _moved = [];
+
     /// <summary>
     /// Scrolls the map: <paramref name="delta"/> is how far the map moves on the screen, in pixels
     /// with y up (the map follows the finger), or in world units when <paramref name="absolute"/>.
@@ -65,14 +69,7 @@ public sealed partial class LevelMapDisplayer
         var reach = camSizeMax > 0f ? (camSizeMax - mapCamera.OrthographicSize) * assistant.mapSize / (camSizeMax * 200f) : 0f;
         position.X = Math.Clamp(position.X, -MathF.Abs(reach), MathF.Abs(reach));
         camera.Position = position;
-
-        foreach (var piece in locationsList.Values.ToArray())
-        {
-            if (Live(piece))
-            {
-                piece.OnPositionChanged();
-            }
-        }
+        PositionsChanged();
     }
 
     /// <summary>A drag begins: the inertia stops.</summary>
@@ -175,13 +172,7 @@ public sealed partial class LevelMapDisplayer
         if (ScreenSize != _screenSize)
         {
             UpdateMapParameters();
-            foreach (var piece in locationsList.Values.ToArray())
-            {
-                if (Live(piece))
-                {
-                    piece.OnPositionChanged();
-                }
-            }
+            PositionsChanged();
         }
 
         if (drag)
@@ -196,6 +187,22 @@ public sealed partial class LevelMapDisplayer
             var shorter = MathF.Max(0f, length - friction * Time.UnscaledDeltaTime);
             inertion *= shorter / length;
         }
+    }
+
+    // Every piece looks whether it must bring in a neighbour or leave.
+    private void PositionsChanged()
+    {
+        _moved.Clear();
+        _moved.AddRange(locationsList.Values);
+        foreach (var piece in _moved)
+        {
+            if (Live(piece))
+            {
+                piece.OnPositionChanged();
+            }
+        }
+
+        _moved.Clear();
     }
 
     private static bool Live(MapLocation piece) => piece.Exists() && !piece.SceneObject.IsBeingDestroyed;

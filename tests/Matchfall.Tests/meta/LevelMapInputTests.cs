@@ -51,6 +51,7 @@ public sealed class LevelMapInputTests : MapTest
         Host.Step(10);
         Assert.True(map.drag);
         Assert.Equal(camera.Y - 90f / Ppu, map.mapCamera.Transform.Position.Y, 3);
+        map.OnClick(OnScreen(map, ButtonOf(map, 12)!.Transform.Position));
         Host.Step(2);
 
         Assert.Empty(Selected);
