@@ -160,7 +160,10 @@ public sealed partial class LevelMapDisplayer : Component
         {
             var holder = new SceneObject("MapCamera_" + Name) { Layer = MapLayer };
             mapCamera = holder.AddComponent<Camera>();
-            mapCamera.Background = Color.Black;
+            // No clear: the pieces cover the whole view (the map spans the screen's width and its
+            // ends stop at the screen's edges), and the window clears the screen anyway; under
+            // software OpenGL a clear is one more full-screen fill a frame.
+            mapCamera.Background = null;
             mapCamera.CullingMask = 1 << MapLayer;
         }
 
