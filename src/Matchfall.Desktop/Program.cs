@@ -44,6 +44,7 @@ internal static class Program
             });
             config.AddCommand<CheckImageCommand>("check-image").WithData(context).IsHidden();
             config.AddCommand<ArtSheetCommand>("art-sheet").WithData(context).IsHidden();
+            config.AddCommand<MapArtSheetCommand>("map-art-sheet").WithData(context).IsHidden();
             config.SetExceptionHandler((exception, _) =>
             {
                 if (exception is CommandAppException)

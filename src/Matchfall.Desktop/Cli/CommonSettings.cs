@@ -33,7 +33,7 @@ internal class CommonSettings : CommandSettings
     public bool FrameReport { get; init; }
 
     [CommandOption("--scene <NAME>")]
-    [Description("Scene to open: game (default: the loading screen, then the game), demo, levels (the level catalogue loading), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
+    [Description("Scene to open: game (default: the loading screen, then the game), demo, levels (the level catalogue loading), fields (the shipped levels' fields), map (the level map), map-scroll (the map scrolling itself, for frame reports), map-walk (the avatar walking on after a won level), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
     [DefaultValue(SceneCatalog.Default)]
     public string Scene { get; init; } = SceneCatalog.Default;
 
@@ -42,7 +42,7 @@ internal class CommonSettings : CommandSettings
     public string? WindowSize { get; init; }
 
     [CommandOption("--levels-dir <DIR>", IsHidden = true)]
-    [Description("Load the level documents of the levels scene from DIR instead of assets/Levels (for designers and tests).")]
+    [Description("Load the level documents of the levels and map scenes from DIR instead of assets/Levels (for designers and tests).")]
     public string? LevelsDir { get; init; }
 
     [CommandOption("--page <NAME>", IsHidden = true)]

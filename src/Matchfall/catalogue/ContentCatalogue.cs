@@ -14,7 +14,7 @@ namespace Matchfall.Catalogue;
 /// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
 /// bombs, special chips, blocks, modifiers, goals, extensions, and last the user interface, which
 /// no "first template that has a …" query asks for: the session screen's panels, the goal widgets,
-/// the lives widget, the developer panel and the pages. Each subsystem adds its family's
+/// the lives widget, the developer panel, the pages and the level map. Each subsystem adds its family's
 /// file and its line in <see cref="Build"/> at its place in that order.
 /// </remarks>
 public static partial class ContentCatalogue
@@ -34,5 +34,6 @@ public static partial class ContentCatalogue
         AddLives(shelf);
         AddDeveloper(shelf);
         AddPages(shelf);
+        AddMap(shelf);
     }
 }

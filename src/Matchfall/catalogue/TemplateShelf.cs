@@ -36,4 +36,18 @@ internal sealed class TemplateShelf
         build?.Invoke(template);
         _registry.cItems.Add(new Content.Item { item = template });
     }
+
+    /// <summary>The registered template named <paramref name="name"/>, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var entry in _registry.cItems)
+        {
+            if (entry.item.Exists() && string.Equals(entry.item.Name, name, StringComparison.Ordinal))
+            {
+                return entry.item;
+            }
+        }
+
+        return null;
+    }
 }

@@ -6,6 +6,7 @@ using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Profile;
+using Matchfall.Meta;
 using Matchfall.Session;
 using Matchfall.UI;
 
@@ -56,5 +57,10 @@ internal static class GameStatics
         IngredientsGoal.ResetStatics();
         ScoreBar.ResetStatics();
         UIStatics.Reset();
+        LevelMapHooks.Reset();
+        MapArt.Reset();
+        MapLocation.ResetStatics();
+        LevelMapAssistant.ResetStatics();
+        LevelMapDisplayer.ResetStatics();
     }
 }
