@@ -26,6 +26,7 @@ public static partial class ContentCatalogue
     {
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
+        AddChips(shelf);
         AddSessionScreen(shelf);
     }
 }

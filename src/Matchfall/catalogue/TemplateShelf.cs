@@ -36,4 +36,21 @@ internal sealed class TemplateShelf
         build?.Invoke(template);
         _registry.cItems.Add(new Content.Item { item = template });
     }
+
+    /// <summary>
+    /// The <typeparamref name="T"/> of the registered template named <paramref name="name"/>, so one
+    /// template can refer to another registered before it; null when there is none.
+    /// </summary>
+    public T? Find<T>(string name) where T : class
+    {
+        foreach (var entry in _registry.cItems)
+        {
+            if (entry.item.Exists() && entry.item.Name == name)
+            {
+                return entry.item.GetComponent<T>();
+            }
+        }
+
+        return null;
+    }
 }
