@@ -1,7 +1,7 @@
-using System.Numerics;
 using Matchfall.Art;
 using Matchfall.Contents;
 using Matchfall.Contents.Chips;
+using Matchfall.Contents.Effects;
 using Matchfall.Core;
 using Matchfall.Engine.Animation;
 using Matchfall.Engine.Objects;
@@ -15,15 +15,13 @@ public static partial class ContentCatalogue
     // The name of a chip's picture child; a flying copy of a collected chip looks for it.
     internal const string IconChild = "Icon";
 
-    // A chip's picture fills most of its cell.
-    private const float ChipSize = 0.9f;
-
     // The plain chip: it pops in, squashes when it lands, pulses as a hint and bursts when destroyed.
     private static void AddChips(TemplateShelf shelf)
     {
         shelf.Add("SimpleChip", template =>
         {
-            template.AddComponent<SimpleChip>();
+            var chip = template.AddComponent<SimpleChip>();
+            chip.destroyingEffect = shelf.Find<IEffect>(ChipBurstEffect);
             ChipBody(template, ChipArt.Plain, ChipClips(("Destroying", PopClip("ChipDestroying", 0.25f))));
             ChipSounds(template, ("Landing", SoundNames.ChipLanding), ("Destroying", SoundNames.MatchBurst));
         });
@@ -35,7 +33,6 @@ public static partial class ContentCatalogue
         var icon = new SceneObject(IconChild, template.Transform);
         var renderer = icon.AddComponent<SpriteRenderer>();
         renderer.SortingLayer = ContentLayers.Chips;
-        renderer.Size = new Vector2(ChipSize, ChipSize);
         var picture = icon.AddComponent<ChipPicture>();
         picture.kind = kind;
         picture.SetColor(ItemColor.Unknown);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Xml.Linq;
+using Matchfall.Contents.Effects;
 using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
@@ -35,7 +36,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     public Slot? slot;
 
     /// <summary>The template of the effect shown where this content is destroyed; may be empty.</summary>
-    public ILiveContent? destroyingEffect;
+    public IEffect? destroyingEffect;
 
     /// <summary>The context of the last hit that reached this content.</summary>
     [NonSerialized]
@@ -91,10 +92,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     }
 
     /// <summary>Repaints a coloured content and every colour-tinted part of its picture, inactive ones too.</summary>
-    public static void Repaint(ISlotContent content, ItemColor color) => Paint(content, color);
-
-    // Any coloured live object (an effect too) takes a colour the same way.
-    internal static void Paint(ILiveContent content, ItemColor color)
+    public static void Repaint(ISlotContent content, ItemColor color)
     {
         if (content is not IColored colored)
         {
@@ -168,7 +166,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     {
     }
 
-    protected virtual void OnCreateDestroyingEffect(ILiveContent effect)
+    protected virtual void OnCreateDestroyingEffect(IEffect effect)
     {
     }
 
@@ -276,10 +274,10 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
         effect.Transform.Position = Transform.Position;
         if (this is IColored colored)
         {
-            Paint(effect, colored.color);
+            effect.Repaint(colored.color);
         }
 
         OnCreateDestroyingEffect(effect);
-        EffectHooks.Play(effect);
+        effect.Play();
     }
 }

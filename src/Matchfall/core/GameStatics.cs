@@ -1,4 +1,5 @@
 using Matchfall.Contents;
+using Matchfall.Contents.Effects;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Session;
@@ -37,6 +38,7 @@ internal static class GameStatics
         SessionHooks.Reset();
         RuleHooks.Reset();
         EffectHooks.Reset();
+        ScoreEffect.ResetStatics();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         SessionAssistant.isNewLevel = false;
