@@ -28,6 +28,7 @@ public static partial class ContentCatalogue
         AddCells(shelf);
         AddEffects(shelf);
         AddChips(shelf);
+        AddBombs(shelf);
         AddSessionScreen(shelf);
     }
 }

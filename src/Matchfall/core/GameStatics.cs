@@ -1,4 +1,5 @@
 using Matchfall.Contents;
+using Matchfall.Contents.Bombs;
 using Matchfall.Contents.Effects;
 using Matchfall.Field;
 using Matchfall.Level;
@@ -39,6 +40,8 @@ internal static class GameStatics
         RuleHooks.Reset();
         EffectHooks.Reset();
         ScoreEffect.ResetStatics();
+        RocketChip.ResetStatics();
+        TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         SessionAssistant.isNewLevel = false;

@@ -15,7 +15,7 @@ namespace Matchfall.Tests.Contents;
 /// <remarks>
 /// Cells: <c>.</c> no slot, <c>_</c> an empty slot, <c>R G B Y P O</c> a <see cref="SimpleChip"/>
 /// of that colour, <c>#</c> a one-layer <see cref="TestBlock"/> (<c>#2</c>…<c>#9</c> for more
-/// layers), and any other token a template by name, with a colour after a colon:
+/// layers), <c>m</c> a <see cref="TestModifier"/>, and any other token a template by name, with a colour after a colon:
 /// <c>SimpleBomb:R</c>, <c>NodeBomb</c>.
 /// </remarks>
 public static class ContentBoard
@@ -81,6 +81,7 @@ public static class ContentBoard
     {
         TestBlock { layers: > 1 } block => "#" + block.layers,
         TestBlock => "#",
+        TestModifier => "m",
         SimpleChip { color: var c } when c.IsPhysicalColor() => Colours[(int)c].ToString(),
         SimpleChip => "?",
         IColored { color: var c } when c.IsPhysicalColor() => $"{content.Name}:{Colours[(int)c]}",
@@ -99,6 +100,11 @@ public static class ContentBoard
             var block = new SlotContent(TestField.Block, SlotContent.Type.Block);
             block["layer"].Int = part.Length == 2 ? part[1] - '0' : 1;
             return block;
+        }
+
+        if (part == "m")
+        {
+            return new SlotContent(TestField.Modifier, SlotContent.Type.Modifier);
         }
 
         var colon = part.IndexOf(':', StringComparison.Ordinal);

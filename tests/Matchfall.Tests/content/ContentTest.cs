@@ -1,5 +1,8 @@
 using Matchfall.Contents;
+using Matchfall.Contents.Effects;
+using Matchfall.Contents.Mixes;
 using Matchfall.Core;
+using Matchfall.Engine.Timing;
 using Matchfall.Field;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
@@ -13,7 +16,23 @@ namespace Matchfall.Tests.Contents;
 /// </summary>
 public abstract class ContentTest : FieldTest
 {
-    protected ContentTest() => Test.Gravity = false;
+    protected ContentTest()
+    {
+        Test.Gravity = false;
+        var show = EffectHooks.ShowScore;
+        EffectHooks.ShowScore = (score, position, color, scale) =>
+        {
+            var offset = Test.Project.slot_offset;
+            Hits.Add(new BlastHit(new int2((int)MathF.Floor(position.X / offset), (int)MathF.Floor(position.Y / offset)), score, Time.FrameCount, scale, color));
+            show(score, position, color, scale);
+        };
+    }
+
+    /// <summary>Every cell hit with its score floated over it (as a blast hits), in order, with the frame.</summary>
+    protected List<BlastHit> Hits { get; } = [];
+
+    /// <summary>The cells of <see cref="Hits"/>, in order.</summary>
+    protected List<string> HitCells() => Hits.Select(static h => h.Cell.ToString()).ToList();
 
     protected SessionInfo Session { get; private set; } = null!;
 
@@ -46,4 +65,51 @@ public abstract class ContentTest : FieldTest
 
     /// <summary>Steps one frame at a time, up to <paramref name="maxFrames"/>, until the field holds still and nothing is being destroyed.</summary>
     protected int Settle(int maxFrames = 3000) => Test.StepUntilIdle(maxFrames);
+
+    /// <summary>
+    /// <see cref="Settle"/>, checking after every frame that the field is held still
+    /// (<see cref="ISlotContent.gravityLockers"/> is not empty) while any strike is still on its
+    /// way or working, any mix is at work or any bomb is going off.
+    /// </summary>
+    protected int SettleHoldingTheField(int maxFrames = 3000)
+    {
+        var unheld = new List<string>();
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            Host.Step();
+            if (Busy() is { } busy && ISlotContent.gravityLockers.Count == 0)
+            {
+                unheld.Add($"frame {Time.FrameCount}: {busy}");
+            }
+
+            if (TestField.IsIdle() && Busy() is null)
+            {
+                Assert.Empty(unheld);
+                return frame + Settle(maxFrames - frame);
+            }
+        }
+
+        throw new InvalidOperationException("The field did not settle:\n" + Board());
+    }
+
+    private static string? Busy()
+    {
+        foreach (var content in ILiveContent.all)
+        {
+            switch (content)
+            {
+                case StrikeEffect { isFlying: true }:
+                    return "a strike in flight";
+                case IChipMix:
+                    return "a mix at work";
+                case IBomb { destroying: true }:
+                    return $"{content.Name} going off";
+            }
+        }
+
+        return null;
+    }
 }
+
+/// <summary>A cell hit with the floating score over it: where, the score, when, and the label's scale and colour.</summary>
+public sealed record BlastHit(int2 Cell, int Score, int Frame, float Scale, ItemColor Color);
