@@ -29,6 +29,7 @@ public static partial class ContentCatalogue
         AddEffects(shelf);
         AddChips(shelf);
         AddBombs(shelf);
+        AddMixes(shelf);
         AddSessionScreen(shelf);
     }
 }

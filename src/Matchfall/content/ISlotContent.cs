@@ -113,13 +113,14 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     public virtual void OnUnpress() => PlayReaction("Unpress");
 
     /// <summary>
-    /// Takes a hit: nothing for an inactive cell, a content the match being resolved made, or one
-    /// already being destroyed; else peels a layer or starts the destruction. Returns the score to
-    /// show over the hit.
+    /// Takes a hit: nothing for an inactive cell, a content the match being resolved made, one
+    /// already being destroyed, or one already killed; else peels a layer or starts the
+    /// destruction. Returns the score to show over the hit.
     /// </summary>
     public virtual int Hit(HitContext context)
     {
-        if (!isActiveContent || birthDate >= RuleHooks.MatchDate() || (this is IDestroyable && destroying))
+        // A content hidden or killed earlier in the frame is still there until the frame ends.
+        if (isKilled || !isActiveContent || birthDate >= RuleHooks.MatchDate() || (this is IDestroyable && destroying))
         {
             return 0;
         }

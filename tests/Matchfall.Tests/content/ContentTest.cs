@@ -63,6 +63,23 @@ public abstract class ContentTest : FieldTest
 
     protected static HitContext Hit(HitReason reason = HitReason.Matching) => new(reason);
 
+    /// <summary>
+    /// What the rule does when two chips that mix meet: a mix from <paramref name="template"/> is
+    /// prepared with the chip that moved and the one it moved onto, both are taken off the field,
+    /// and the mix starts.
+    /// </summary>
+    protected IChipMix Mix(string template, Slot moved, Slot onto)
+    {
+        var mix = Content.Emit<IChipMix>(template)!;
+        var first = moved.chip!;
+        var second = onto.chip!;
+        mix.Prepare(first, second);
+        first.Hide();
+        second.Hide();
+        mix.Activate();
+        return mix;
+    }
+
     /// <summary>Steps one frame at a time, up to <paramref name="maxFrames"/>, until the field holds still and nothing is being destroyed.</summary>
     protected int Settle(int maxFrames = 3000) => Test.StepUntilIdle(maxFrames);
 
@@ -71,12 +88,13 @@ public abstract class ContentTest : FieldTest
     /// (<see cref="ISlotContent.gravityLockers"/> is not empty) while any strike is still on its
     /// way or working, any mix is at work or any bomb is going off.
     /// </summary>
-    protected int SettleHoldingTheField(int maxFrames = 3000)
+    protected int SettleHoldingTheField(int maxFrames = 3000, Action? eachFrame = null)
     {
         var unheld = new List<string>();
         for (var frame = 0; frame < maxFrames; frame++)
         {
             Host.Step();
+            eachFrame?.Invoke();
             if (Busy() is { } busy && ISlotContent.gravityLockers.Count == 0)
             {
                 unheld.Add($"frame {Time.FrameCount}: {busy}");
