@@ -40,7 +40,8 @@ public sealed class MixTests : ContentTest
         Assert.Equal(6, rings[2][0].Frame - rings[1][0].Frame);
         var label = Assert.Single(Hits, static h => h.Scale == 2f);
         Assert.Equal((new int2(3, 2), 6, ItemColor.Green), (label.Cell, label.Score, label.Color)); // both bombs' rewards, the moved one's colour
-        Assert.Equal(23, Session.score); // the plain chips; the other bomb's cell was empty
+        Assert.Equal(0, Assert.Single(blast, static h => h.Cell == new int2(3, 3)).Score); // the bomb taken off the field is not hit again
+        Assert.Equal(23, Session.score); // the plain chips
         Assert.Equal("""
             R G B Y R G B
             G B Y R G B Y
