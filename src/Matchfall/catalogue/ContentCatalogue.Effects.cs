@@ -73,10 +73,11 @@ public static partial class ContentCatalogue
             Particles(template, EffectArt.Star, count: 14, lifetime: new(0.4f, 0.7f), speed: new(1f, 3f), size: new(0.14f, 0.24f), tinted: true).Drag = 1.5f;
         });
         shelf.Add(LineEffect, BuildLineEffect);
+        // A colour strike's blast and the bursts where its strikes land are heard; its many strikes are not.
         shelf.Add(NodeStrikeEffect, static template =>
         {
             template.AddComponent<NodeEffect>();
-            Strike(template, EffectArt.StrikeHead, 0.32f, SoundNames.StrikeLaunch, SoundNames.StrikeArrival);
+            Strike(template, EffectArt.StrikeHead, 0.32f);
         });
         shelf.Add(RocketStrikeEffect, static template =>
         {
@@ -93,6 +94,7 @@ public static partial class ContentCatalogue
             flight.icon.Size = new Vector2(0.6f, 0.6f);
             flight.icon.SortingLayer = ContentLayers.UI;
             Trail(template, 0.35f, 0.3f);
+            ChipSounds(template, (StrikeEffect.AwakePart, SoundNames.StrikeLaunch), (StrikeEffect.DeathPart, SoundNames.StrikeArrival));
         });
         shelf.Add(MixFlashEffect, static template =>
         {
@@ -158,8 +160,9 @@ public static partial class ContentCatalogue
         line.effector = ray;
     }
 
-    // A flying head with a trail, its launch and arrival sounds, and a sparkle left where it lands.
-    private static void Strike(SceneObject template, EffectArt head, float size, string launch, string arrival)
+    // A flying head with a trail and its launch and arrival sounds; what it hits bursts by itself.
+    // It stays one object: a colour strike sends one to every cell of the field.
+    private static void Strike(SceneObject template, EffectArt head, float size, string? launch = null, string? arrival = null)
     {
         var renderer = template.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Effect(head);
@@ -168,11 +171,10 @@ public static partial class ContentCatalogue
         renderer.SortingOrder = StrikeOrder;
         template.AddComponent<EffectTint>();
         Trail(template, 0.22f, size * 0.8f);
-        ChipSounds(template, (StrikeEffect.AwakePart, launch), (StrikeEffect.DeathPart, arrival));
-        var landing = Child(template, StrikeEffect.DeathPart);
-        landing.AddComponent<ParticleEffect>();
-        Particles(landing, EffectArt.Spark, count: 6, lifetime: new(0.15f, 0.3f), speed: new(0.8f, 2.2f), size: new(0.08f, 0.14f), tinted: true);
-        landing.SetActive(false);
+        if (launch is not null && arrival is not null)
+        {
+            ChipSounds(template, (StrikeEffect.AwakePart, launch), (StrikeEffect.DeathPart, arrival));
+        }
     }
 
     private static void Trail(SceneObject template, float time, float width)

@@ -20,6 +20,12 @@ public class NodeBomb : IChip, IBomb, IMixable
     /// <summary>How long a bomb a strike made waits before it goes off.</summary>
     public const float EmittedBombDelay = 0.3f;
 
+    /// <summary>
+    /// The most strikes set off in one frame: a whole field's worth leaves as a wave from the bomb
+    /// over a few frames (nearest cells first) instead of costing one frame all of it.
+    /// </summary>
+    public const int StrikesPerFrame = 16;
+
     /// <summary>Whose mixing logic runs when two mixable chips meet (the higher one's).</summary>
     public int mixingPriority;
 
@@ -47,7 +53,8 @@ public class NodeBomb : IChip, IBomb, IMixable
     /// <summary>
     /// The strike, alone (<paramref name="secondChip"/> null) or mixed. What it needs from the two
     /// chips is read now, before a mix takes them off the field; the strikes set off when the
-    /// routine runs, and it ends as soon as every strike is on its way.
+    /// routine runs (at most <see cref="StrikesPerFrame"/> a frame), and it ends as soon as every
+    /// strike is on its way.
     /// </summary>
     public IEnumerator Mixing(IChip? secondChip)
     {
@@ -144,8 +151,15 @@ public class NodeBomb : IChip, IBomb, IMixable
 
         var targets = GetTargets(mix.EveryContent, mix.Partner, mix.Own);
         var context = new HitContext(targets, HitReason.Matching);
-        foreach (var target in targets)
+        var launched = 0;
+        foreach (var target in Nearest(targets, mix.Position))
         {
+            if (launched++ == StrikesPerFrame)
+            {
+                launched = 1;
+                yield return null;
+            }
+
             var strike = RocketChip.StrikeFrom(rocketEffect, mix.Position, colour, target);
             if (strike is null)
             {
@@ -164,9 +178,11 @@ public class NodeBomb : IChip, IBomb, IMixable
 
             strike.Play();
         }
-
-        yield break;
     }
+
+    // The targets by distance from the bomb, the nearest first (in field order among equals).
+    private static IEnumerable<Slot> Nearest(List<Slot> targets, Vector2 from) =>
+        targets.OrderBy(target => Vector2.DistanceSquared(target.Transform.Position, from));
 
     private void Land(Slot target, ISlotContent? reference, ItemColor colour, HitContext context)
     {

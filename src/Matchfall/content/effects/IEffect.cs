@@ -21,6 +21,8 @@ public abstract class IEffect : ILiveContent
     [NonSerialized]
     public bool isStarted;
 
+    private static readonly List<IColorTinted> _parts = [];
+
     [NonSerialized]
     private ContentSound? _sound;
 
@@ -70,12 +72,14 @@ public abstract class IEffect : ILiveContent
     /// <summary>Every colour-tinted part of the effect, inactive ones too, takes <paramref name="color"/>.</summary>
     public void Repaint(ItemColor color)
     {
-        var parts = new List<IColorTinted>();
-        SceneObject.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var part in parts)
+        // One list for every repaint: a colour strike repaints a strike for every cell of the field.
+        SceneObject.GetComponentsInChildren(_parts, includeInactive: true);
+        foreach (var part in _parts)
         {
             part.SetColor(color);
         }
+
+        _parts.Clear();
     }
 
     /// <summary>What the effect does when it starts.</summary>

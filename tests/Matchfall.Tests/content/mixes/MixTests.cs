@@ -122,7 +122,7 @@ public sealed class MixTests : ContentTest
     {
         Build("""
             R SimpleBomb:G # _
-            NodeBomb B RocketChip:Y m
+            NodeBomb B CrossBombVertical:Y m
             Y ColoredNodeBomb:R G #2
             """);
 
