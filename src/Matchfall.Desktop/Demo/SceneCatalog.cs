@@ -1,4 +1,5 @@
 using Matchfall.Desktop.Boot;
+using Matchfall.Desktop.Showcase;
 using Matchfall.Engine.Rendering;
 
 namespace Matchfall.Desktop.Demo;
@@ -8,7 +9,7 @@ internal static class SceneCatalog
 {
     public const string Default = "demo";
 
-    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "fields", "empty", "stress"];
+    public static IReadOnlyList<string> Names { get; } = ["demo", "levels", "fields", "showcase", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
@@ -25,6 +26,9 @@ internal static class SceneCatalog
                 break;
             case "fields":
                 FieldPreviewScene.Build(assets);
+                break;
+            case ShowcaseScene.Name:
+                ShowcaseScene.Build(assets);
                 break;
             case "stress":
                 StressScene.Build(assets);
