@@ -11,10 +11,11 @@ namespace Matchfall.Catalogue;
 /// level documents, saved sessions and tests refer to templates by these names.
 /// </summary>
 /// <remarks>
-/// The order of the families: cells, effects (which the chips' templates refer to), rules, completion bonuses, chip physics, the plain chip,
-/// bombs, special chips, blocks, modifiers, goals, extensions, and last the session screen's
-/// panels (UI, which no "first template that has a …" query asks for). Each subsystem adds its family's
-/// file and its line in <see cref="Build"/> at its place in that order.
+/// The order of the families: cells, effects (which the chips' and mixes' templates refer to),
+/// rules, completion bonuses, chip physics, the plain chip, bombs, chip mixes, special chips,
+/// blocks, modifiers, goals, extensions, and last the session screen's panels (UI, which no
+/// "first template that has a …" query asks for). Each subsystem adds its family's file and its
+/// line in <see cref="Build"/> at its place in that order.
 /// </remarks>
 public static partial class ContentCatalogue
 {
