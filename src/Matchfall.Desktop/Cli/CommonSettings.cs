@@ -1,5 +1,4 @@
 using System.ComponentModel;
-using Matchfall.Desktop.Demo;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -32,11 +31,6 @@ internal class CommonSettings : CommandSettings
     [Description("Print the median and 99th-percentile frame work time when the run ends (the 60 fps cap is switched off).")]
     public bool FrameReport { get; init; }
 
-    [CommandOption("--scene <NAME>")]
-    [Description("Scene to open: game (default: the loading screen, then the game), demo, levels (the level catalogue loading), fields (the shipped levels' fields), map (the level map), map-scroll (the map scrolling itself, for frame reports), map-walk (the avatar walking on after a won level), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
-    [DefaultValue(SceneCatalog.Default)]
-    public string Scene { get; init; } = SceneCatalog.Default;
-
     [CommandOption("--window-size <WxH>", IsHidden = true)]
     [Description("Resize the window right after it opens, e.g. 1600x900 (for screenshots and resize checks).")]
     public string? WindowSize { get; init; }
@@ -67,11 +61,6 @@ internal class CommonSettings : CommandSettings
         if (Frames is <= 0)
         {
             return Spectre.Console.ValidationResult.Error("--frames must be a positive number of frames.");
-        }
-
-        if (!SceneCatalog.Exists(Scene))
-        {
-            return Spectre.Console.ValidationResult.Error($"Unknown scene '{Scene}': choose one of {string.Join(", ", SceneCatalog.Names)}.");
         }
 
         return Spectre.Console.ValidationResult.Success();

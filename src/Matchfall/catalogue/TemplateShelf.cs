@@ -50,4 +50,10 @@ internal sealed class TemplateShelf
 
         return null;
     }
+
+    /// <summary>
+    /// The <typeparamref name="T"/> of the registered template named <paramref name="name"/>, so one
+    /// template can refer to another registered before it; null when there is none.
+    /// </summary>
+    public T? Find<T>(string name) where T : class => Find(name)?.GetComponent<T>();
 }
