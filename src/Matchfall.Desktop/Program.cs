@@ -42,8 +42,13 @@ internal static class Program
                     .WithExample("levels", "validate")
                     .WithExample("levels", "validate", "my-levels");
             });
+            config.AddCommand<ShowcaseCommand>("showcase").WithData(context)
+                .WithDescription("Open the window on every chip, bomb and mix going off on a field, one after another, looping.")
+                .WithExample("showcase")
+                .WithExample("showcase", "--frames", "300", "--screenshot", "showcase.png");
             config.AddCommand<CheckImageCommand>("check-image").WithData(context).IsHidden();
             config.AddCommand<ArtSheetCommand>("art-sheet").WithData(context).IsHidden();
+            config.AddCommand<MapArtSheetCommand>("map-art-sheet").WithData(context).IsHidden();
             config.SetExceptionHandler((exception, _) =>
             {
                 if (exception is CommandAppException)

@@ -1,5 +1,4 @@
 using System.ComponentModel;
-using Matchfall.Desktop.Demo;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -32,17 +31,12 @@ internal class CommonSettings : CommandSettings
     [Description("Print the median and 99th-percentile frame work time when the run ends (the 60 fps cap is switched off).")]
     public bool FrameReport { get; init; }
 
-    [CommandOption("--scene <NAME>")]
-    [Description("Scene to open: game (default: the loading screen, then the game), demo, levels (the level catalogue loading), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
-    [DefaultValue(SceneCatalog.Default)]
-    public string Scene { get; init; } = SceneCatalog.Default;
-
     [CommandOption("--window-size <WxH>", IsHidden = true)]
     [Description("Resize the window right after it opens, e.g. 1600x900 (for screenshots and resize checks).")]
     public string? WindowSize { get; init; }
 
     [CommandOption("--levels-dir <DIR>", IsHidden = true)]
-    [Description("Load the level documents of the levels scene from DIR instead of assets/Levels (for designers and tests).")]
+    [Description("Load the level documents of the levels and map scenes from DIR instead of assets/Levels (for designers and tests).")]
     public string? LevelsDir { get; init; }
 
     [CommandOption("--page <NAME>", IsHidden = true)]
@@ -67,11 +61,6 @@ internal class CommonSettings : CommandSettings
         if (Frames is <= 0)
         {
             return Spectre.Console.ValidationResult.Error("--frames must be a positive number of frames.");
-        }
-
-        if (!SceneCatalog.Exists(Scene))
-        {
-            return Spectre.Console.ValidationResult.Error($"Unknown scene '{Scene}': choose one of {string.Join(", ", SceneCatalog.Names)}.");
         }
 
         return Spectre.Console.ValidationResult.Success();

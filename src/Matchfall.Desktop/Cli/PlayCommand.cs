@@ -6,9 +6,12 @@ namespace Matchfall.Desktop.Cli;
 /// <summary>The default command: open the window (or run headless) on a scene.</summary>
 internal sealed class PlayCommand : Command<PlaySettings>
 {
-    public override int Execute(CommandContext context, PlaySettings settings, CancellationToken cancellationToken)
+    public override int Execute(CommandContext context, PlaySettings settings, CancellationToken cancellationToken) =>
+        Launch((CliContext)context.Data!, settings, settings.Scene);
+
+    /// <summary>Opens the window (or runs headless) on <paramref name="scene"/> with the common options.</summary>
+    public static int Launch(CliContext cli, CommonSettings settings, string scene)
     {
-        var cli = (CliContext)context.Data!;
         var assets = AssetLocator.Locate(cli.AssetsDirectoryOverride);
         if (assets.Problem is { } missing)
         {
@@ -29,7 +32,7 @@ internal sealed class PlayCommand : Command<PlaySettings>
 
         var options = new RunOptions
         {
-            Scene = settings.Scene,
+            Scene = scene,
             AssetsDirectory = assets.Path,
             DataDirectory = data,
             Seed = settings.Seed,

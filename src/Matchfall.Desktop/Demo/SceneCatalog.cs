@@ -1,4 +1,5 @@
 using Matchfall.Desktop.Boot;
+using Matchfall.Desktop.Showcase;
 using Matchfall.Engine.Rendering;
 
 namespace Matchfall.Desktop.Demo;
@@ -8,7 +9,7 @@ internal static class SceneCatalog
 {
     public const string Default = "game";
 
-    public static IReadOnlyList<string> Names { get; } = ["game", "demo", "levels", "fields", "empty", "stress"];
+    public static IReadOnlyList<string> Names { get; } = ["game", "demo", "levels", "fields", "map", "map-scroll", "map-walk", "showcase", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
@@ -31,6 +32,18 @@ internal static class SceneCatalog
                 break;
             case "fields":
                 FieldPreviewScene.Build(assets);
+                break;
+            case "map":
+                MapScene.Build(assets, levelsDirectory, MapSceneMode.Still);
+                break;
+            case "map-scroll":
+                MapScene.Build(assets, levelsDirectory, MapSceneMode.Scroll);
+                break;
+            case "map-walk":
+                MapScene.Build(assets, levelsDirectory, MapSceneMode.Walk);
+                break;
+            case ShowcaseScene.Name:
+                ShowcaseScene.Build(assets);
                 break;
             case "stress":
                 StressScene.Build(assets);

@@ -85,9 +85,22 @@ internal sealed class CloneMap
         if (type.IsGenericType)
         {
             var definition = type.GetGenericTypeDefinition();
-            if (definition == typeof(List<>) || definition == typeof(HashSet<>))
+            if (definition == typeof(List<>))
             {
-                var copy = definition == typeof(HashSet<>) ? CreateWithComparer(type, value) : Activator.CreateInstance(type)!;
+                var source = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+                _map[value] = copy;
+                foreach (var item in source)
+                {
+                    copy.Add(CopyValue(item));
+                }
+
+                return copy;
+            }
+
+            if (definition == typeof(HashSet<>))
+            {
+                var copy = CreateWithComparer(type, value);
                 _map[value] = copy;
                 var add = type.GetMethod("Add")!;
                 foreach (var item in (IEnumerable)value)
@@ -126,11 +139,7 @@ internal sealed class CloneMap
     /// <summary>Copies every cloned field of <paramref name="source"/> into <paramref name="target"/>.</summary>
     public object CopyFields(object source, object target)
     {
-        foreach (var field in FieldPlan.For(source.GetType()).Fields)
-        {
-            field.SetValue(target, CopyValue(field.GetValue(source)));
-        }
-
+        FieldPlan.For(source.GetType()).Copy(source, target, this);
         return target;
     }
 

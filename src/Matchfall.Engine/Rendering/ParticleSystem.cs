@@ -13,8 +13,13 @@ namespace Matchfall.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private Particle[] _particles = new Particle[256];
+    // The living particles, allocated at the first emission: a template or a fresh clone holds
+    // none, so cloning a burst copies no particle storage. A clone starts with no particles.
+    [NonSerialized]
+    private Particle[] _particles = [];
+    [NonSerialized]
     private int _count;
+    private int _maxParticles = 256;
     private float _emitDebt;
     private float _playTime;
     private int _nextBurst;
@@ -39,14 +44,15 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Most particles alive at once; further emissions are dropped.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _maxParticles;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            var resized = new Particle[value];
-            _count = Math.Min(_count, value);
-            Array.Copy(_particles, resized, _count);
-            _particles = resized;
+            _maxParticles = value;
+            if (_particles.Length > 0)
+            {
+                Resize(value);
+            }
         }
     }
 
@@ -131,6 +137,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles at a world position.</summary>
     public void Emit(int count, Vector2 worldPosition)
     {
+        if (count > 0 && _particles.Length < _maxParticles)
+        {
+            Resize(_maxParticles);
+        }
+
         var random = GameWorld.Current.Random;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
@@ -157,6 +168,14 @@ public sealed class ParticleSystem : Renderer
                 EndColor = EndColor,
             };
         }
+    }
+
+    private void Resize(int capacity)
+    {
+        var resized = new Particle[capacity];
+        _count = Math.Min(_count, capacity);
+        Array.Copy(_particles, resized, _count);
+        _particles = resized;
     }
 
     /// <inheritdoc />

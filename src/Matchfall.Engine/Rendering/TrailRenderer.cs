@@ -11,9 +11,15 @@ namespace Matchfall.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    private TrailPoint[] _points = new TrailPoint[128];
+    // The recorded positions, allocated when the first is recorded: a template or a fresh clone
+    // holds none, so cloning a strike copies no trail storage. A clone starts with no trail.
+    [NonSerialized]
+    private TrailPoint[] _points = [];
+    [NonSerialized]
     private int _newest = -1;
+    [NonSerialized]
     private int _count;
+    private int _capacity = 128;
     private bool _withHead;
 
     private struct TrailPoint
@@ -52,11 +58,12 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Most positions kept; the oldest go first when full.</summary>
     public int Capacity
     {
-        get => _points.Length;
+        get => _capacity;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 2);
-            _points = new TrailPoint[value];
+            _capacity = value;
+            _points = [];
             Clear();
         }
     }
@@ -92,6 +99,11 @@ public sealed class TrailRenderer : Renderer
         if (_count > 0 && Vector2.DistanceSquared(_points[_newest].Position, position) < MinVertexDistance * MinVertexDistance)
         {
             return;
+        }
+
+        if (_points.Length == 0)
+        {
+            _points = new TrailPoint[_capacity];
         }
 
         _newest = (_newest + 1) % _points.Length;

@@ -11,11 +11,12 @@ namespace Matchfall.Catalogue;
 /// level documents, saved sessions and tests refer to templates by these names.
 /// </summary>
 /// <remarks>
-/// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
-/// bombs, special chips, blocks, modifiers, goals, extensions, and last the user interface, which
-/// no "first template that has a …" query asks for: the session screen's panels, the goal widgets,
-/// the lives widget, the developer panel and the pages. Each subsystem adds its family's
-/// file and its line in <see cref="Build"/> at its place in that order.
+/// The order of the families: cells, effects (which the chips' and mixes' templates refer to),
+/// rules, completion bonuses, chip physics, the plain chip, bombs, chip mixes, special chips,
+/// blocks, modifiers, goals, extensions, and last the user interface, which no "first template
+/// that has a …" query asks for: the session screen's panels, the goal widgets, the lives widget,
+/// the developer panel, the pages and the level map. Each subsystem adds its family's file and
+/// its line in <see cref="Build"/> at its place in that order.
 /// </remarks>
 public static partial class ContentCatalogue
 {
@@ -27,6 +28,10 @@ public static partial class ContentCatalogue
     {
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
+        AddEffects(shelf);
+        AddChips(shelf);
+        AddBombs(shelf);
+        AddMixes(shelf);
         AddModifiers(shelf);
         AddGoals(shelf);
         AddSessionScreen(shelf);
@@ -34,5 +39,6 @@ public static partial class ContentCatalogue
         AddLives(shelf);
         AddDeveloper(shelf);
         AddPages(shelf);
+        AddMap(shelf);
     }
 }

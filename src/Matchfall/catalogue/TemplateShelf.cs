@@ -36,4 +36,24 @@ internal sealed class TemplateShelf
         build?.Invoke(template);
         _registry.cItems.Add(new Content.Item { item = template });
     }
+
+    /// <summary>The registered template named <paramref name="name"/>, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var entry in _registry.cItems)
+        {
+            if (entry.item.Exists() && string.Equals(entry.item.Name, name, StringComparison.Ordinal))
+            {
+                return entry.item;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The <typeparamref name="T"/> of the registered template named <paramref name="name"/>, so one
+    /// template can refer to another registered before it; null when there is none.
+    /// </summary>
+    public T? Find<T>(string name) where T : class => Find(name)?.GetComponent<T>();
 }

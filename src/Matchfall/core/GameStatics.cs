@@ -1,4 +1,6 @@
 using Matchfall.Contents;
+using Matchfall.Contents.Bombs;
+using Matchfall.Contents.Effects;
 using Matchfall.Field;
 using Matchfall.Field.Generators;
 using Matchfall.Goals;
@@ -6,6 +8,7 @@ using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Profile;
+using Matchfall.Meta;
 using Matchfall.Session;
 using Matchfall.UI;
 
@@ -47,6 +50,9 @@ internal static class GameStatics
         SessionHooks.Reset();
         RuleHooks.Reset();
         EffectHooks.Reset();
+        ScoreEffect.ResetStatics();
+        RocketChip.ResetStatics();
+        TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         SessionAssistant.isNewLevel = false;
@@ -56,5 +62,10 @@ internal static class GameStatics
         IngredientsGoal.ResetStatics();
         ScoreBar.ResetStatics();
         UIStatics.Reset();
+        LevelMapHooks.Reset();
+        MapArt.Reset();
+        MapLocation.ResetStatics();
+        LevelMapAssistant.ResetStatics();
+        LevelMapDisplayer.ResetStatics();
     }
 }

@@ -143,7 +143,14 @@ public sealed partial class AdditionalLifeTimer : Component
     /// <summary>The application ends: the leave is recorded for the next start.</summary>
     public void OnApplicationQuit()
     {
-        SavePrefsOnLeave();
+        // Quitting while away (the window closed without getting the focus back): the leave was
+        // recorded when the focus went, and the checks have been paused since, so recording it
+        // again now would lose the periods that ended in between.
+        if (!_away)
+        {
+            SavePrefsOnLeave();
+        }
+
         _away = true;
     }
 

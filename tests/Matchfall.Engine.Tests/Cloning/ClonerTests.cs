@@ -41,8 +41,73 @@ public sealed class Wiring : Component
     protected override void Awake() => awakeSawClips = clips.Count;
 }
 
+public struct Anchor
+{
+    public SceneObject? target;
+    public float weight;
+}
+
+public sealed class Details : Component
+{
+    public readonly List<int> fixedList = [];
+    public Anchor anchor;
+    public Vector2? size;
+    public string label = "";
+    private int _secret;
+
+    public int Secret
+    {
+        get => _secret;
+        set => _secret = value;
+    }
+}
+
 public sealed class ClonerTests : WorldTest
 {
+    [Fact]
+    public void A_template_cloned_again_and_again_is_copied_the_same_way_every_time()
+    {
+        // The first clones of a type copy by reflection; a type cloned often gets compiled copiers.
+        var template = SceneObject.CreateTemplate("Strike");
+        var head = SceneObject.CreateTemplate("Head");
+        head.Transform.SetParent(template.Transform, worldPositionStays: false);
+        var other = SceneObject.CreateTemplate("Elsewhere");
+        var details = template.AddComponent<Details>();
+        details.fixedList.Add(7);
+        details.anchor = new Anchor { target = head, weight = 0.5f };
+        details.size = new Vector2(1, 2);
+        details.label = "strike";
+        details.Secret = 9;
+        var wiring = head.AddComponent<Wiring>();
+        wiring.owner = template;
+        wiring.otherTemplate = other;
+        wiring.clips.Add(new AuthoredClip { name = "Fly", length = 0.4f });
+        wiring.offset = new Vector2(3, 4);
+
+        for (var i = 0; i < 40; i++)
+        {
+            var clone = Cloner.Clone(template, active: true);
+            var copy = clone.GetComponent<Details>()!;
+            var cloneHead = clone.Transform.GetChild(0).SceneObject;
+            var copyWiring = cloneHead.GetComponent<Wiring>()!;
+
+            Assert.Equal([7], copy.fixedList);
+            Assert.NotSame(details.fixedList, copy.fixedList);
+            Assert.Same(cloneHead, copy.anchor.target);
+            Assert.Equal(0.5f, copy.anchor.weight);
+            Assert.Equal(new Vector2(1, 2), copy.size);
+            Assert.Equal("strike", copy.label);
+            Assert.Equal(9, copy.Secret);
+            Assert.Same(clone, copyWiring.owner);
+            Assert.Same(other, copyWiring.otherTemplate);
+            Assert.Equal("Fly", Assert.Single(copyWiring.clips).name);
+            Assert.NotSame(wiring.clips[0], copyWiring.clips[0]);
+            Assert.Equal(new Vector2(3, 4), copyWiring.offset);
+            Assert.Equal(42, copyWiring.runtimeCounter);
+            clone.Destroy();
+        }
+    }
+
     [Fact]
     public void Internal_references_point_into_the_clone_and_external_ones_stay_shared()
     {

@@ -7,6 +7,24 @@ namespace Matchfall.Engine.Tests.Rendering;
 public sealed class ParticleSystemTests
 {
     [Fact]
+    public void A_clone_starts_with_no_particles_of_its_own_and_keeps_the_capacity_it_was_given()
+    {
+        using var fixture = new RenderingWorld();
+        var particles = RenderingWorld.Add<ParticleSystem>("Burst");
+        particles.MaxParticles = 5;
+        particles.Emit(3);
+
+        var copy = Matchfall.Engine.Cloning.Cloner.Clone(particles);
+        Assert.Equal(0, copy.ParticleCount);
+        Assert.Equal(5, copy.MaxParticles);
+        copy.Emit(9);
+        particles.Emit(9);
+
+        Assert.Equal(5, copy.ParticleCount);
+        Assert.Equal(5, particles.ParticleCount);
+    }
+
+    [Fact]
     public void A_running_system_allocates_nothing_per_frame_after_warm_up()
     {
         using var fixture = new RenderingWorld();

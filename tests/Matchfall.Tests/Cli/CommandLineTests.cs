@@ -29,6 +29,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--seed", "abc", "--headless"], 2, "abc" },
         { ["--frames", "0", "--headless"], 2, "--frames must be a positive" },
         { ["--scene", "nowhere", "--headless"], 2, "Unknown scene 'nowhere'" },
+        { ["showcase", "--scene", "demo"], 2, "Unknown option 'scene'" },
         { ["--headless", "--frames"], 2, "missing its value" },
         { ["--window-size", "big"], 2, "--window-size expects" },
         { ["--scene", "levels", "--levels-dir", "no-such-folder", "--headless"], 2, "--levels-dir: the folder 'no-such-folder' does not exist" },
@@ -87,6 +88,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(Directory.GetFiles(dataDir, ".write-probe*")); // the write probe cleans up after itself
         Assert.True(File.Exists(Path.Combine(dataDir, "matchfall.log")), "the run logs into the data folder");
         Assert.True(File.Exists(Path.Combine(dataDir, "preferences.db")), "the stored settings live in the data folder");
+    }
+
+    [Fact]
+    public void The_showcase_plays_every_act_headless_without_a_fault()
+    {
+        // A minute of play at 1/60 s: every chip, bomb and mix goes off once, and the loop starts again.
+        var (code, output, error) = Run(["showcase", "--headless", "--frames", "3600", "--data-dir", _temp]);
+
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.StartsWith("Headless: 3600 frames of scene 'showcase'", output, StringComparison.Ordinal);
+        var acts = File.ReadAllLines(Path.Combine(_temp, "matchfall.log")).Where(static line => line.Contains("Showcase: ", StringComparison.Ordinal)).ToList();
+        var titles = Matchfall.Desktop.Showcase.ShowcaseActs.All.Select(static act => act.Title).ToList();
+        Assert.True(acts.Count > titles.Count, $"only {acts.Count} acts of {titles.Count} began");
+        Assert.All(titles.Select((title, i) => (title, i)), act => Assert.EndsWith("Showcase: " + act.title, acts[act.i], StringComparison.Ordinal));
     }
 
     [Fact]

@@ -184,6 +184,24 @@ public sealed class GameCameraTests : FieldTest
         Assert.False(Game.animate);
         Assert.Equal(stopped, View.Transform.Position);
 
+        // A skip while a deep-window move waits behind the slide-in stops both of them.
+        Assert.NotNull(SessionServiceHooks.ShowField(20f));
+        Host.Step();
+        SessionInfo.current!.activeArea = new area(new int2(0, 2), new int2(4, 4));
+        Assert.NotNull(SessionServiceHooks.ShowField(3f));
+        Host.Step();
+        SessionServiceHooks.StopCamera();
+        stopped = View.Transform.Position;
+        Host.Step(60);
+
+        Assert.Equal(stopped, View.Transform.Position);
+        var hide = Game.HideField(); // the level's end slides out and stays out
+        Assert.True(Host.StepUntil(() => hide.IsDone, 300));
+        var hidden = View.Transform.Position;
+        Host.Step(60);
+        Assert.Equal(hidden, View.Transform.Position);
+        Assert.False(Game.animate);
+
         GameStatics.Reset();
         Assert.Null(SessionServiceHooks.ShowField(20f));
         Assert.Null(GameCamera.main);

@@ -163,6 +163,22 @@ public sealed class GeneratorTests : SessionTest
     }
 
     [Fact]
+    public void Waiting_generators_make_no_garbage()
+    {
+        // A full field: both kinds of generator try every 0.2 s for the whole level.
+        var design = Level("R G\nB Y");
+        design.slots.Single(s => s.position == new int2(1, 1)).content
+            .Add(new SlotContent("GeneratorExtended", SlotContent.Type.Modifier) { ["case1"] = { Text = Case(TestField.Chip).ToString() } });
+        Test.Build(design);
+        Host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_generator_writes_its_cell_s_chances_and_charge_and_reads_them_back()
     {
         // Built with no session, so it never makes a chip and keeps its whole charge.

@@ -76,6 +76,24 @@ public sealed class CollectionGoalTests : GoalTest
     }
 
     [Fact]
+    public void The_catalogue_flight_carries_the_item_to_its_counter_and_counts_it_on_arrival_while_the_field_waits()
+    {
+        Test.Template<CollectionGoal>(BlockGoal).collectionEffect = "CollectionEffect";
+        Play(GoalLevel(Board, 10, (BlockGoal, [("count", 1)])));
+        var counter = Assert.Single(Counters<TargetCounter>(Hud()));
+        var goal = Goal<CollectionGoal>();
+
+        Test[0, 2].Hit(new HitContext(HitReason.Unknown));
+        Host.StepUntil(() => ILiveContent.Contains<Matchfall.Contents.Effects.CollectionEffect>());
+        Assert.Equal(1, goal.count);
+        Assert.NotEmpty(ISlotContent.gravityLockers);
+
+        Assert.True(Host.StepUntil(() => goal.count == 0, maxFrames: 600), "the flight never arrived");
+        Assert.True(counter.complete);
+        Assert.True(Host.StepUntil(() => !ILiveContent.Contains<Matchfall.Contents.Effects.CollectionEffect>(), maxFrames: 300), "the flight never ended");
+    }
+
+    [Fact]
     public void The_destroy_all_form_counts_the_targets_left_on_the_field_and_is_not_complete_before_there_is_one()
     {
         var design = GoalLevel(Board, 10, (AllBlocksGoal, []));

@@ -111,6 +111,28 @@ public sealed class LifeTimerTests : ProfileTest
     }
 
     [Fact]
+    public void Quitting_while_away_keeps_the_leave_recorded_when_the_focus_went()
+    {
+        var first = AddTimer(minutes: 10);
+        User[ItemID.life] = 2;
+        Host.Step();
+        Clock.AdvanceSeconds(350); // 250 s left: lives due 250 s, 850 s and 1450 s from here
+
+        World.SetFocused(false);
+        Clock.AdvanceSeconds(600);
+        World.NotifyQuitting(); // the window closed without getting the focus back
+        first.SceneObject.Destroy();
+        Host.Step();
+
+        Clock.AdvanceSeconds(350); // 950 s after the focus went
+        var next = AddTimer(minutes: 10);
+        Logged(() => Host.Step());
+
+        Assert.Equal(4, LifeCount);
+        Assert.Equal(Clock.Local.AddSeconds(500), next.ReadDate(next.waitUntilTime));
+    }
+
+    [Fact]
     public void At_00_00_the_timer_adds_exactly_one_life_and_starts_the_next_period_and_at_full_it_reads_FULL_and_stops()
     {
         WallClock.Reset(); // the calendar moves with the frames here

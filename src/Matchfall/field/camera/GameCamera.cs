@@ -46,6 +46,11 @@ public sealed partial class GameCamera : Component
     [NonSerialized]
     private Routine? _move;
 
+    // Moves started before the last stop end at their next step: a move waiting behind another
+    // is not the one the handle points at, and must not carry on after a stop either.
+    [NonSerialized]
+    private int _stops;
+
     /// <summary>The game camera, or null.</summary>
     public static GameCamera? main => _main.Exists() ? _main : null;
 
@@ -129,6 +134,7 @@ public sealed partial class GameCamera : Component
     /// <summary>Stops a running show or hide move and clears <see cref="animate"/> (a skipped level).</summary>
     public void StopAnimation()
     {
+        _stops++;
         StopRoutine(_move);
         _move = null;
         animate = false;
@@ -142,9 +148,14 @@ public sealed partial class GameCamera : Component
     /// </summary>
     public IEnumerator ShowFieldRoutine(float speed)
     {
+        var stops = _stops;
         while (animate)
         {
             yield return null;
+            if (stops != _stops)
+            {
+                yield break;
+            }
         }
 
         animate = true;
@@ -153,6 +164,10 @@ public sealed partial class GameCamera : Component
         {
             waited = true;
             yield return null;
+            if (stops != _stops)
+            {
+                yield break;
+            }
         }
 
         FieldArea.main.UpdateParameters();
@@ -168,6 +183,10 @@ public sealed partial class GameCamera : Component
             var step = Engine.Timing.Time.UnscaledDeltaTime * speed * Tuning.slot_offset;
             Transform.Position = MoveTowards(Transform.Position, targetPosition, step);
             yield return null;
+            if (stops != _stops)
+            {
+                yield break;
+            }
         }
 
         animate = false;
@@ -176,9 +195,14 @@ public sealed partial class GameCamera : Component
     /// <summary>Waits for any running move, then slides the camera five units to the left, slow at both ends.</summary>
     public IEnumerator HideFieldRoutine()
     {
+        var stops = _stops;
         while (animate)
         {
             yield return null;
+            if (stops != _stops)
+            {
+                yield break;
+            }
         }
 
         animate = true;
@@ -190,6 +214,10 @@ public sealed partial class GameCamera : Component
             t += (0.5f - MathF.Abs(0.5f - t) + 0.05f) * Engine.Timing.Time.UnscaledDeltaTime * 6f;
             Transform.Position = t >= 1f ? to : from + (to - from) * t;
             yield return null;
+            if (stops != _stops)
+            {
+                yield break;
+            }
         }
 
         animate = false;

@@ -39,6 +39,10 @@ public sealed partial class SlotGenerator : ISlotModifier, IDefaultSlotContent, 
     [NonSerialized]
     private Routine? _generation;
 
+    // The attempts' wait, made again only when the delay changes: a generator waits for the whole level.
+    [NonSerialized]
+    private WaitForSeconds? _wait;
+
     /// <summary>Whether this generator can make anything at all (the level has a plain chip).</summary>
     public bool canCreate => mainChip.Exists();
 
@@ -196,6 +200,8 @@ public sealed partial class SlotGenerator : ISlotModifier, IDefaultSlotContent, 
             ? shown
             : ItemColor.Unknown;
 
+    private WaitForSeconds Wait() => _wait is { } wait && wait.Seconds.Equals(delay) ? wait : _wait = new WaitForSeconds(delay);
+
     private void StartGeneration()
     {
         StopRoutine(_generation);
@@ -206,7 +212,7 @@ public sealed partial class SlotGenerator : ISlotModifier, IDefaultSlotContent, 
     {
         while (true)
         {
-            yield return new WaitForSeconds(delay);
+            yield return Wait();
             if (GeneratorField.ReadyToGenerate(slot) && GeneratorField.Falling())
             {
                 Generate();

@@ -37,6 +37,10 @@ public sealed partial class SlotGeneratorExtended : ISlotModifier, INeedToBeSetu
     [NonSerialized]
     private Routine? _generation;
 
+    // The attempts' wait, made again only when the delay changes: a generator waits for the whole level.
+    [NonSerialized]
+    private WaitForSeconds? _wait;
+
     [NonSerialized]
     private bool _canCreate;
 
@@ -182,6 +186,8 @@ public sealed partial class SlotGeneratorExtended : ISlotModifier, INeedToBeSetu
         return mask.Values.GetRandom();
     }
 
+    private WaitForSeconds Wait() => _wait is { } wait && wait.Seconds.Equals(delay) ? wait : _wait = new WaitForSeconds(delay);
+
     private void StartGeneration()
     {
         _canCreate = cases.Exists(static c => c.weight > 0f && Core.Content.GetPrefab<IChip>(c.content.name) is not null);
@@ -197,7 +203,7 @@ public sealed partial class SlotGeneratorExtended : ISlotModifier, INeedToBeSetu
         }
 
         var total = cases.Where(static c => c.weight > 0f).Sum(static c => (double)c.weight);
-        yield return new WaitForSeconds(delay);
+        yield return Wait();
         while (true)
         {
             if (GeneratorField.ReadyToGenerate(slot) && GeneratorField.Falling()
@@ -206,7 +212,7 @@ public sealed partial class SlotGeneratorExtended : ISlotModifier, INeedToBeSetu
                 Create(chosen);
             }
 
-            yield return new WaitForSeconds(delay);
+            yield return Wait();
         }
     }
 }

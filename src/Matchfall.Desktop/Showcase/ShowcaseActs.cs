@@ -1,0 +1,81 @@
+using Matchfall.Contents;
+using Matchfall.Contents.Mixes;
+using Matchfall.Core;
+using Matchfall.Field;
+
+namespace Matchfall.Desktop.Showcase;
+
+/// <summary>Every chip, bomb and mix of the game, in the order the showcase plays them.</summary>
+internal static class ShowcaseActs
+{
+    public const int Width = 9;
+    public const int Height = 7;
+
+    // The middle of the field, where every act's pieces stand.
+    private const int X = 4;
+    private const int Y = 3;
+
+    public static IReadOnlyList<ShowcaseAct> All { get; } =
+    [
+        new("Plain chips: a line of three", With((X - 1, Y, "SimpleChip:R"), (X, Y, "SimpleChip:R"), (X + 1, Y, "SimpleChip:R")),
+            at => { Hit(at(X - 1, Y)); Hit(at(X, Y)); Hit(at(X + 1, Y)); }),
+        new("SimpleBomb: 3 × 3", With((X, Y, "SimpleBomb:R")), at => Hit(at(X, Y))),
+        new("CrossBombHorizontal: a row", With((X, Y, "CrossBombHorizontal:G")), at => Hit(at(X, Y))),
+        new("CrossBombVertical: a column", With((X, Y, "CrossBombVertical:B")), at => Hit(at(X, Y))),
+        new("CrossBombCross: row and column", With((X, Y, "CrossBombCross:Y")), at => Hit(at(X, Y))),
+        new("GrayBomb: the ring around it", With((X, Y, "GrayBomb")), at => Hit(at(X, Y))),
+        new("CrossGrayBomb: row and column", With((X, Y, "CrossGrayBomb")), at => Hit(at(X, Y))),
+        new("RocketChip: homes in on a cell", With((X, Y, "RocketChip:P"), (X + 2, Y, "RocketChip:O")),
+            at => { Hit(at(X, Y)); Hit(at(X + 2, Y)); }),
+        new("NodeBomb: every cell of one colour", With((X, Y, "NodeBomb")), at => Hit(at(X, Y))),
+        new("ColoredNodeBomb: every cell of its colour", With((X, Y, "ColoredNodeBomb:R")), at => Hit(at(X, Y))),
+        new("NodeGrayBomb: every cell of the colour it holds", With((X, Y, "NodeGrayBomb:G")), at => Hit(at(X, Y))),
+        new("BigExplosionMix: two 3 × 3 bombs", With((X, Y, "SimpleBomb:R"), (X + 1, Y, "SimpleBomb:B")),
+            at => Mix("BigExplosionMix", at(X + 1, Y), at(X, Y))),
+        new("CrossExplosionMixCross: two line bombs", With((X, Y, "CrossBombHorizontal:Y"), (X + 1, Y, "CrossBombVertical:Y")),
+            at => Mix("CrossExplosionMixCross", at(X + 1, Y), at(X, Y))),
+        new("CrossExplosionMixWide: line bomb and 3 × 3", With((X, Y, "CrossBombHorizontal:P"), (X + 1, Y, "SimpleBomb:P")),
+            at => Mix("CrossExplosionMixWide", at(X + 1, Y), at(X, Y))),
+        new("Two rockets: four strikes", With((X, Y, "RocketChip:G"), (X + 1, Y, "RocketChip:B")),
+            at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
+        new("Rocket and line bomb: the target becomes a line bomb", With((X, Y, "RocketChip:O"), (X + 1, Y, "CrossBombVertical:R")),
+            at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
+        new("NodeBomb and line bomb: a colour of line bombs", With((X, Y, "NodeBomb"), (X + 1, Y, "CrossBombHorizontal:B")),
+            at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
+        new("Two NodeBombs: everything", With((X, Y, "NodeBomb"), (X + 1, Y, "NodeBomb")),
+            at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
+    ];
+
+    // A field of plain chips with the given pieces put in.
+    private static string[] With(params (int X, int Y, string Token)[] pieces)
+    {
+        var rows = new string[Height][];
+        for (var row = 0; row < Height; row++)
+        {
+            rows[row] = Enumerable.Repeat("o", Width).ToArray();
+        }
+
+        foreach (var (x, y, token) in pieces)
+        {
+            rows[Height - 1 - y][x] = token;
+        }
+
+        return [.. rows.Select(static cells => string.Join(' ', cells))];
+    }
+
+    private static void Hit(Slot slot) => slot.HitAndScore(new HitContext(slot, HitReason.Matching));
+
+    // What a rule does when two chips that mix meet: the mix reads them, they leave the field, it starts.
+    private static void Mix(string template, Slot moved, Slot onto)
+    {
+        if (Content.Emit<IChipMix>(template) is not { } mix || moved.chip is not { } first || onto.chip is not { } second)
+        {
+            return;
+        }
+
+        mix.Prepare(first, second);
+        first.Hide();
+        second.Hide();
+        mix.Activate();
+    }
+}

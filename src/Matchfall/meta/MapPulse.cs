@@ -1,0 +1,24 @@
+using System.Numerics;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.Timing;
+
+namespace Matchfall.Meta;
+
+/// <summary>A slow breathing of the scale (the glow round the current level), on real time.</summary>
+public sealed class MapPulse : Component
+{
+    public float amplitude = 0.08f;
+
+    public float period = 1.4f;
+
+    [NonSerialized]
+    private Vector2 _rest;
+
+    protected override void Awake() => _rest = Transform.LocalScale;
+
+    protected override void Update()
+    {
+        var phase = (float)(Time.UnscaledTime % period / period) * MathF.Tau;
+        Transform.LocalScale = _rest * (1f + amplitude * MathF.Sin(phase));
+    }
+}
