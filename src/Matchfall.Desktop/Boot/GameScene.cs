@@ -3,12 +3,15 @@ using System.Numerics;
 using Matchfall.Catalogue;
 using Matchfall.Core;
 using Matchfall.Desktop.Demo;
+using Matchfall.Desktop.MapPainting;
 using Matchfall.Engine.Cloning;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Storage;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Meta;
 using Matchfall.Profile;
 using Matchfall.Session;
 using Matchfall.UI;
@@ -79,6 +82,23 @@ internal static class GameScene
         GameWiring.Connect();
         Clone(nameof(LocalizationAssistant), root);
         Clone(nameof(AudioAssistant), root);
+
+        // The map's landscapes take about a second to paint: a worker paints them while the sound
+        // is made, and the map's first frame uploads them all.
+        Task? painting = null;
+        MapPainter? painter = null;
+        if (options.Window)
+        {
+            painter = new MapPainter(assets.Bold.Path);
+            MapArt.Source = painter;
+            painting = Task.Run(() =>
+            {
+                foreach (var _ in painter.PaintedTextures())
+                {
+                }
+            });
+        }
+
         yield return 0.1f;
 
         // Sound is made now rather than at the first page that plays it (a tune takes a while).
@@ -100,13 +120,46 @@ internal static class GameScene
         new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>();
         yield return 0.9f;
 
+        while (painting is { IsCompleted: false })
+        {
+            yield return 0.85f;
+        }
+
+        if (painting?.Exception is { } failure)
+        {
+            Log.Error($"The map could not be painted: {failure.GetBaseException().Message}");
+        }
+
         var ui = Clone(nameof(UIAssistant), root);
+        CreateMap(root, ui, painter);
         if (options.Page is { } page)
         {
             ui.AddComponent<PageTour>().page = page;
         }
 
         yield return 1f;
+    }
+
+    // The level map, with its own camera in front of the game camera, is up while the map's panel is.
+    private static void CreateMap(SceneObject root, SceneObject ui, MapPainter? painter)
+    {
+        var map = Cloner.Clone(Content.GetPrefab(ContentCatalogue.LevelMapName)
+            ?? throw new InvalidOperationException("The content catalogue has no level map."), root.Transform, active: false);
+        var view = map.GetComponent<LevelMapDisplayer>()!;
+        var holder = new SceneObject("Map camera", root.Transform) { Layer = LevelMapDisplayer.MapLayer };
+        var camera = holder.AddComponent<Camera>();
+        camera.Background = null;
+        camera.CullingMask = 1 << LevelMapDisplayer.MapLayer;
+        camera.Depth = 1;
+        view.mapCamera = camera;
+        if (painter is not null)
+        {
+            new SceneObject("Map textures", map.Transform) { Layer = LevelMapDisplayer.MapLayer }.AddComponent<MapTexturePrewarm>().Painter = painter;
+        }
+
+        var panel = ui.Transform.Find(UIAssistant.LevelListPage)
+            ?? throw new InvalidOperationException("The pages have no map panel.");
+        panel.SceneObject.AddComponent<ShownWithPanel>().target = map;
     }
 
     private static SceneObject Clone(string template, SceneObject root) =>
@@ -121,6 +174,7 @@ internal static class GameScene
         var camera = obj.AddComponent<Camera>();
         camera.Background = null;
         camera.OrthographicSize = 5f;
+        camera.CullingMask = ~(1 << LevelMapDisplayer.MapLayer);
         obj.AddComponent<GameCamera>();
         var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;

@@ -1,6 +1,7 @@
 using Matchfall.Art;
 using Matchfall.Engine.Audio;
 using Matchfall.Field;
+using Matchfall.Meta;
 using Matchfall.Profile;
 using Matchfall.UI;
 
@@ -10,8 +11,9 @@ namespace Matchfall.Wiring;
 /// Joins the game scene's subsystems, each of which was built to stand alone and left hooks for
 /// the others: the profile saves on every page shown and reaches the page manager's history and
 /// lives store; the map's play button starts the profile's next level; the audio manager plays
-/// the generated sound bank; the camera refits when the page manager sees a new screen size; and
-/// the pages' slots get the lives widget, the goals' panels and the score gauge
+/// the generated sound bank; the camera refits when the page manager sees a new screen size; the
+/// level map reads the profile, hears of page changes and blocks the pages around its avatar walk;
+/// and the pages' slots get the lives widget, the goals' panels and the score gauge
 /// (<see cref="GameSlots"/>). Called once the registry is built and before the scene's managers
 /// wake; <c>GameStatics.Reset()</c> undoes all of it.
 /// </summary>
@@ -21,10 +23,16 @@ public static class GameWiring
     public static void Connect()
     {
         UIAssistant.onShowPage.Add(SaveProfile);
+        UIAssistant.onShowPage.Add(TellMap);
         UIAssistant.onScreenResize.Add(RefitCamera);
         ProfileHooks.ShowPreviousPage = ShowPreviousPage;
         ProfileHooks.ShowStoreLives = ShowStoreLives;
+        ProfileHooks.RefreshMap = LevelMapDisplayer.RefreshAll;
+        ProfileHooks.RefreshItemCounters = RefreshCounters;
+        UIHooks.RefreshItemCounters = RefreshCounters;
         UIHooks.NextLevel = NextLevel;
+        LevelMapHooks.Progress = ProfileMapProgress.Instance;
+        LevelMapHooks.SetInputBlockers = SetInputBlockers;
         SoundLibrary.AddLookup(FromSoundBank);
         GameSlots.Register();
     }
@@ -34,6 +42,23 @@ public static class GameWiring
 
     // Every page change persists whatever changed before it (a won level, a bought life).
     private static void SaveProfile(UIAssistant.Page page) => ProfileAssistant.main?.TryToSaveProfile(page.name);
+
+    private static void TellMap(UIAssistant.Page page) => LevelMapDisplayer.OnPageShown(page.name);
+
+    // The store's item counters are not in the game yet; the map's buttons follow the profile.
+    private static void RefreshCounters() => LevelMapDisplayer.OnCountersRefreshed();
+
+    private static void SetInputBlockers(bool on)
+    {
+        if (on)
+        {
+            Blocker.turnOn.Invoke();
+        }
+        else
+        {
+            Blocker.turnOff.Invoke();
+        }
+    }
 
     private static void RefitCamera() => GameCamera.main?.OnScreenResize();
 
