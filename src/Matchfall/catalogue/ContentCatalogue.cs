@@ -14,7 +14,9 @@ namespace Matchfall.Catalogue;
 /// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
 /// bombs, special chips, blocks, modifiers, goals, extensions, and last the session screen's
 /// panels (UI, which no "first template that has a …" query asks for). Each subsystem adds its family's
-/// file and its line in <see cref="Build"/> at its place in that order.
+/// file and its line in <see cref="Build"/> at its place in that order. A template that refers to
+/// templates of a later family (the swap rule's special chips and mixes) queues a
+/// <see cref="TemplateShelf.Link"/>, run once every family is registered.
 /// </remarks>
 public static partial class ContentCatalogue
 {
@@ -26,6 +28,10 @@ public static partial class ContentCatalogue
     {
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
+        AddRules(shelf);
         AddSessionScreen(shelf);
+
+        // Templates that name templates of later families resolve them now that all are registered.
+        shelf.RunLinks();
     }
 }

@@ -7,7 +7,8 @@ namespace Matchfall.Catalogue;
 internal sealed class TemplateShelf
 {
     private readonly Content _registry;
-    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
+    private readonly List<Action> _links = [];
 
     public TemplateShelf(Content registry)
     {
@@ -16,7 +17,7 @@ internal sealed class TemplateShelf
         {
             if (entry.item.Exists())
             {
-                _names.Add(entry.item.Name);
+                _templates.TryAdd(entry.item.Name, entry.item);
             }
         }
     }
@@ -27,13 +28,36 @@ internal sealed class TemplateShelf
     /// </summary>
     public void Add(string name, Action<SceneObject>? build = null)
     {
-        if (!_names.Add(name))
+        if (_templates.ContainsKey(name))
         {
             return;
         }
 
         var template = SceneObject.CreateTemplate(name);
+        _templates.Add(name, template);
         build?.Invoke(template);
         _registry.cItems.Add(new Content.Item { item = template });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="link"/> once every family is on the shelf: how a template refers to
+    /// templates of families registered after its own (a rule's table of special chips and mixes).
+    /// Queue it from the template's build step, so a template already registered links nothing again.
+    /// </summary>
+    public void Link(Action link) => _links.Add(link);
+
+    /// <summary>The <typeparamref name="T"/> of the template named <paramref name="name"/> on the shelf (registered before or now), or null.</summary>
+    public T? Find<T>(string name) where T : class =>
+        _templates.TryGetValue(name, out var template) && template.Exists() ? template.GetComponent<T>() : null;
+
+    /// <summary>Runs the queued links in the order they were queued; the catalogue calls it after the last family.</summary>
+    public void RunLinks()
+    {
+        foreach (var link in _links)
+        {
+            link();
+        }
+
+        _links.Clear();
     }
 }

@@ -1,6 +1,7 @@
 using Matchfall.Contents;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Rules;
 using Matchfall.Session;
 
 namespace Matchfall.Core;
@@ -16,7 +17,7 @@ internal static class GameStatics
     /// <summary>Adds a reset step; generic singletons register themselves on first use.</summary>
     public static void RegisterReset(Action reset) => _resets.Add(reset);
 
-    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the current session, and every later-subsystem hook.</summary>
+    /// <summary>Forgets every manager, living instance, tag, event listener, the application generator, the selected level, the field's slots and gravity lockers, the current session, the swap rule's last swap, and every later-subsystem hook.</summary>
     public static void Reset()
     {
         foreach (var reset in _resets)
@@ -39,6 +40,8 @@ internal static class GameStatics
         EffectHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
+        MatchThreeSwapRule.ResetStatics();
+        PlainChipHooks.Reset();
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;
     }
