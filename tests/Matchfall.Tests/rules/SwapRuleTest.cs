@@ -1,0 +1,128 @@
+using System.Text;
+using Matchfall.Contents;
+using Matchfall.Contents.Mixes;
+using Matchfall.Core;
+using Matchfall.Engine.Objects;
+using Matchfall.Field;
+using Matchfall.Level;
+using Matchfall.Rules;
+using Matchfall.Session;
+using Matchfall.Tests.Session;
+using Matchfall.Tests.Support;
+using Shape = Matchfall.Rules.MatchThreeSwapRule.Combination.Type;
+
+namespace Matchfall.Tests.Rules;
+
+/// <summary>
+/// Sessions played with a swap rule of its own tables: four in a row leaves a <c>TestLine</c>,
+/// L and T shapes a <c>TestCross</c>, squares a <c>TestRocket</c>; a rocket with a line mixes
+/// (<see cref="TestMix"/>). The plain chip is the board's <see cref="TestChip"/>. Praise rows play
+/// sounds named after them, which <see cref="Shots"/> records.
+/// </summary>
+public abstract class SwapRuleTest : SessionTest
+{
+    public const string SwapRuleName = "TestSwapRule";
+    public const string Line = "TestLine";
+    public const string Cross = "TestCross";
+    public const string Rocket = "TestRocket";
+    public const string Blast = "TestBlast";
+    public const string MixName = "TestMix";
+
+    protected SwapRuleTest()
+    {
+        TestMix.prepared.Clear();
+        TestBlastChip.blasted = 0;
+        var line = Register<TestSpecialChip>(Line);
+        var cross = Register<TestSpecialChip>(Cross);
+        var rocket = Register<TestSpecialChip>(Rocket);
+        Register<TestBlastChip>(Blast);
+        var mix = Register<TestMix>(MixName);
+
+        Template = Register<MatchThreeSwapRule>(SwapRuleName);
+        Template.hint_delay = 0f;
+        Template.combinations =
+        [
+            new(rocket, Shape.Square, 4),
+            new(cross, Shape.Cross, 5),
+            new(line, Shape.Horizontal, 4),
+            new(line, Shape.Vertical, 4),
+        ];
+        Template.bombMixes = [new BombMix(rocket, line, mix)];
+        Template.scoreBonus =
+        [
+            new ScoreBonus { name = MatchThreeSwapRule.MegamatchPraise, clip = MatchThreeSwapRule.MegamatchPraise, score = 100 },
+            new ScoreBonus { name = MatchThreeSwapRule.MultimatchPraise, clip = MatchThreeSwapRule.MultimatchPraise, score = 10 },
+            new ScoreBonus { name = MatchThreeSwapRule.MixPraise, clip = MatchThreeSwapRule.MixPraise, score = 1 },
+        ];
+
+        PlainChipHooks.MainChip = () => Test.Template<TestChip>(TestField.Chip);
+        new SceneObject("Feedback").AddComponent<Feedback>();
+        ContentReactionHooks.Shot = Shots.Add;
+    }
+
+    /// <summary>The rule template the levels play with; change its switches before <see cref="PlaySwap"/>.</summary>
+    protected MatchThreeSwapRule Template { get; }
+
+    protected MatchThreeSwapRule Swap => (MatchThreeSwapRule)Session.rule!;
+
+    /// <summary>Every sound shot played, praise included.</summary>
+    protected List<string> Shots { get; } = [];
+
+    /// <summary>
+    /// Plays a level of the board with the swap rule, six colours and an unfinished goal, until the
+    /// rule waits for a move; <paramref name="specials"/> put special chips (by template) on cells,
+    /// keeping the board's colour there.
+    /// </summary>
+    protected SessionInfo PlaySwap(string board, int moves = 10, params (int X, int Y, string Template)[] specials)
+    {
+        var design = AddLevel(board, moves, colorCount: 6);
+        design.type = Template;
+        foreach (var (x, y, name) in specials)
+        {
+            design.slots.Single(s => s.position == new int2(x, y)).content.Single(c => c.type == SlotContent.Type.Chip).name = name;
+        }
+
+        var session = Play(design);
+        Test.StepUntilIdle();
+        return session;
+    }
+
+    /// <summary>The player's swap of a cell with its neighbour on a side; steps until the move has played out and the rule waits again.</summary>
+    protected void SwapCells(int x, int y, Side side)
+    {
+        Swap.SwapByPlayer(Test[x, y], side);
+        Assert.True(Host.StepUntil(() => !Swap.swaping, 600), "The swap did not end.");
+        if (Swap.mode != PlayingMode.Wait)
+        {
+            StepUntilMode(PlayingMode.Wait);
+        }
+
+        Test.StepUntilIdle();
+    }
+
+    /// <summary>A board written in the level's logical colours, in the real colours of the session (its colour mask).</summary>
+    protected string Masked(string board)
+    {
+        const string colours = "RGBYPO";
+        var text = new StringBuilder();
+        foreach (var row in board.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var cells = row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(cell => string.Concat(cell.Select(c =>
+                colours.IndexOf(c) is var i and >= 0 ? colours[(int)Session.colorMask[(ItemColor)i]] : c)));
+            text.Append(string.Join(' ', cells)).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>The template name of the chip in a cell, or "_" for none.</summary>
+    protected string ChipAt(int x, int y) => Test[x, y].chip is { } chip ? chip.Name : "_";
+
+    private T Register<T>(string name) where T : Component, new()
+    {
+        var template = SceneObject.CreateTemplate(name);
+        var component = template.AddComponent<T>();
+        Test.Registry.cItems.Add(new Content.Item { item = template });
+        return component;
+    }
+}
