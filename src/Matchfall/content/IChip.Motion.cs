@@ -130,7 +130,11 @@ public abstract partial class IChip
         }
 
         velocity = MathF.Min(velocity + (Tuning.chip_acceleration * dt), Tuning.chip_max_velocity);
-        if (slot.Exists() && Transform.LocalPosition.LengthSquared() < dt && !slot.GravityReaction())
+
+        // Practically at the centre, or close enough that this frame's step would pass it: a fast
+        // chip that stepped over the centre each frame would bounce around it for ever.
+        var distance = Transform.LocalPosition.LengthSquared();
+        if (slot.Exists() && (distance < dt || distance <= velocity * dt * (velocity * dt)) && !slot.GravityReaction())
         {
             return true;
         }
