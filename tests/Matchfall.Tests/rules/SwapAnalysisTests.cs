@@ -149,6 +149,84 @@ public sealed class SwapAnalysisTests : FieldTest
         Assert.Equal(["1,1>2,1:1000", "0,0>1,0:1000"], mixes);
     }
 
+    [Fact]
+    public void A_match_centres_where_the_player_moved_else_on_the_crossing_of_an_L_else_on_its_middle_or_its_analysed_square_cell()
+    {
+        Test.Build("""
+            R G B Y
+            R Y P G
+            R R R B
+            """);
+        _rule.squares = true;
+        var corner = _rule.MatchAnaliz(Test[2, 0])!; // the row alone, seen from its right end
+        var l = _rule.MatchAnaliz(Test[0, 0])!;      // the L, seen from its corner
+
+        Assert.Same(Test[0, 0], l.GetCenteredSlot());
+        Assert.Same(Test[1, 0], corner.GetCenteredSlot()); // contents (2,0), (1,0), (0,0): the middle one
+
+        MatchThreeSwapRule.lastSwaped.AddRange([Test[3, 2], Test[0, 2]]);
+        Assert.Same(Test[0, 2], l.GetCenteredSlot());
+        Assert.Same(Test[0, 0], l.GetCenteredSlot(c => !ReferenceEquals(c.slot, Test[0, 2])));
+    }
+
+    [Fact]
+    public void A_square_centres_on_its_analysed_cell()
+    {
+        Test.Build("""
+            G B Y
+            R R B
+            R R Y
+            """);
+        _rule.squares = true;
+
+        Assert.Same(Test[1, 1], _rule.MatchAnaliz(Test[1, 1])!.GetCenteredSlot());
+        Assert.Same(Test[0, 0], _rule.MatchAnaliz(Test[0, 0])!.GetCenteredSlot());
+    }
+
+    // Columns: the pass, the neighbours' colours by side, the colours offered, what may come back.
+    public static TheoryData<LevelRule.GenerationType, string, string, string> Generations => new()
+    {
+        // The first and final passes: every colour no straight neighbour matches, in order (diagonals do not count).
+        { LevelRule.GenerationType.AllUnkonwn, "Right:R Top:G TopRight:B", "RGBY", "BY" },
+        { LevelRule.GenerationType.EvenFinal, "Left:Y Bottom:Universal", "RGBY", "" },
+        // The odd and even passes: one colour that does not make the cell the middle of a line.
+        { LevelRule.GenerationType.EvenSlots, "Left:R Right:R Top:G", "RGBY", "G|B|Y" },
+        { LevelRule.GenerationType.OddSlots, "Top:G Bottom:G Left:R", "RG", "R" },
+        // Nothing allowed: any colour at all.
+        { LevelRule.GenerationType.OddSlots, "Left:Universal Right:Universal", "RG", "R|G" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Generations))]
+    public void Starting_colours_avoid_the_neighbours_colours_by_pass(LevelRule.GenerationType type, string nears, string colors, string expected)
+    {
+        var sides = nears.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(entry => entry.Split(':'))
+            .ToDictionary(parts => Enum.Parse<Side>(parts[0]), parts => ColorOf(parts[1]));
+        var offered = colors.Select(c => ColorOf(c.ToString())).ToArray();
+
+        for (var draw = 0; draw < 20; draw++)
+        {
+            var answer = string.Concat(_rule.ColorGeneration(offered, sides, type).Select(c => c.ToString()[0]));
+            if (expected.Contains('|'))
+            {
+                Assert.Contains(answer, expected.Split('|'));
+            }
+            else
+            {
+                Assert.Equal(expected, answer);
+            }
+        }
+    }
+
+    private static ItemColor ColorOf(string text) => text switch
+    {
+        "R" => ItemColor.Red,
+        "G" => ItemColor.Green,
+        "B" => ItemColor.Blue,
+        "Y" => ItemColor.Yellow,
+        _ => Enum.Parse<ItemColor>(text),
+    };
+
     private static void Name(LevelDesign design, int x, int y, string name) =>
         design.slots.Single(s => s.position == new int2(x, y)).content[0].name = name;
 

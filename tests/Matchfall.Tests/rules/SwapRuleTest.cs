@@ -28,6 +28,8 @@ public abstract class SwapRuleTest : SessionTest
     public const string Blast = "TestBlast";
     public const string MixName = "TestMix";
 
+    private int _width;
+
     protected SwapRuleTest()
     {
         TestMix.prepared.Clear();
@@ -71,11 +73,16 @@ public abstract class SwapRuleTest : SessionTest
     /// <summary>
     /// Plays a level of the board with the swap rule, six colours and an unfinished goal, until the
     /// rule waits for a move; <paramref name="specials"/> put special chips (by template) on cells,
-    /// keeping the board's colour there.
+    /// keeping the board's colour there. Beside the board, past a column without slots, stands a
+    /// spare move that no test touches, so a move that leaves the board itself without a move is
+    /// not followed by a shuffle (the test chips do not shuffle) and a lost level.
     /// </summary>
     protected SessionInfo PlaySwap(string board, int moves = 10, params (int X, int Y, string Template)[] specials)
     {
-        var design = AddLevel(board, moves, colorCount: 6);
+        var rows = board.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        _width = rows.Max(static row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
+        var withSpare = rows.Select((row, i) => row + (rows.Length - 1 - i) switch { 0 => " . O O Y", 1 => " . Y Y O", _ => " . . . ." });
+        var design = AddLevel(string.Join('\n', withSpare), moves, colorCount: 6);
         design.type = Template;
         foreach (var (x, y, name) in specials)
         {
@@ -87,6 +94,10 @@ public abstract class SwapRuleTest : SessionTest
         return session;
     }
 
+    /// <summary>The board of the test's own cells (without the spare move beside them), as <see cref="TestField.Board"/> writes it.</summary>
+    protected string Board() => string.Concat(Test.Board().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        .Select(row => string.Join(' ', row.Split(' ').Take(_width)) + "\n"));
+
     /// <summary>The player's swap of a cell with its neighbour on a side; steps until the move has played out and the rule waits again.</summary>
     protected void SwapCells(int x, int y, Side side)
     {
@@ -94,7 +105,10 @@ public abstract class SwapRuleTest : SessionTest
         Assert.True(Host.StepUntil(() => !Swap.swaping, 600), "The swap did not end.");
         if (Swap.mode != PlayingMode.Wait)
         {
-            StepUntilMode(PlayingMode.Wait);
+            var modes = new List<PlayingMode>();
+            Swap.OnPlayingModeChanged = modes.Add;
+            Assert.True(Host.StepUntil(() => Swap.mode == PlayingMode.Wait, 3000), "The move did not end: " + string.Join(" ", modes) + "\n" + Test.Board()
+                + string.Join("\n", ILiveContent.GetAll<IChip>(static c => c.falling).Select(static c => $"{c.Name} {c.slot?.position} {c.Transform.LocalPosition} {c.velocity} d={c.destroying} alive={c.IsAlive}")));
         }
 
         Test.StepUntilIdle();
@@ -113,6 +127,24 @@ public abstract class SwapRuleTest : SessionTest
         }
 
         return text.ToString();
+    }
+
+    /// <summary>Repaints the chips of the field in real colours, cell by cell as the board says; other tokens leave a cell as it is.</summary>
+    protected void Paint(string board)
+    {
+        const string colours = "RGBYPO";
+        var rows = board.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var cells = rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var x = 0; x < cells.Length; x++)
+            {
+                if (cells[x].Length == 1 && colours.IndexOf(cells[x][0]) is var colour and >= 0 && Test[x, rows.Length - 1 - row].chip is { } chip)
+                {
+                    ISlotContent.Repaint(chip, (ItemColor)colour);
+                }
+            }
+        }
     }
 
     /// <summary>The template name of the chip in a cell, or "_" for none.</summary>
