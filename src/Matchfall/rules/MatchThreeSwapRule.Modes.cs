@@ -40,6 +40,14 @@ public sealed partial class MatchThreeSwapRule
                 break;
 
             case PlayingMode.Matching:
+                // A mix plays out before the move's first matching pass begins, so that pass would
+                // see no resolution of its own and skip the fall: the mix's empty cells (and the
+                // mix praise) wait for gravity all the same.
+                if (mixTrick)
+                {
+                    startMatchingDate = Math.Min(startMatchingDate, matchDate - 1);
+                }
+
                 var solutions = FindSolutions();
                 if (solutions.Count > 0)
                 {

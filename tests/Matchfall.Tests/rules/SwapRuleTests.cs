@@ -84,7 +84,7 @@ public sealed class SwapRuleTests : SwapRuleTest
         SwapCells(2, 0, Side.Top);
 
         Assert.Equal(Line, ChipAt(2, 0));
-        Assert.Equal(Masked("R"), Masked(((IColored)Test[2, 0].chip!).color.ToString()[..1]));
+        Assert.Equal(Masked("R"), ((IColored)Test[2, 0].chip!).color.ToString()[..1] + "\n");
         Assert.DoesNotContain(Test[2, 0], MatchThreeSwapRule.lastSwaped);
     }
 
@@ -130,6 +130,11 @@ public sealed class SwapRuleTests : SwapRuleTest
         SwapCells(x, 0, side);
 
         Assert.Equal([(dragged, onto)], TestMix.prepared);
+        Assert.Equal(Masked("""
+            _ _ Y
+            G B G
+            P O B
+            """), Board()); // the two cells fell full after the mix
         Assert.Empty(ILiveContent.GetAll<TestSpecialChip>());
         Assert.Empty(ILiveContent.GetAll<TestMix>());
         Assert.Equal(9, session.design.movesCount);
@@ -147,7 +152,7 @@ public sealed class SwapRuleTests : SwapRuleTest
 
         SwapCells(2, 0, Side.Top);
 
-        Assert.Equal(8, TestBlastChip.blasted - 0 * 0 + 0 == 8 ? 8 : TestBlastChip.blasted);
+        Assert.Equal(5, TestBlastChip.blasted); // every cell around the bomb, the new chip's included
         Assert.Equal(Line, ChipAt(2, 0));
     }
 
