@@ -42,6 +42,10 @@ internal static class Program
                     .WithExample("levels", "validate")
                     .WithExample("levels", "validate", "my-levels");
             });
+            config.AddCommand<SimCommand>("sim").WithData(context)
+                .WithDescription("Play a level headless, with scripted moves or a bot, and print the session as JSON.")
+                .WithExample("sim", "--level", "1", "--bot", "greedy")
+                .WithExample("sim", "--level", "assets/Levels/Level002.xml", "--seed", "42", "--moves", "2,3>3,3;0,0>0,1", "--board");
             config.AddCommand<CheckImageCommand>("check-image").WithData(context).IsHidden();
             config.AddCommand<ArtSheetCommand>("art-sheet").WithData(context).IsHidden();
             config.SetExceptionHandler((exception, _) =>
