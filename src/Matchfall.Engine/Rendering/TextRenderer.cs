@@ -13,16 +13,23 @@ namespace Matchfall.Engine.Rendering;
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
+    // The layout and what it was built for belong to this renderer: a clone builds its own.
+    [NonSerialized]
     private readonly TextLayout _layout = new();
     private string _text = string.Empty;
     private TextStyle _style = new() { Size = 0.5f };
     private Vector2 _boxSize = new(6f, 1f);
     private Color _color = Color.White;
     private bool _shrinkToFit;
+    [NonSerialized]
     private bool _layoutDirty = true;
+    [NonSerialized]
     private Vector2 _laidOutScale;
+    [NonSerialized]
     private ITextMeasurer? _laidOutWith;
+    [NonSerialized]
     private TextStyle? _pixelStyle;
+    [NonSerialized]
     private TextStyle? _drawStyle;
 
     /// <summary>The text; rich-text tags apply when the style allows them.</summary>

@@ -10,18 +10,12 @@ namespace Matchfall.Catalogue;
 
 public static partial class ContentCatalogue
 {
-    // The special chips of the swap rule, by template name.
-    private const string NodeBomb = "NodeBomb";
-    private const string SimpleBomb = "SimpleBomb";
+    // The special chips a match of the swap rule leaves, by template name.
+    private const string ColourStrike = "NodeBomb";
+    private const string AreaBomb = "SimpleBomb";
     private const string LineAcross = "CrossBombHorizontal";
     private const string LineUpDown = "CrossBombVertical";
     private const string Rocket = "RocketChip";
-
-    // The mixes two of them make.
-    private const string BigExplosion = "BigExplosionMix";
-    private const string CrossExplosion = "CrossExplosionMix";
-    private const string WideCrossExplosion = "CrossExplosionMixWide";
-    private const string ChipMixing = "IMixableChipMix";
 
     // The rules. The swap rule's tables name special chips and mixes, which register after the
     // rules, so they are filled in by a link once the whole catalogue is on the shelf.
@@ -62,29 +56,15 @@ public static partial class ContentCatalogue
         // leaves a column clearer.
         rule.combinations = [];
         AddCombination(shelf, rule, Rocket, Shape.Square, 4);
-        AddCombination(shelf, rule, NodeBomb, Shape.Horizontal, 5);
-        AddCombination(shelf, rule, NodeBomb, Shape.Vertical, 5);
-        AddCombination(shelf, rule, SimpleBomb, Shape.Cross, 5);
+        AddCombination(shelf, rule, ColourStrike, Shape.Horizontal, 5);
+        AddCombination(shelf, rule, ColourStrike, Shape.Vertical, 5);
+        AddCombination(shelf, rule, AreaBomb, Shape.Cross, 5);
         AddCombination(shelf, rule, LineUpDown, Shape.Horizontal, 4);
         AddCombination(shelf, rule, LineAcross, Shape.Vertical, 4);
 
-        // Every pair of the five special chips.
-        rule.bombMixes = [];
-        AddMix(shelf, rule, SimpleBomb, SimpleBomb, BigExplosion);
-        AddMix(shelf, rule, LineAcross, LineAcross, CrossExplosion);
-        AddMix(shelf, rule, LineUpDown, LineUpDown, CrossExplosion);
-        AddMix(shelf, rule, LineAcross, LineUpDown, CrossExplosion);
-        AddMix(shelf, rule, SimpleBomb, LineAcross, WideCrossExplosion);
-        AddMix(shelf, rule, SimpleBomb, LineUpDown, WideCrossExplosion);
-        foreach (var other in (string[])[NodeBomb, SimpleBomb, LineAcross, LineUpDown, Rocket])
-        {
-            AddMix(shelf, rule, NodeBomb, other, ChipMixing);
-        }
-
-        foreach (var other in (string[])[Rocket, SimpleBomb, LineAcross, LineUpDown])
-        {
-            AddMix(shelf, rule, Rocket, other, ChipMixing);
-        }
+        // The mixes: the standard table of the mix family, which covers every pair of these
+        // chips (and the colour strike with a plain chip). It reads the registry being built.
+        rule.bombMixes = ReferenceEquals(Content.main, shelf.Registry) ? StandardBombMixes() : [];
     }
 
     // A row whose chip is not registered is left out: a catalogue without that chip makes none.
@@ -93,14 +73,6 @@ public static partial class ContentCatalogue
         if (shelf.Find<IChip>(bomb) is { } chip)
         {
             rule.combinations.Add(new MatchThreeSwapRule.Combination(chip, type, minCount));
-        }
-    }
-
-    private static void AddMix(TemplateShelf shelf, MatchThreeSwapRule rule, string first, string second, string mix)
-    {
-        if (shelf.Find<IChip>(first) is { } a && shelf.Find<IChip>(second) is { } b && shelf.Find<IChipMix>(mix) is { } m)
-        {
-            rule.bombMixes.Add(new BombMix(a, b, m));
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Matchfall.Catalogue;
 /// level documents, saved sessions and tests refer to templates by these names.
 /// </summary>
 /// <remarks>
-/// The order of the families: cells, rules, completion bonuses, chip physics, the plain chip,
+/// The order of the families: cells, effects (which the chips' templates refer to), rules, completion bonuses, chip physics, the plain chip,
 /// bombs, special chips, blocks, modifiers, goals, extensions, and last the session screen's
 /// panels (UI, which no "first template that has a …" query asks for). Each subsystem adds its family's
 /// file and its line in <see cref="Build"/> at its place in that order. A template that refers to
@@ -28,7 +28,11 @@ public static partial class ContentCatalogue
     {
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
+        AddEffects(shelf);
         AddRules(shelf);
+        AddChips(shelf);
+        AddBombs(shelf);
+        AddMixes(shelf);
         AddSessionScreen(shelf);
 
         // Templates that name templates of later families resolve them now that all are registered.

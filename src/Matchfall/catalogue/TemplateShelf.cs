@@ -39,6 +39,9 @@ internal sealed class TemplateShelf
         _registry.cItems.Add(new Content.Item { item = template });
     }
 
+    /// <summary>The registry the shelf fills.</summary>
+    public Content Registry => _registry;
+
     /// <summary>
     /// Runs <paramref name="link"/> once every family is on the shelf: how a template refers to
     /// templates of families registered after its own (a rule's table of special chips and mixes).
@@ -46,7 +49,11 @@ internal sealed class TemplateShelf
     /// </summary>
     public void Link(Action link) => _links.Add(link);
 
-    /// <summary>The <typeparamref name="T"/> of the template named <paramref name="name"/> on the shelf (registered before or now), or null.</summary>
+    /// <summary>
+    /// The <typeparamref name="T"/> of the template named <paramref name="name"/> on the shelf (in the
+    /// registry before, or registered by an earlier family), so one template can refer to another
+    /// registered before it; null when there is none.
+    /// </summary>
     public T? Find<T>(string name) where T : class =>
         _templates.TryGetValue(name, out var template) && template.Exists() ? template.GetComponent<T>() : null;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Xml.Linq;
+using Matchfall.Contents.Effects;
 using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
@@ -35,7 +36,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     public Slot? slot;
 
     /// <summary>The template of the effect shown where this content is destroyed; may be empty.</summary>
-    public ILiveContent? destroyingEffect;
+    public IEffect? destroyingEffect;
 
     /// <summary>The context of the last hit that reached this content.</summary>
     [NonSerialized]
@@ -91,10 +92,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     }
 
     /// <summary>Repaints a coloured content and every colour-tinted part of its picture, inactive ones too.</summary>
-    public static void Repaint(ISlotContent content, ItemColor color) => Paint(content, color);
-
-    // Any coloured live object (an effect too) takes a colour the same way.
-    internal static void Paint(ILiveContent content, ItemColor color)
+    public static void Repaint(ISlotContent content, ItemColor color)
     {
         if (content is not IColored colored)
         {
@@ -115,13 +113,14 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     public virtual void OnUnpress() => PlayReaction("Unpress");
 
     /// <summary>
-    /// Takes a hit: nothing for an inactive cell, a content the match being resolved made, or one
-    /// already being destroyed; else peels a layer or starts the destruction. Returns the score to
-    /// show over the hit.
+    /// Takes a hit: nothing for an inactive cell, a content the match being resolved made, one
+    /// already being destroyed, or one already killed; else peels a layer or starts the
+    /// destruction. Returns the score to show over the hit.
     /// </summary>
     public virtual int Hit(HitContext context)
     {
-        if (!isActiveContent || birthDate >= RuleHooks.MatchDate() || (this is IDestroyable && destroying))
+        // A content hidden or killed earlier in the frame is still there until the frame ends.
+        if (isKilled || !isActiveContent || birthDate >= RuleHooks.MatchDate() || (this is IDestroyable && destroying))
         {
             return 0;
         }
@@ -168,7 +167,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     {
     }
 
-    protected virtual void OnCreateDestroyingEffect(ILiveContent effect)
+    protected virtual void OnCreateDestroyingEffect(IEffect effect)
     {
     }
 
@@ -276,10 +275,10 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
         effect.Transform.Position = Transform.Position;
         if (this is IColored colored)
         {
-            Paint(effect, colored.color);
+            effect.Repaint(colored.color);
         }
 
         OnCreateDestroyingEffect(effect);
-        EffectHooks.Play(effect);
+        effect.Play();
     }
 }

@@ -1,4 +1,6 @@
 using Matchfall.Contents;
+using Matchfall.Contents.Bombs;
+using Matchfall.Contents.Effects;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
@@ -38,6 +40,9 @@ internal static class GameStatics
         SessionHooks.Reset();
         RuleHooks.Reset();
         EffectHooks.Reset();
+        ScoreEffect.ResetStatics();
+        RocketChip.ResetStatics();
+        TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         MatchThreeSwapRule.ResetStatics();

@@ -24,6 +24,9 @@ public abstract class ILiveContent : Component
     /// <summary>The template this instance was cloned from; null for objects placed by hand.</summary>
     public SceneObject? original => _original;
 
+    /// <summary>Killed: out of <see cref="all"/>, its object going at the end of the frame (it still reads as alive until then).</summary>
+    public bool isKilled => _killed;
+
     /// <summary>Called once when the instance is registered, before it appears in <see cref="all"/>.</summary>
     public virtual void Initialize()
     {

@@ -27,6 +27,23 @@ public sealed class TextRendererTests
     }
 
     [Fact]
+    public void A_clone_of_a_label_lays_out_and_draws_its_own_text()
+    {
+        using var fixture = new RenderingWorld();
+        var label = RenderingWorld.Add<TextRenderer>("Score");
+        label.Text = "12";
+        fixture.Render();
+
+        var copy = Matchfall.Engine.Cloning.Cloner.Clone(label);
+        copy.Transform.Position = new Vector2(2, 0);
+        copy.Text = "345";
+        fixture.Render();
+
+        Assert.NotSame(label.Layout, copy.Layout);
+        Assert.Equal(["12", "345"], fixture.Device.Texts.Select(static run => run.Text).Order());
+    }
+
+    [Fact]
     public void The_layout_is_rebuilt_only_when_text_style_box_or_scale_change()
     {
         using var fixture = new RenderingWorld();

@@ -65,7 +65,9 @@ public sealed class SimulationTests
         Assert.Equal(3, result.Moves.Count);
         Assert.Equal(27, result.MovesLeft);
         Assert.Equal(9, result.Board!.Count);
-        Assert.All(result.Board, row => Assert.Matches(@"^(SimChip:(Red|Green|Blue|Yellow|Purple|Orange)( |$)){9}$", row));
+        // Plain chips, and whatever special chips the matches left.
+        Assert.All(result.Board, row => Assert.Matches(@"^(\w+(:(Red|Green|Blue|Yellow|Purple|Orange))?( |$)){9}$", row));
+        Assert.Contains("SimChip:", string.Concat(result.Board), StringComparison.Ordinal);
     }
 
     [Fact]

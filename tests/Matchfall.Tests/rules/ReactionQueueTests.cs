@@ -18,12 +18,13 @@ public sealed class ReactionQueueTests : SessionTest
 
     private readonly List<string> _ran = [];
 
-    // The rule lists the game's reactions when its loop starts; the test's join them there.
+    // The rule lists the game's reactions when its loop starts; the test's take their place there.
     private void WithReactions(params Reaction[] reactions)
     {
         var session = new Matchfall.Session.SessionInfo(AddLevel(Board, moves: 10));
         Test.Design = session.design;
         Sessions.StartSession(session);
+        Rule.reactions.Clear();
         Rule.reactions.AddRange(reactions);
         StepUntilMode(Wait);
         Rule.entries.Clear();

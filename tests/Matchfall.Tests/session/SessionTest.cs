@@ -99,6 +99,10 @@ public abstract class SessionTest : FieldTest
         session ??= new SessionInfo(design!);
         Test.Design = session.design;
         Sessions.StartSession(session);
+
+        // The loop is tested on its own: the game's built-in reactions (the rocket list cleaner, …)
+        // would each add a reaction step to every move.
+        session.rule?.reactions.Clear();
         if (stopAtWait)
         {
             StepUntilMode(PlayingMode.Wait);

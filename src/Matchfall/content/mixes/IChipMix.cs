@@ -1,4 +1,5 @@
 using System.Collections;
+using Matchfall.Contents.Effects;
 using Matchfall.Core;
 using Matchfall.Engine.Objects;
 
@@ -12,7 +13,7 @@ namespace Matchfall.Contents.Mixes;
 public abstract class IChipMix : ILiveContent
 {
     /// <summary>Effect emitted at the mix's position when it starts.</summary>
-    public ILiveContent? mixEffect;
+    public IEffect? mixEffect;
 
     [NonSerialized]
     private ContentAnimator? _animator;
@@ -38,7 +39,7 @@ public abstract class IChipMix : ILiveContent
     }
 
     /// <summary>Called with the effect made from <see cref="mixEffect"/> before it plays.</summary>
-    public virtual void OnCreateDestroyingEffect(ILiveContent effect)
+    public virtual void OnCreateDestroyingEffect(IEffect effect)
     {
     }
 
@@ -65,7 +66,7 @@ public abstract class IChipMix : ILiveContent
             {
                 effect.Transform.Position = Transform.Position;
                 OnCreateDestroyingEffect(effect);
-                EffectHooks.Play(effect);
+                effect.Play();
             }
         }
 

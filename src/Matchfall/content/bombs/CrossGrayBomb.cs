@@ -1,0 +1,9 @@
+using Matchfall.Rules;
+
+namespace Matchfall.Contents.Bombs;
+
+/// <summary>The colourless line bomb of the tap rule.</summary>
+public sealed class CrossGrayBomb : LineBomb, ILevelRuleExclusive
+{
+    public bool IsCompatibleWith(LevelRule rule) => TapRule.Is(rule);
+}
