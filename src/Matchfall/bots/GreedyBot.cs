@@ -1,4 +1,4 @@
-using Matchfall.Contents;
+using Matchfall.Contents.Bombs;
 using Matchfall.Field;
 using Matchfall.Rules;
 using Matchfall.Session;
@@ -83,7 +83,7 @@ public sealed class GreedyBot : IBot
         return value;
     }
 
-    /// <summary>The sum of the open goals' assessments of hitting <paramref name="slot"/>.</summary>
+    /// <summary>The sum of the open goals' assessments of hitting <paramref name="slot"/>, as the homing bombs weigh their targets.</summary>
     public static int Assess(SessionInfo session, Slot slot)
     {
         var value = 0;
@@ -91,7 +91,7 @@ public sealed class GreedyBot : IBot
         {
             if (!SessionServiceHooks.IsGoalComplete(goal))
             {
-                value += SessionServiceHooks.AssessGoal(goal, slot);
+                value += TargetHooks.Assess(goal, slot);
             }
         }
 

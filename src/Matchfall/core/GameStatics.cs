@@ -46,6 +46,7 @@ internal static class GameStatics
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         MatchThreeSwapRule.ResetStatics();
+        Bots.BotHooks.Reset();
         PlainChipHooks.Reset();
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;

@@ -38,12 +38,6 @@ internal static class SessionServiceHooks
     /// <summary>How many rows a deep-level goal wants the window moved by.</summary>
     public static Func<ILevelGoal, int> ChangeDeepIndex = Zero;
 
-    /// <summary>How much hitting the slot serves the goal (the goal's assessment; the bots and targeted chips weigh cells by it).</summary>
-    public static Func<ILevelGoal, Field.Slot, int> AssessGoal = NoAssessment;
-
-    /// <summary>What the goal's counter shows now, as text (the simulator reports it).</summary>
-    public static Func<ILevelGoal, string> GoalShown = NothingShown;
-
     // Chip physics.
     public static Func<string, IChipPhysic?> ChipPhysicNamed = NoPhysic;
     public static Func<IChipPhysic?> DefaultChipPhysic = NoDefaultPhysic;
@@ -147,8 +141,6 @@ internal static class SessionServiceHooks
         IsDeepGoal = No;
         IsDeepGoalUp = No;
         ChangeDeepIndex = Zero;
-        AssessGoal = NoAssessment;
-        GoalShown = NothingShown;
         ChipPhysicNamed = NoPhysic;
         DefaultChipPhysic = NoDefaultPhysic;
         PlaceCamera = NoPlace;
@@ -201,10 +193,6 @@ internal static class SessionServiceHooks
     private static bool No(ILevelGoal goal) => false;
 
     private static int Zero(ILevelGoal goal) => 0;
-
-    private static int NoAssessment(ILevelGoal goal, Field.Slot slot) => 0;
-
-    private static string NothingShown(ILevelGoal goal) => "";
 
     private static IChipPhysic? NoPhysic(string name) => null;
 

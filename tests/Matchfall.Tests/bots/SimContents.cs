@@ -106,7 +106,7 @@ public static class SimSetup
         var physic = new TestPhysic();
         SessionServiceHooks.DefaultChipPhysic = () => physic;
         SessionServiceHooks.IsGoalComplete = static goal => goal is SimGoal g && SessionInfo.current is { } s && s.score >= g.target;
-        SessionServiceHooks.GoalShown = static goal => goal is SimGoal g && SessionInfo.current is { } s ? Math.Max(0, g.target - s.score).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        Matchfall.Bots.BotHooks.GoalShown = static goal => goal is SimGoal g && SessionInfo.current is { } s ? Math.Max(0, g.target - s.score).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         SessionServiceHooks.AnyGeneratorSlotEmpty = SimRefill.AnyTopCellEmpty;
         PlainChipHooks.MainChip = () => chip;
         new SceneObject("Refill").AddComponent<SimRefill>().chip = chip;

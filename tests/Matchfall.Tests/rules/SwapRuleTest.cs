@@ -67,6 +67,12 @@ public abstract class SwapRuleTest : SessionTest
 
     protected MatchThreeSwapRule Swap => (MatchThreeSwapRule)Session.rule!;
 
+    /// <summary>The rule template <see cref="PlaySwap"/> plays with: the test's own by default.</summary>
+    protected virtual LevelRule LevelTemplate => Template;
+
+    /// <summary>The chip template the board's chips are made of.</summary>
+    protected virtual string PlainChip => TestField.Chip;
+
     /// <summary>Every sound shot played, praise included.</summary>
     protected List<string> Shots { get; } = [];
 
@@ -83,7 +89,12 @@ public abstract class SwapRuleTest : SessionTest
         _width = rows.Max(static row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
         var withSpare = rows.Select((row, i) => row + (rows.Length - 1 - i) switch { 0 => " . O O Y", 1 => " . Y Y O", _ => " . . . ." });
         var design = AddLevel(string.Join('\n', withSpare), moves, colorCount: 6);
-        design.type = Template;
+        design.type = LevelTemplate;
+        foreach (var content in design.slots.SelectMany(static s => s.content).Where(c => c.name == TestField.Chip))
+        {
+            content.name = PlainChip;
+        }
+
         foreach (var (x, y, name) in specials)
         {
             design.slots.Single(s => s.position == new int2(x, y)).content.Single(c => c.type == SlotContent.Type.Chip).name = name;
