@@ -42,6 +42,9 @@ internal static class Program
                     .WithExample("levels", "validate")
                     .WithExample("levels", "validate", "my-levels");
             });
+            config.AddCommand<PlayLevelCommand>("play").WithData(context)
+                .WithDescription("Open the window straight on a level of the catalogue.")
+                .WithExample("play", "--level", "3");
             config.AddCommand<SimCommand>("sim").WithData(context)
                 .WithDescription("Play a level headless, with scripted moves or a bot, and print the session as JSON.")
                 .WithExample("sim", "--level", "1", "--bot", "greedy")

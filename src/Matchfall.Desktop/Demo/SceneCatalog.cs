@@ -12,6 +12,19 @@ internal static class SceneCatalog
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
+    /// <summary>Builds the scene a run asks for: level N when it names one, else its named scene.</summary>
+    public static void Build(RunOptions options, DemoAssets assets)
+    {
+        if (options.Level is { } level)
+        {
+            LevelPlayScene.Build(assets, level);
+        }
+        else
+        {
+            Build(options.Scene, assets, options.LevelsDirectory);
+        }
+    }
+
     /// <summary>Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the levels scene.</summary>
     public static void Build(string name, DemoAssets assets, string? levelsDirectory = null)
     {
