@@ -29,6 +29,8 @@ public class CascadeFrameBenchmarks
     private HeadlessHost _host = null!;
     private SessionInfo _session = null!;
     private readonly GreedyBot _bot = new();
+    private SessionAssistant _sessions = null!;
+    private int _levels;
 
     [GlobalSetup]
     public void Setup()
@@ -43,14 +45,9 @@ public class CascadeFrameBenchmarks
         new SceneObject("Field").AddComponent<FieldAssistant>();
         new SceneObject("Control").AddComponent<ControlAssistant>();
         new SceneObject("Feedback").AddComponent<Feedback>();
-        var sessions = new SceneObject("Sessions").AddComponent<SessionAssistant>();
-        sessions.save_sessions = false;
-        sessions.StartSession(SwapBench.Level(Size, moves: 100_000, colours: 5));
-        _session = SessionInfo.current!;
-        if (!_host.StepUntil(() => _session.rule!.mode == PlayingMode.Wait, 5000))
-        {
-            throw new InvalidOperationException("The rule did not come to wait.");
-        }
+        _sessions = new SceneObject("Sessions").AddComponent<SessionAssistant>();
+        _sessions.save_sessions = false;
+        StartLevel();
 
         var times = new List<double>();
         for (var frame = 0; frame < 20_000 && times.Count < 3000; frame++)
@@ -66,12 +63,25 @@ public class CascadeFrameBenchmarks
 
         times.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"// cascade frames: {times.Count}, median {times[times.Count / 2]:0.000} ms, 99th percentile {times[(int)(times.Count * 0.99)]:0.000} ms, worst {times[^1]:0.000} ms"));
+            $"// cascade frames: {times.Count}, median {times[times.Count / 2]:0.000} ms, 99th percentile {times[(int)(times.Count * 0.99)]:0.000} ms, worst {times[^1]:0.000} ms; levels played: {_levels}"));
+    }
+
+    // A level of moves enough never to run out; one that ends (a shuffle that found no move) is followed by a new one.
+    private void StartLevel()
+    {
+        _levels++;
+        _sessions.StartSession(SwapBench.Level(Size, moves: 100_000, colours: 5));
+        _session = SessionInfo.current!;
+        if (!_host.StepUntil(() => _session.rule!.mode == PlayingMode.Wait, 5000))
+        {
+            throw new InvalidOperationException("The rule did not come to wait.");
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        Console.WriteLine($"// levels played in all: {_levels}");
         _host.Dispose();
         GameStatics.Reset();
     }
@@ -80,6 +90,11 @@ public class CascadeFrameBenchmarks
     [Benchmark]
     public bool CascadeFrame()
     {
+        if (_session.rule is not { mode: not PlayingMode.NA })
+        {
+            StartLevel();
+        }
+
         var rule = (MatchThreeSwapRule)_session.rule!;
         if (rule.mode == PlayingMode.Wait && !rule.swaping && _bot.NextMove(_session) is { } move)
         {

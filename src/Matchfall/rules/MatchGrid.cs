@@ -164,6 +164,11 @@ internal sealed class MatchGrid
         }
 
         var own = _colors[index];
+        if (!own.IsMatchableColor())
+        {
+            return null;
+        }
+
         if (!own.IsUniversalColor())
         {
             return Analyse(index, own, squares);
@@ -207,10 +212,10 @@ internal sealed class MatchGrid
         {
             for (var side = 0; side < 4; side++)
             {
-                var a = Matching(x + _squareX[side][0], y + _squareY[side][0], own);
-                var b = Matching(x + _squareX[side][1], y + _squareY[side][1], own);
-                var c = Matching(x + _squareX[side][2], y + _squareY[side][2], own);
-                if (a >= 0 && b >= 0 && c >= 0)
+                int a, b, c;
+                if ((a = Matching(x + _squareX[side][0], y + _squareY[side][0], own)) >= 0
+                    && (b = Matching(x + _squareX[side][1], y + _squareY[side][1], own)) >= 0
+                    && (c = Matching(x + _squareX[side][2], y + _squareY[side][2], own)) >= 0)
                 {
                     _square[squareCount++] = a;
                     _square[squareCount++] = b;
@@ -280,11 +285,20 @@ internal sealed class MatchGrid
         }
     }
 
-    // The cell index when an active cell there holds a coloured content matching the colour, else -1.
+    // The cell index when an active cell there holds a coloured content matching the colour (a
+    // physical one: the analysis tries a universal content's colours one by one), else -1.
     private int Matching(int x, int y, ItemColor own)
     {
-        var index = IndexOf(x, y);
-        return index >= 0 && _colors[index].IsMatchWith(own) ? index : -1;
+        var dx = x - _originX;
+        var dy = y - _originY;
+        if ((uint)dx >= (uint)_width || (uint)dy >= (uint)_height)
+        {
+            return -1;
+        }
+
+        var index = dx + (dy * _width);
+        var color = _colors[index];
+        return _slots[index] is not null && (color == own || color == ItemColor.Universal) ? index : -1;
     }
 
     private static void AddOnce(List<ISlotContent> contents, ISlotContent content)
