@@ -107,7 +107,10 @@ public abstract partial class IChip
 
                     falling = false;
                     velocity = 0f;
-                    if (toLand)
+
+                    // A chip whose destruction began on the way does not land: the landing clip
+                    // would cut its destruction clip short (a bomb waits for the end of its wind-up).
+                    if (toLand && !destroying)
                     {
                         OnLand();
                         toLand = false;

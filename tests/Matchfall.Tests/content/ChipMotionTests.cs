@@ -1,4 +1,6 @@
 using System.Numerics;
+using Matchfall.Contents;
+using Matchfall.Core;
 using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Contents;
@@ -24,5 +26,35 @@ public sealed class ChipMotionTests : FieldTest
         Assert.Equal(Vector2.Zero, chip.Transform.LocalPosition);
         Assert.False(chip.falling);
         Assert.Equal("R\nG\n", Test.Board());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chip_whose_destruction_began_on_its_way_does_not_play_its_landing(bool destroying)
+    {
+        var shots = new List<string>();
+        ContentReactionHooks.Shot = shots.Add;
+        ContentReactionHooks.IsSessionPlaying = static () => true;
+        Test.Template<TestChip>(TestField.Chip).SceneObject.AddComponent<ContentSound>().clips = [new ContentSound.Sound("Landing", "land")];
+        Test.Build("""
+            R
+            G
+            """);
+        var chip = (TestChip)Test[0, 1].chip!;
+        chip.destroyFrames = 120;
+        chip.toLand = true;
+        chip.velocity = 0.01f;
+        chip.Transform.LocalPosition = new Vector2(0f, 0.12f); // close enough for the final approach, which takes some ten frames
+        Test.Host.Step(2);
+        Assert.True(chip.falling && chip.Transform.LocalPosition.Y is > 0f and < 0.12f);
+        if (destroying)
+        {
+            Test[0, 1].Hit(new HitContext(HitReason.Unknown));
+        }
+
+        Test.Host.Step(30);
+
+        Assert.Equal(destroying ? [] : ["land"], shots);
     }
 }
