@@ -83,6 +83,28 @@ public sealed class GoalCatalogueTests : GoalTest
     }
 
     [Fact]
+    public void A_saved_session_discarded_for_damage_leaves_no_goal_behind_to_hear_the_next_level()
+    {
+        Play(GoalLevel("""
+            # B G
+            R Y R
+            B G B
+            """, 10, (BlockGoal, [("count", 3)]), (nameof(FloodGoal), [("count", 1)]), (nameof(TimerGoal), [("timer", 30)])));
+        var damaged = Session.ToXml().Replace("score=\"0\"", "score=\"lots\"", StringComparison.Ordinal);
+        Assert.Contains("lots", damaged, StringComparison.Ordinal);
+        ILiveContent.KillEverything();
+        Host.Step();
+        int Listeners() => Project.onSlotContentPrepareToDestroy.Count + Project.onLevelStart.Count + Project.onPlayingModeChanged.Count;
+        var before = Listeners();
+        Store.SetString(SessionInfo.sessionSaveKey, damaged);
+
+        Assert.Null(SessionInfo.Load());
+
+        Assert.Equal(0, ILiveContent.Count<ILiveContent>());
+        Assert.Equal(before, Listeners());
+    }
+
+    [Fact]
     public void A_killed_goal_stops_listening_to_every_event_it_counted()
     {
         int Listeners() => Project.onSlotContentPrepareToDestroy.Count + Project.onSlotContentDestroyed.Count
