@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Matchfall.Catalogue;
+using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Desktop.Demo;
 using Matchfall.Desktop.MapPainting;
@@ -13,6 +14,7 @@ using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
+using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.UI;
 using Matchfall.UI.Skin;
@@ -40,12 +42,18 @@ internal static class GameScene
 
         /// <summary>A page to open once the map is up (for looking at the pages), or null.</summary>
         public string? Page { get; init; }
+
+        /// <summary>
+        /// A level to open straight away instead of the map (<c>matchfall play --level N</c>), or
+        /// null. Its session is not saved, so the next start does not resume it.
+        /// </summary>
+        public int? Level { get; init; }
     }
 
     /// <summary>Builds the registry and the loading screen into the running world; returns the loading screen.</summary>
     public static LoadingScene Build(DemoAssets assets, Options options)
     {
-        SortingLayers.Define("Background", SortingLayers.Default, "Effects");
+        SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
         if (options.Window)
         {
             UISkin.Install();
@@ -57,6 +65,12 @@ internal static class GameScene
         SceneLoader.Register(LoadingScene.GameScene, root => BuildGame(root, assets, options));
         var screen = Content.GetItem<LoadingScene>(nameof(LoadingScene))
             ?? throw new InvalidOperationException("The content catalogue has no loading screen.");
+        if (options.Level is not null)
+        {
+            // Straight to a level: no pause on the full bar.
+            screen.fullBarSeconds = 0.25f;
+        }
+
         if (options.Page is { } page)
         {
             // A look at one page: the terms are taken as accepted unless they are the page looked at.
@@ -72,7 +86,7 @@ internal static class GameScene
 
     private static IEnumerator BuildGame(SceneObject root, DemoAssets assets, Options options)
     {
-        CreateCamera(root, assets);
+        var camera = CreateCamera(root, assets);
         new SceneObject("Project", root.Transform).AddComponent<Project>();
 
         // The profile before anything that reads lives or results; F1 opens the developer tools.
@@ -115,9 +129,17 @@ internal static class GameScene
 
         var levels = new SceneObject("Levels", root.Transform).AddComponent<LevelAssistant>();
         levels.levelsDirectory = options.LevelsDirectory;
-        new SceneObject("Sessions", root.Transform).AddComponent<SessionAssistant>();
+        var sessions = new SceneObject("Sessions", root.Transform).AddComponent<SessionAssistant>();
         new SceneObject("Field", root.Transform).AddComponent<FieldAssistant>();
-        new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>();
+        new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>().controlCamera = camera;
+        new SceneObject("Feedback", root.Transform).AddComponent<Feedback>();
+        if (options.Level is { } level)
+        {
+            // Once the levels are loaded the catalogue starts this level as it would resume a saved one.
+            sessions.save_sessions = false;
+            GameWiring.OpenAtStart(level);
+        }
+
         yield return 0.9f;
 
         while (painting is { IsCompleted: false })
@@ -168,7 +190,7 @@ internal static class GameScene
 
     // The game camera frames the field inside the level screen's field rectangle; the backdrop
     // follows whatever it shows, so the field slides over a still sky.
-    private static void CreateCamera(SceneObject root, DemoAssets assets)
+    private static Camera CreateCamera(SceneObject root, DemoAssets assets)
     {
         var obj = new SceneObject("Main camera", root.Transform);
         var camera = obj.AddComponent<Camera>();
@@ -181,5 +203,6 @@ internal static class GameScene
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
         obj.AddComponent<CameraBackdrop>().backdrop = backdrop;
+        return camera;
     }
 }

@@ -1,8 +1,11 @@
 using Matchfall.Art;
 using Matchfall.Engine.Audio;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Field;
+using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
+using Matchfall.Session;
 using Matchfall.UI;
 
 namespace Matchfall.Wiring;
@@ -37,8 +40,27 @@ public static class GameWiring
         GameSlots.Register();
     }
 
+    /// <summary>
+    /// Makes the level catalogue open level <paramref name="level"/> once its documents are
+    /// loaded, in place of a saved session or the map (<c>matchfall play --level N</c>). Call it
+    /// after the session manager is made (which plugs in the saved sessions).
+    /// </summary>
+    public static void OpenAtStart(int level) => LevelCatalogueHooks.LoadSavedSession = () => SessionOn(level);
+
     /// <summary>The level the map's play button opens: the profile's next level to beat (1 without a profile).</summary>
     public static int NextLevel() => CurrentUser.main?.level ?? 1;
+
+    private static SessionInfo? SessionOn(int level)
+    {
+        if (LevelAssistant.main?.GetDesign(level) is not { } design)
+        {
+            Log.Error($"There is no level {level}: the catalogue holds levels 1 to {LevelAssistant.main?.designs.Count ?? 0}.");
+            return null;
+        }
+
+        LevelDesign.selected = design;
+        return new SessionInfo(design);
+    }
 
     // Every page change persists whatever changed before it (a won level, a bought life).
     private static void SaveProfile(UIAssistant.Page page) => ProfileAssistant.main?.TryToSaveProfile(page.name);

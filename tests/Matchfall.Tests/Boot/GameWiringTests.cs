@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfall.Bots;
 using Matchfall.Core;
 using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Demo;
@@ -11,6 +12,7 @@ using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
+using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.UI;
 using Matchfall.Wiring;
@@ -129,6 +131,34 @@ public sealed class GameWiringTests : GameTest
         Assert.False(Map.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_level_chosen_on_the_map_plays_with_the_pointer_and_its_moves_count_down()
+    {
+        OpenMap();
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), UIAssistant.LevelSelectedPopupPage);
+
+        // The preview's play button, pressed where it is drawn.
+        var play = UI.Transform.Find(UIAssistant.LevelSelectedPopupPage + "/Window/Play")!.SceneObject.GetComponent<UIRect>()!;
+        Host.Input.MoveTo(play.CanvasToScreen(play.Rect.Center)).Press().NextFrame();
+        Host.Input.Release().NextFrame();
+        Assert.True(Host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"The level did not start: page {Page}.");
+
+        var session = SessionInfo.current!;
+        var counter = ObjectTag.GetFirst(MovesCounter.Tag)!.GetComponent<Label>()!;
+        var before = session.design.movesCount;
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
+
+        // A swap dragged across two cells, as the bots and the player make it.
+        var move = new GreedyBot().NextMove(session)!;
+        new PointerDriver(Host.Input, GameCamera.camera!).Script(move);
+        Assert.True(Host.StepUntil(() => Host.Input.IsIdle, 60));
+        Assert.True(Host.StepUntil(Ready, 1200), "The move did not settle.");
+
+        Assert.Equal(before - 1, session.design.movesCount);
+        Assert.Equal((before - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
+        Assert.True(session.score > 0);
+    }
+
     // Canvas sizes of landscape, wide, squarish and portrait windows: the field's rectangle stays
     // on the canvas and clear of the controls, and is centred where the camera reads it.
     [Theory]
@@ -183,6 +213,11 @@ public sealed class GameWiringTests : GameTest
 
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.Max.X <= outer.Max.X + 0.01f && inner.Max.Y <= outer.Max.Y + 0.01f;
+
+    // The rule waits for a move and the camera has framed the field.
+    private static bool Ready() =>
+        SessionInfo.current?.rule is { mode: PlayingMode.Wait } rule && rule is not MatchThreeSwapRule { swaping: true }
+        && GameCamera.main is { animate: false };
 
     private void OpenMap()
     {
