@@ -143,7 +143,7 @@ public static partial class ContentCatalogue
         bar.Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
         var slot = bar.Child("Widgets").Stretch(14f, 6f, 110f, 6f);
         Slot(slot, UISlot.MapTopBar);
-        bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f);
+        bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f).Add<ShowWhenWide>();
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
 
@@ -193,10 +193,10 @@ public static partial class ContentCatalogue
 
         var score = hud.Child("Score");
         Slot(score, UISlot.FieldScore);
-        score.Child("Caption").Anchor(AnchorPreset.Center).Position(16f, 22f).Size(150f, 34f).Text("field/score", 24f, UIColors.Cream, bold: true);
-        var scoreNumber = score.Child("Number").Anchor(AnchorPreset.Center).Position(16f, -16f).Size(160f, 52f).Label("0", new Engine.Rendering.Text.TextStyle
+        score.Child("Caption").Anchor(AnchorPreset.Center).Position(22f, 30f).Size(160f, 34f).Text("field/score", 26f, UIColors.Cream, bold: true);
+        var scoreNumber = score.Child("Number").Anchor(AnchorPreset.Center).Position(22f, -14f).Size(170f, 60f).Label("0", new Engine.Rendering.Text.TextStyle
         {
-            Font = UIFonts.Bold, Size = 44f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
+            Font = UIFonts.Bold, Size = 52f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
         });
         scoreNumber.Get<Label>().RaycastTarget = false;
         scoreNumber.Get<Label>().BestFit = true;
@@ -269,7 +269,7 @@ public static partial class ContentCatalogue
         heart.Child("Count").Stretch(0f, 8f, 0f, 0f).Label("0", new Engine.Rendering.Text.TextStyle
         {
             Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
-        });
+        }).Add<Profile.LifeCountComponent>(count => count.label = count.GetComponent<Label>());
         BodyText(window, "Text", "lives/text", -30f, 500f, 60f);
         Slot(window.Child("Timer").Anchor(AnchorPreset.Center).Position(0f, -90f).Size(500f, 50f), UISlot.LivesTimer);
         ColourButton(window, "GetLives", "lives/get", SkinNames.Orange, store.Show, 300f, 88f)

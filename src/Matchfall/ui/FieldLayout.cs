@@ -29,6 +29,9 @@ public sealed class FieldLayout : Component
     /// <summary>The room the pause button and the boosters take: a column's width (landscape), a row's height (portrait).</summary>
     public const float SideRoom = 112f;
 
+    /// <summary>Room kept free round the field inside its rectangle, in canvas units.</summary>
+    public const float FieldPadding = 14f;
+
     /// <summary>Screens narrower than this (width ÷ height) take the portrait arrangement.</summary>
     public const float PortraitBelow = 1f;
 
@@ -113,6 +116,10 @@ public sealed class FieldLayout : Component
 
     private void Area(float left, float right, float bottom, float top)
     {
+        left += FieldPadding;
+        right -= FieldPadding;
+        bottom += FieldPadding;
+        top -= FieldPadding;
         var size = new Vector2(MathF.Max(1f, right - left), MathF.Max(1f, top - bottom));
         Place(field, new Vector2((left + right) / 2f, (bottom + top) / 2f), size);
     }

@@ -159,6 +159,36 @@ public sealed class GameWiringTests : GameTest
         Assert.True(session.score > 0);
     }
 
+    [Fact]
+    public void A_level_played_to_its_end_shows_the_sessions_result_and_keeps_it_in_the_profile()
+    {
+        OpenMap();
+        var design = LevelAssistant.main!.GetDesign(1)!;
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), UIAssistant.LevelSelectedPopupPage);
+        UI.SceneObject.GetComponentInChildren<SessionButtons>()!.Play();
+        Assert.True(Host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200));
+
+        // The bot plays through the pointer until the level ends.
+        var session = SessionInfo.current!;
+        var bot = new GreedyBot();
+        var driver = new PointerDriver(Host.Input, GameCamera.camera!);
+        for (var i = 0; i < 60 && Page == UIAssistant.FieldPage && Ready(); i++)
+        {
+            driver.Script(bot.NextMove(session)!);
+            Host.StepUntil(() => Host.Input.IsIdle, 60);
+            Host.StepUntil(() => Ready() || Ended(), 3000);
+        }
+
+        Assert.True(Host.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"The level did not end: page {Page}.");
+        Assert.Equal(UIAssistant.YouWinPage, Page);
+        var popup = UI.SceneObject.GetComponentInChildren<WinPopup>()!;
+        Assert.True(popup.shownStars >= 1);
+        Assert.Equal(Stars.Count(session.score, design), popup.shownStars);
+        Assert.Equal($"Score: {session.score}", popup.score!.Text);
+        Assert.Equal(session.score, UserUtils.ReadProfileFromDevice().GetScore(1));
+        Assert.Equal(2, UIHooks.NextLevel());
+    }
+
     // Canvas sizes of landscape, wide, squarish and portrait windows: the field's rectangle stays
     // on the canvas and clear of the controls, and is centred where the camera reads it.
     [Theory]
@@ -218,6 +248,8 @@ public sealed class GameWiringTests : GameTest
     private static bool Ready() =>
         SessionInfo.current?.rule is { mode: PlayingMode.Wait } rule && rule is not MatchThreeSwapRule { swaping: true }
         && GameCamera.main is { animate: false };
+
+    private static bool Ended() => Page is UIAssistant.YouWinPage or UIAssistant.YouLosePage;
 
     private void OpenMap()
     {
