@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfall.Art;
 using Matchfall.Bots;
 using Matchfall.Core;
 using Matchfall.Desktop.Boot;
@@ -63,6 +64,7 @@ public sealed class GameWiringTests : GameTest
         var user = CurrentUser.main!;
         Assert.True(Map.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, UIHooks.NextLevel());
+        Assert.NotNull(SoundLibrary.Find(SoundNames.Swap));
 
         // Won, in memory only: nothing is written until a page changes.
         user.UpdateLevelStatistic(1, static s => s.bestScore = 500);
@@ -82,6 +84,25 @@ public sealed class GameWiringTests : GameTest
         var lives = FindIn<LifeActionPanel>(Slot(UISlot.MapTopBar));
         Assert.NotNull(lives);
         Assert.Equal("5", lives!.SceneObject.GetComponentInChildren<LifeCountComponent>()!.label!.Text);
+    }
+
+    [Fact]
+    public void Without_lives_the_map_opens_the_lives_popup_with_the_count_and_the_next_lifes_time()
+    {
+        OpenMap();
+        var lives = CurrentUser.main!.lifeSystem;
+        while (lives.GetCountLife() > 0)
+        {
+            lives.BurnLife();
+        }
+
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), UIAssistant.NotEnoughLifesPage);
+        Host.StepSeconds(1.5);
+
+        var line = FindIn<LifeTimerMirror>(Slot(UISlot.LivesTimer))!;
+        Assert.Matches(@"^Next life in \d\d:\d\d$", line.label!.Text);
+        var count = UI.Transform.Find(UIAssistant.NotEnoughLifesPage)!.SceneObject.GetComponentInChildren<LifeCountComponent>()!;
+        Assert.Equal("0", count.label!.Text);
     }
 
     [Fact]
