@@ -208,6 +208,13 @@ public sealed class GameWiringTests : GameTest
         Assert.Equal($"Score: {session.score}", popup.score!.Text);
         Assert.Equal(session.score, UserUtils.ReadProfileFromDevice().GetScore(1));
         Assert.Equal(2, UIHooks.NextLevel());
+
+        // On to the next level: the map comes back, the avatar walks on, and level 2's preview opens.
+        UI.SceneObject.GetComponentInChildren<SessionButtons>()!.Next();
+        Assert.True(Host.StepUntil(() => Map.SceneObject.ActiveInHierarchy, 300));
+        Assert.True(Host.StepUntil(() => Page == UIAssistant.LevelSelectedPopupPage && CPanel.uiAnimation == 0, 900), $"The page is {Page}.");
+        Assert.Equal(2, LevelDesign.selected!.number);
+        Assert.True(Host.StepUntil(static () => !MapLocation.IsWalking, 600), "The avatar never settled.");
     }
 
     // Canvas sizes of landscape, wide, squarish and portrait windows: the field's rectangle stays
