@@ -12,6 +12,10 @@ internal sealed class SimulationWorkerCommand : Command<SimulationWorkerSettings
 {
     public override int Execute(CommandContext context, SimulationWorkerSettings settings, CancellationToken cancellationToken)
     {
+        // Standard output is the pipe to the parent: anything else the game prints (log lines) goes
+        // to the error stream, which the parent keeps for the report of a worker that dies.
+        var protocol = Console.Out;
+        Console.SetOut(Console.Error);
         var runner = GameSimulation.CreateRunner(settings.LevelsDir);
         string? line;
         while ((line = Console.In.ReadLine()) is not null)
@@ -21,8 +25,8 @@ internal sealed class SimulationWorkerCommand : Command<SimulationWorkerSettings
                 continue;
             }
 
-            Console.Out.WriteLine(WorkerProtocol.Write(runner.Play(WorkerProtocol.ReadJob(line))));
-            Console.Out.Flush();
+            protocol.WriteLine(WorkerProtocol.Write(runner.Play(WorkerProtocol.ReadJob(line))));
+            protocol.Flush();
         }
 
         return ExitCodes.Ok;
