@@ -71,6 +71,7 @@ public static partial class ContentCatalogue
         var lives = BuildNotEnoughLifes(root);
         var more = BuildMoreLevels(root);
         var target = BuildTargetIsReached(root);
+        field.GetComponent<FieldLayout>()!.banner = target.Transform.Find(PanelClips.BannerPath)!.SceneObject.GetComponent<UIRect>();
         var win = BuildYouWin(root, session);
         var lose = BuildYouLose(root, session);
         var pause = BuildPause(root, session);

@@ -48,6 +48,9 @@ public sealed class FieldLayout : Component
     /// <summary>The field's rectangle (carries the <see cref="FieldArea"/>).</summary>
     public UIRect? field;
 
+    /// <summary>The "goals reached" banner of another panel, centred over the field.</summary>
+    public UIRect? banner;
+
     [NonSerialized]
     private Vector2 _laidOutFor;
 
@@ -121,7 +124,9 @@ public sealed class FieldLayout : Component
         bottom += FieldPadding;
         top -= FieldPadding;
         var size = new Vector2(MathF.Max(1f, right - left), MathF.Max(1f, top - bottom));
-        Place(field, new Vector2((left + right) / 2f, (bottom + top) / 2f), size);
+        var centre = new Vector2((left + right) / 2f, (bottom + top) / 2f);
+        Place(field, centre, size);
+        Place(banner, centre + new Vector2(0f, 40f), new Vector2(MathF.Min(720f, size.X + 2f * FieldPadding), 150f));
     }
 
     private static void Place(UIRect? rect, Vector2 centre, Vector2 size, float scale = 1f)
