@@ -22,6 +22,10 @@ namespace Matchfall.Wiring;
 /// </summary>
 public static class GameWiring
 {
+    // The sound library does not keep what a lookup answers, so the bank's clips (made once and
+    // kept by the bank) are handed out in one-element arrays made once each.
+    private static readonly Dictionary<string, SoundClip[]> _bankClips = new(StringComparer.Ordinal);
+
     /// <summary>Connects every hook and slot of the game scene.</summary>
     public static void Connect()
     {
@@ -87,10 +91,6 @@ public static class GameWiring
     private static void ShowPreviousPage() => UIAssistant.main?.ShowPreviousPage();
 
     private static void ShowStoreLives() => UIAssistant.main?.ShowStoreLives();
-
-    // The library keeps what a lookup answers per name only for its own entries, so the bank's
-    // clips (made once and kept by the bank) are handed out in one-element arrays made once each.
-    private static readonly Dictionary<string, SoundClip[]> _bankClips = new(StringComparer.Ordinal);
 
     private static IReadOnlyList<SoundClip>? FromSoundBank(string name)
     {
