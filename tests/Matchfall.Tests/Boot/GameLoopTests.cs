@@ -1,0 +1,250 @@
+using Matchfall.Bots;
+using Matchfall.Core;
+using Matchfall.Desktop;
+using Matchfall.Desktop.Boot;
+using Matchfall.Desktop.Demo;
+using Matchfall.Engine.Diagnostics;
+using Matchfall.Engine.Hosting;
+using Matchfall.Engine.IO;
+using Matchfall.Engine.Objects;
+using Matchfall.Engine.UI;
+using Matchfall.Field;
+using Matchfall.Level;
+using Matchfall.Meta;
+using Matchfall.Profile;
+using Matchfall.Rules;
+using Matchfall.Session;
+using Matchfall.Tests.Support;
+using Matchfall.UI;
+using Matchfall.Wiring;
+
+namespace Matchfall.Tests.Boot;
+
+/// <summary>
+/// The whole loop a player goes through, on a headless host with the desktop's own services over
+/// a fresh data folder: terms, map, level 1 won, level 2 lost, the game quit and started again on
+/// the same folder. Every press goes through the pointer, where the player would press.
+/// </summary>
+public sealed class GameLoopTests : GameTest
+{
+    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "matchfall-loop-" + Guid.NewGuid().ToString("N"));
+    private readonly string? _previousRoot = Resources.Root;
+    private readonly string? _previousDataPath = LocalDataManager.persistentDataPath;
+    private readonly SortingLayerScope _layers = new();
+    private readonly ManualClock _clock = new();
+    private HeadlessHost _host;
+    private HostServices? _services;
+
+    public GameLoopTests() => _host = Host;
+
+    public override void Dispose()
+    {
+        _services?.Dispose();
+        _host.Dispose();
+        _layers.Dispose();
+        base.Dispose();
+        Log.MinimumConsoleLevel = LogLevel.Info;
+        Resources.Root = _previousRoot;
+        LocalDataManager.persistentDataPath = _previousDataPath;
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private static UIAssistant UI => UIAssistant.main!;
+
+    private static string? Page => UI.GetCurrentPage()?.name;
+
+    [Fact]
+    public void Level_one_won_and_level_two_lost_are_on_the_map_after_the_game_starts_again()
+    {
+        // First start on an empty folder: the terms come over the map.
+        Start();
+        Assert.True(_host.StepUntil(() => UIAssistant.main is not null && Page == UIAssistant.TermsPage && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
+        Click(UIAssistant.TermsPage + "/Window/Accept");
+        Settle(UIAssistant.LevelListPage);
+        Assert.True(Map.SceneObject.ActiveInHierarchy);
+        Assert.Equal("5", LivesShown());
+
+        // Level 1 from its button on the map, played to its win by the greedy bot's swaps.
+        var level1 = ButtonOf(1);
+        Assert.Equal(MapLocation.CurrentButtonName, level1.SceneObject.Name);
+        _host.Input.Tap(Map.mapCamera!.WorldToScreen(level1.Transform.Position));
+        Settle(UIAssistant.LevelSelectedPopupPage);
+        Assert.Equal(1, LevelDesign.selected!.number);
+        Click(UIAssistant.LevelSelectedPopupPage + "/Window/Play");
+        Assert.True(_host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"Level 1 did not start: page {Page}.");
+        var won = SessionInfo.current!;
+        Play(won, static (rule) => Best(rule, static (a, b) => a > b));
+        Assert.True(_host.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"Level 1 did not end: page {Page}.");
+        Assert.Equal(UIAssistant.YouWinPage, Page);
+        var stars = Stars.Count(won.score, won.design);
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(stars, UI.SceneObject.GetComponentInChildren<WinPopup>()!.shownStars);
+
+        // Next: the map walks the avatar on to level 2 and opens its preview.
+        Click(UIAssistant.YouWinPage + "/Window/Next");
+        Assert.True(_host.StepUntil(() => Page == UIAssistant.LevelSelectedPopupPage && CPanel.uiAnimation == 0 && !MapLocation.IsWalking, 1200), $"No preview of level 2: page {Page}.");
+        Assert.Equal(2, LevelDesign.selected!.number);
+        Click(UIAssistant.LevelSelectedPopupPage + "/Window/Play");
+        Assert.True(_host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"Level 2 did not start: page {Page}.");
+
+        // Level 2 with the poorest swap each time, until the moves run out; the extra moves declined.
+        var lost = SessionInfo.current!;
+        Assert.Equal(2, lost.level);
+        Play(lost, static (rule) => Best(rule, static (a, b) => a < b));
+        Assert.True(_host.StepUntil(() => FieldAssistant.main!.IsActiveOutOfMovesPanel, 3000), $"No extra-moves offer: page {Page}, moves {lost.design.movesCount}.");
+        Assert.True(lost.score < lost.design.thirdStarScore);
+        _host.Step(30);
+        Click(FieldAssistant.main!.OutOfMovesPanel!.Transform.Find("Window/Decline")!);
+        Assert.True(_host.StepUntil(() => Page == UIAssistant.YouLosePage && CPanel.uiAnimation == 0, 3000), $"No lose page: {Page}.");
+        var stored = UserUtils.ReadProfileFromDevice();
+        Assert.Equal(4, stored[ItemID.life]);
+        Assert.Equal(won.score, stored.GetScore(1));
+        Assert.Equal(0, stored.GetScore(2));
+        Assert.Equal(2, stored.level);
+
+        // The player closes the window over the lose page, and comes back three minutes later.
+        Quit();
+        Assert.Null(CurrentUser.main);
+        _clock.Advance(TimeSpan.FromMinutes(3));
+        Start();
+        Settle(UIAssistant.LevelListPage);
+        Assert.Equal(["Start", UIAssistant.LevelListPage], UI.history.ConvertAll(static p => p.name));
+
+        level1 = ButtonOf(1);
+        Assert.Equal(MapLocation.ButtonName, level1.SceneObject.Name);
+        var mapStars = ScoreStarFromMemory.HowManyStars(1);
+        Assert.InRange(mapStars, 1, 3);
+        Assert.Equal(MapArtNames.Stars(mapStars), level1.stars!.srenderer!.ArtName);
+        Assert.Equal(MapLocation.CurrentButtonName, ButtonOf(2).SceneObject.Name);
+        Assert.Equal(MapLocation.LockedButtonName, ButtonOf(3).SceneObject.Name);
+        Assert.Equal(2, UIHooks.NextLevel());
+
+        // One life short, its period (30 minutes from the loss) running on; when it ends the life is back.
+        Assert.Equal("4", LivesShown());
+        _host.StepSeconds(1.5);
+        var timer = Lives().SceneObject.GetComponentInChildren<AdditionalLifeTimer>()!;
+        Assert.Equal("27:00", timer.timerText!.Text);
+        _clock.Advance(TimeSpan.FromMinutes(27));
+        _host.StepSeconds(1.5);
+        Assert.Equal("5", LivesShown());
+        Assert.Equal(5, UserUtils.ReadProfileFromDevice()[ItemID.life]);
+    }
+
+    // The desktop's services over the data folder, the game scene built and stepped to its map.
+    private void Start()
+    {
+        _services = HostServices.Open(new RunOptions
+        {
+            Scene = "game",
+            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DataDirectory = Directory.CreateDirectory(_data).FullName,
+        });
+        WallClock.Provider = _clock;
+        var screen = GameScene.Build(_assets.Value, new GameScene.Options());
+        screen.fullBarSeconds = 0.25f;
+    }
+
+    // As the hosts end a run: the world told, torn down, the settings flushed and closed; then
+    // nothing of the game is left in memory.
+    private void Quit()
+    {
+        _host.World.NotifyQuitting();
+        _host.Dispose();
+        _services!.Dispose();
+        _services = null;
+        _layers.Dispose();
+        GameStatics.Reset();
+        _host = new HeadlessHost(seed: 11);
+    }
+
+    // The bot's swaps through the pointer, one at a time, until the level ends or stops waiting for a move.
+    private void Play(SessionInfo session, Func<MatchThreeSwapRule, PlayerMove?> choose)
+    {
+        var driver = new PointerDriver(_host.Input, GameCamera.camera!);
+        for (var i = 0; i < 80 && Page == UIAssistant.FieldPage && Ready() && session.design.movesCount > 0 && !Offered(); i++)
+        {
+            driver.Script(choose((MatchThreeSwapRule)session.rule!) ?? throw new InvalidOperationException("No move on the board."));
+            Assert.True(_host.StepUntil(() => _host.Input.IsIdle, 60));
+            _host.StepUntil(() => Ready() || Ended() || Offered(), 3000);
+        }
+    }
+
+    // The move the search values most (or least, by the comparison), the first of equals.
+    private static PlayerMove? Best(MatchThreeSwapRule rule, Func<int, int, bool> better)
+    {
+        Move? best = null;
+        foreach (var move in rule.FindMoves())
+        {
+            if (best is null || better(move.potencial, best.potencial))
+            {
+                best = move;
+            }
+        }
+
+        return best is null ? null : PlayerMove.Swap(best.from, best.to);
+    }
+
+    private void Settle(string page) =>
+        Assert.True(_host.StepUntil(() => UIAssistant.main is not null && Page == page && CPanel.uiAnimation == 0 && !MapLocation.IsWalking, 1200),
+            $"The page is {UIAssistant.main?.GetCurrentPage()?.name}, not {page}.");
+
+    private void Click(string path) => Click(UI.Transform.Find(path) ?? throw new InvalidOperationException($"No {path}."));
+
+    // A press and a release at the middle of the control, where it is drawn.
+    private void Click(Transform control)
+    {
+        var rect = control.SceneObject.GetComponent<UIRect>()!;
+        _host.Input.MoveTo(rect.CanvasToScreen(rect.Rect.Center)).Press().NextFrame();
+        _host.Input.Release().NextFrame();
+        Assert.True(_host.StepUntil(() => _host.Input.IsIdle, 10));
+    }
+
+    private static LevelMapDisplayer Map
+    {
+        get
+        {
+            var found = new List<LevelMapDisplayer>();
+            Scene.Current.FindComponents(found, includeInactive: true);
+            return found.Single();
+        }
+    }
+
+    private static LevelButton ButtonOf(int level)
+    {
+        foreach (var piece in Map.locationsList.Values)
+        {
+            if (piece.Exists() && piece.GetLevelButton(level) is { } slot)
+            {
+                for (var i = 0; i < slot.ChildCount; i++)
+                {
+                    var child = slot.GetChild(i).SceneObject;
+                    if (!child.IsBeingDestroyed && child.GetComponent<LevelButton>() is { } button && button.level == level)
+                    {
+                        return button;
+                    }
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"The map shows no button of level {level}.");
+    }
+
+    private static LifeActionPanel Lives()
+    {
+        var slots = new List<UISlot>();
+        UI.SceneObject.GetComponentsInChildren(slots, includeInactive: true);
+        return GameSlots.WidgetOf(slots.Single(static s => s.slotName == UISlot.MapTopBar))!.GetComponent<LifeActionPanel>()!;
+    }
+
+    private static string LivesShown() => Lives().SceneObject.GetComponentInChildren<LifeCountComponent>()!.label!.Text;
+
+    private static bool Ready() =>
+        SessionInfo.current?.rule is { mode: PlayingMode.Wait } rule && rule is not MatchThreeSwapRule { swaping: true }
+        && GameCamera.main is { animate: false };
+
+    private static bool Offered() => FieldAssistant.main is { IsActiveOutOfMovesPanel: true };
+
+    private static bool Ended() => Page is UIAssistant.YouWinPage or UIAssistant.YouLosePage;
+}
