@@ -28,6 +28,12 @@ internal sealed record RunOptions
     /// <summary>The game scene opens this page once the map is up (for looking at the pages).</summary>
     public string? Page { get; init; }
 
+    /// <summary>A bot of <see cref="Bots.BotRoster"/> that plays the level screen, or null.</summary>
+    public string? Bot { get; init; }
+
+    /// <summary>The bot stops after this many swaps (null: it plays on).</summary>
+    public int? BotMoves { get; init; }
+
     /// <summary>Resize the window to this right after it opens.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Matchfall.Bots;
 using Matchfall.Catalogue;
 using Matchfall.Contents;
 using Matchfall.Core;
@@ -48,6 +49,12 @@ internal static class GameScene
         /// null. Its session is not saved, so the next start does not resume it.
         /// </summary>
         public int? Level { get; init; }
+
+        /// <summary>A bot that plays the level screen through the pointer (hidden <c>--bot</c>), or null.</summary>
+        public string? Bot { get; init; }
+
+        /// <summary>The bot stops after this many swaps; null plays on.</summary>
+        public int? BotMoves { get; init; }
     }
 
     /// <summary>Builds the registry and the loading screen into the running world; returns the loading screen.</summary>
@@ -69,6 +76,12 @@ internal static class GameScene
         {
             // Straight to a level: no pause on the full bar.
             screen.fullBarSeconds = 0.25f;
+        }
+
+        if (options.Window && options.Level is null)
+        {
+            // The start-up figure: process start to the map's first frame, less the screen's waits.
+            new SceneObject("Start-up report").AddComponent<StartupReport>().screen = screen;
         }
 
         if (options.Page is { } page)
@@ -154,12 +167,33 @@ internal static class GameScene
 
         var ui = Clone(nameof(UIAssistant), root);
         CreateMap(root, ui, painter);
-        if (options.Page is { } page)
+        if (options.Level is not null && (options.Bot is not null || options.Page is not null))
         {
-            ui.AddComponent<PageTour>().page = page;
+            // On a level opened straight away the page comes once the bot has stopped.
+            AddBotTour(ui, options, options.Page);
+        }
+        else
+        {
+            if (options.Page is { } page)
+            {
+                ui.AddComponent<PageTour>().page = page;
+            }
+
+            if (options.Bot is not null)
+            {
+                AddBotTour(ui, options, null);
+            }
         }
 
         yield return 1f;
+    }
+
+    private static void AddBotTour(SceneObject ui, Options options, string? page)
+    {
+        var tour = ui.AddComponent<BotTour>();
+        tour.bot = options.Bot is { } name ? BotRoster.Create(name) : null;
+        tour.moves = options.Bot is null ? 0 : options.BotMoves;
+        tour.page = page;
     }
 
     // The level map, with its own camera in front of the game camera, is up while the map's panel is.

@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using Matchfall.Bots;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -43,6 +44,14 @@ internal class CommonSettings : CommandSettings
     [Description("Open this page of the game once the map is up (for looking at the pages and their screenshots).")]
     public string? Page { get; init; }
 
+    [CommandOption("--bot <NAME>", IsHidden = true)]
+    [Description("A bot plays every level on the level screen through the pointer and declines the extra-moves offer (for screenshots and demonstrations; the window's mouse is ignored while it plays).")]
+    public string? Bot { get; init; }
+
+    [CommandOption("--bot-moves <N>", IsHidden = true)]
+    [Description("The bot stops after N swaps; with play --level, --page then opens its page over the level.")]
+    public int? BotMoves { get; init; }
+
     /// <summary>The parsed --window-size, if given.</summary>
     public (int Width, int Height)? ParsedWindowSize => TryParseSize(WindowSize, out var size) ? size : null;
 
@@ -56,6 +65,16 @@ internal class CommonSettings : CommandSettings
         if (LevelsDir is not null && !Directory.Exists(LevelsDir))
         {
             return Spectre.Console.ValidationResult.Error($"--levels-dir: the folder '{LevelsDir}' does not exist.");
+        }
+
+        if (Bot is not null && BotRoster.Create(Bot) is null)
+        {
+            return Spectre.Console.ValidationResult.Error($"--bot: there is no bot '{Bot}'; the bots are {string.Join(", ", BotRoster.Names)}.");
+        }
+
+        if (BotMoves is < 0)
+        {
+            return Spectre.Console.ValidationResult.Error("--bot-moves must not be negative.");
         }
 
         if (Frames is <= 0)

@@ -40,6 +40,8 @@ internal sealed class PlayCommand : Command<PlaySettings>
             Screenshot = settings.Screenshot,
             FrameReport = settings.FrameReport,
             WindowSize = settings.ParsedWindowSize,
+            Bot = settings.Bot,
+            BotMoves = settings.BotMoves,
             Page = settings.Page,
             LevelsDirectory = settings.LevelsDir is { } levels ? Path.GetFullPath(levels) : null,
         };

@@ -48,6 +48,9 @@ internal sealed class PlayLevelCommand : Command<PlayLevelSettings>
             Screenshot = settings.Screenshot,
             FrameReport = settings.FrameReport,
             WindowSize = settings.ParsedWindowSize,
+            Page = settings.Page,
+            Bot = settings.Bot,
+            BotMoves = settings.BotMoves,
         };
 
         return settings.Headless

@@ -18,7 +18,17 @@ internal static class SceneCatalog
     {
         if (options.Level is { } level)
         {
-            GameScene.Build(assets, new GameScene.Options { Window = window, Level = level });
+            GameScene.Build(assets, new GameScene.Options
+            {
+                Window = window, Level = level, Page = options.Page, Bot = options.Bot, BotMoves = options.BotMoves,
+            });
+        }
+        else if (options.Scene == Default)
+        {
+            GameScene.Build(assets, new GameScene.Options
+            {
+                Window = window, LevelsDirectory = options.LevelsDirectory, Page = options.Page, Bot = options.Bot, BotMoves = options.BotMoves,
+            });
         }
         else
         {

@@ -75,7 +75,7 @@ public sealed class GameLoopTests : GameTest
         Click(UIAssistant.LevelSelectedPopupPage + "/Window/Play");
         Assert.True(_host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"Level 1 did not start: page {Page}.");
         var won = SessionInfo.current!;
-        Play(won, static (rule) => Best(rule, static (a, b) => a > b));
+        Play(won, new GreedyBot());
         Assert.True(_host.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"Level 1 did not end: page {Page}.");
         Assert.Equal(UIAssistant.YouWinPage, Page);
         var stars = Stars.Count(won.score, won.design);
@@ -92,7 +92,7 @@ public sealed class GameLoopTests : GameTest
         // Level 2 with the poorest swap each time, until the moves run out; the extra moves declined.
         var lost = SessionInfo.current!;
         Assert.Equal(2, lost.level);
-        Play(lost, static (rule) => Best(rule, static (a, b) => a < b));
+        Play(lost, new PoorestBot());
         Assert.True(_host.StepUntil(() => FieldAssistant.main!.IsActiveOutOfMovesPanel, 3000), $"No extra-moves offer: page {Page}, moves {lost.design.movesCount}.");
         Assert.True(lost.score < lost.design.thirdStarScore);
         _host.Step(30);
@@ -160,30 +160,15 @@ public sealed class GameLoopTests : GameTest
     }
 
     // The bot's swaps through the pointer, one at a time, until the level ends or stops waiting for a move.
-    private void Play(SessionInfo session, Func<MatchThreeSwapRule, PlayerMove?> choose)
+    private void Play(SessionInfo session, IBot bot)
     {
         var driver = new PointerDriver(_host.Input, GameCamera.camera!);
         for (var i = 0; i < 80 && Page == UIAssistant.FieldPage && Ready() && session.design.movesCount > 0 && !Offered(); i++)
         {
-            driver.Script(choose((MatchThreeSwapRule)session.rule!) ?? throw new InvalidOperationException("No move on the board."));
+            driver.Script(bot.NextMove(session) ?? throw new InvalidOperationException("No move on the board."));
             Assert.True(_host.StepUntil(() => _host.Input.IsIdle, 60));
             _host.StepUntil(() => Ready() || Ended() || Offered(), 3000);
         }
-    }
-
-    // The move the search values most (or least, by the comparison), the first of equals.
-    private static PlayerMove? Best(MatchThreeSwapRule rule, Func<int, int, bool> better)
-    {
-        Move? best = null;
-        foreach (var move in rule.FindMoves())
-        {
-            if (best is null || better(move.potencial, best.potencial))
-            {
-                best = move;
-            }
-        }
-
-        return best is null ? null : PlayerMove.Swap(best.from, best.to);
     }
 
     private void Settle(string page) =>

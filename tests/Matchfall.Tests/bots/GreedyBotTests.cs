@@ -31,4 +31,22 @@ public sealed class GreedyBotTests : SwapRuleTest
         ((TestGoal)session.goals[0]).complete = true; // a reached goal no longer weighs
         Assert.Equal("2,0>2,1", bot.NextMove(session)!.ToString());
     }
+
+    [Fact]
+    public void The_poorest_bot_takes_a_move_worth_least_and_never_the_row_of_four()
+    {
+        var design = AddLevel(TwoRows, colorCount: 6);
+        design.type = Template;
+        var session = Play(design);
+        var moves = ((Matchfall.Rules.MatchThreeSwapRule)session.rule!).FindMoves();
+
+        var chosen = new PoorestBot().NextMove(session)!.ToString();
+        var least = moves.Min(static m => m.potencial);
+        var first = moves.First(m => m.potencial == least);
+
+        Assert.True(least < moves.Max(static m => m.potencial));
+        Assert.Equal(first.ToString(), chosen);
+        Assert.NotEqual("2,0>2,1", chosen);
+        Assert.Equal(chosen, BotRoster.Create(PoorestBot.BotName)!.NextMove(session)!.ToString());
+    }
 }
