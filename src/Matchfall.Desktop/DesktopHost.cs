@@ -42,6 +42,10 @@ internal static class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         }
 
+        // Opening the window takes a while: the assets and the scene's pictures are painted meanwhile.
+        var assets = Task.Run(() => DemoAssets.Create(options.AssetsDirectory));
+        SceneCatalog.Prepare(options);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Matchfall");
@@ -53,7 +57,7 @@ internal static class DesktopHost
 
         try
         {
-            return Loop(options, output, error);
+            return Loop(options, assets, output, error);
         }
         finally
         {
@@ -61,7 +65,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(RunOptions options, TextWriter output, TextWriter error)
+    private static int Loop(RunOptions options, Task<DemoAssets> painting, TextWriter output, TextWriter error)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);
@@ -77,7 +81,7 @@ internal static class DesktopHost
         // The window plays on the machine's calendar; headless runs keep the game's replayable clock.
         WallClock.Provider = TimeProvider.System;
         using var audio = new RaylibAudioDevice(static line => Log.Warning(line));
-        var assets = DemoAssets.Create(options.AssetsDirectory);
+        var assets = painting.GetAwaiter().GetResult();
         using var world = GameWorld.Create(new GameWorldOptions
         {
             AudioDevice = audio,

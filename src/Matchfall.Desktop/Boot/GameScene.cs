@@ -110,35 +110,24 @@ internal static class GameScene
         Clone(nameof(LocalizationAssistant), root);
         Clone(nameof(AudioAssistant), root);
 
-        // The map's landscapes take about a second to paint: a worker paints them while the sound
-        // is made, and the map's first frame uploads them all.
-        Task? painting = null;
+        // The map's landscapes (about a second) and the sounds and tunes (half a second) are made
+        // by workers while the bar fills and stays full: nothing before the map needs them, and
+        // whatever asks for one sooner waits for its worker. The map's first frame uploads the landscapes.
         MapPainter? painter = null;
         if (options.Window)
         {
             painter = new MapPainter(assets.Bold.Path);
             MapArt.Source = painter;
-            painting = Task.Run(() =>
+            Background("The map could not be painted", painter.Paint);
+            Background("The sounds could not be made", static () =>
             {
-                foreach (var _ in painter.PaintedTextures())
+                foreach (var _ in GameSounds.Warm())
                 {
                 }
             });
         }
 
         yield return 0.1f;
-
-        // Sound is made now rather than at the first page that plays it (a tune takes a while).
-        if (options.Window)
-        {
-            const int count = 10;
-            var made = 0;
-            foreach (var _ in GameSounds.Warm())
-            {
-                made++;
-                yield return 0.1f + 0.7f * made / count;
-            }
-        }
 
         var levels = new SceneObject("Levels", root.Transform).AddComponent<LevelAssistant>();
         levels.levelsDirectory = options.LevelsDirectory;
@@ -154,16 +143,6 @@ internal static class GameScene
         }
 
         yield return 0.9f;
-
-        while (painting is { IsCompleted: false })
-        {
-            yield return 0.85f;
-        }
-
-        if (painting?.Exception is { } failure)
-        {
-            Log.Error($"The map could not be painted: {failure.GetBaseException().Message}");
-        }
 
         var ui = Clone(nameof(UIAssistant), root);
         CreateMap(root, ui, painter);
@@ -217,6 +196,12 @@ internal static class GameScene
             ?? throw new InvalidOperationException("The pages have no map panel.");
         panel.SceneObject.AddComponent<ShownWithPanel>().target = map;
     }
+
+    // Work on a worker thread; a failure is logged (the log takes lines from any thread).
+    private static void Background(string failure, Action work) =>
+        Task.Run(work).ContinueWith(
+            task => Log.Error($"{failure}: {task.Exception!.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
 
     private static SceneObject Clone(string template, SceneObject root) =>
         Cloner.Clone(Content.GetPrefab(template) ?? throw new InvalidOperationException($"The content catalogue has no template '{template}'."),

@@ -21,10 +21,7 @@ internal sealed class StartupReport : Component
     private long _origin;
 
     [NonSerialized]
-    private long _first;
-
-    [NonSerialized]
-    private long _delayEnd;
+    private float _startDelay;
 
     [NonSerialized]
     private long _fullStart;
@@ -55,7 +52,11 @@ internal sealed class StartupReport : Component
         }
     }
 
-    protected override void Awake() => _origin = ProcessStartTimestamp();
+    protected override void Awake()
+    {
+        _origin = ProcessStartTimestamp();
+        _startDelay = screen?.startDelay ?? 0f;
+    }
 
     protected override void Update()
     {
@@ -68,18 +69,8 @@ internal sealed class StartupReport : Component
         }
 
         var now = Stopwatch.GetTimestamp();
-        if (_first == 0)
-        {
-            _first = now;
-        }
-
         if (screen.Exists() && screen!.load is { } load)
         {
-            if (_delayEnd == 0)
-            {
-                _delayEnd = now;
-            }
-
             if (_fullStart == 0 && load.progress >= SceneLoad.ReadyProgress)
             {
                 _fullStart = now;
@@ -102,7 +93,9 @@ internal sealed class StartupReport : Component
     private void Report(long shown)
     {
         var total = Seconds(shown - _origin);
-        var waits = Seconds(_delayEnd - _first) + Seconds(_fullEnd - _fullStart);
+        // The pause before the scene is made counts as authored (the loading screen's first frame,
+        // which draws its fonts and skin, falls inside it and is work); the full bar as it lasted.
+        var waits = _startDelay + Seconds(_fullEnd - _fullStart);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Start-up: map shown {total:0.00} s after the process started; {total - waits:0.00} s without the loading screen's waits ({waits:0.00} s)"));
     }

@@ -1,6 +1,7 @@
 using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Showcase;
 using Matchfall.Engine.Rendering;
+using Matchfall.UI.Skin;
 
 namespace Matchfall.Desktop.Demo;
 
@@ -12,6 +13,18 @@ internal static class SceneCatalog
     public static IReadOnlyList<string> Names { get; } = ["game", "demo", "levels", "fields", "map", "map-scroll", "map-walk", "showcase", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts, on a worker, what the window's run of the scene will paint first (the game's skin),
+    /// so it is ready or nearly so when the scene is built; the build waits for it if need be.
+    /// </summary>
+    public static void Prepare(RunOptions options)
+    {
+        if (options.Level is not null || options.Scene == Default)
+        {
+            _ = Task.Run(UISkin.Prepare);
+        }
+    }
 
     /// <summary>Builds the scene a run asks for: level N when it names one, else its named scene.</summary>
     public static void Build(RunOptions options, DemoAssets assets, bool window = false)

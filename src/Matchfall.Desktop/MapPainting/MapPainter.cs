@@ -22,6 +22,7 @@ internal sealed class MapPainter : IMapArtSource
     private const int DigitHeight = 96;
 
     private readonly string _boldFontPath;
+    private readonly Lock _painting = new();
     private Dictionary<string, Sprite>? _sprites;
 
     /// <param name="boldFontPath">The TTF face the level numbers are painted in.</param>
@@ -31,27 +32,37 @@ internal sealed class MapPainter : IMapArtSource
     public TextureAtlas? Atlas { get; private set; }
 
     /// <inheritdoc />
-    public Sprite? GetSprite(string name)
-    {
-        _sprites ??= PaintAll();
-        return _sprites.TryGetValue(name, out var sprite) ? sprite : null;
-    }
+    public Sprite? GetSprite(string name) => Painted().TryGetValue(name, out var sprite) ? sprite : null;
+
+    /// <summary>
+    /// Paints everything now unless it is painted. A worker may call it while the game loads: a
+    /// caller that comes while it paints waits for the pictures instead of painting them twice.
+    /// </summary>
+    public void Paint() => Painted();
 
     /// <summary>Every texture the map draws from, painted now if need be: the atlas pages (named "", "1", …) and the landscapes (named by theme).</summary>
     public IEnumerable<(string Name, Texture Texture)> PaintedTextures()
     {
-        _sprites ??= PaintAll();
+        var sprites = Painted();
         for (var i = 0; i < Atlas!.Textures.Count; i++)
         {
             yield return (i == 0 ? "" : i.ToString(CultureInfo.InvariantCulture), Atlas.Textures[i]);
         }
 
-        foreach (var (name, sprite) in _sprites)
+        foreach (var (name, sprite) in sprites)
         {
             if (name.StartsWith(MapArtNames.LocationPrefix, StringComparison.Ordinal))
             {
                 yield return (name[MapArtNames.LocationPrefix.Length..], sprite.Texture);
             }
+        }
+    }
+
+    private Dictionary<string, Sprite> Painted()
+    {
+        lock (_painting)
+        {
+            return _sprites ??= PaintAll();
         }
     }
 

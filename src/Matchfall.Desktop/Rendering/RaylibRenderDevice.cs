@@ -23,6 +23,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private static readonly int[] _fontTiers = [32, 64, 128];
     private static readonly int[] _codepoints = BuildCodepoints();
 
+    // Pixels of room around each glyph in an atlas (Raylib's own default).
+    private const int GlyphPadding = 4;
+
     private readonly EngineFont _defaultFont;
     private readonly List<GpuTexture> _uploaded = new(64);
     private readonly List<GpuFont> _fonts = new(4);
@@ -271,18 +274,58 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return gpu.Tiers[tier] ??= Load(font, _fontTiers[tier]);
     }
 
+    // As Raylib's LoadFontEx, but the mipmaps are made on the CPU before the one upload: software
+    // OpenGL makes them for a 2048-pixel glyph atlas in about 100 ms, the CPU in a fraction of that.
     private static RaylibFont Load(EngineFont font, int pixelHeight)
     {
-        var loaded = Raylib.LoadFontEx(font.Path, pixelHeight, _codepoints, _codepoints.Length);
-        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var file = ReadFont(font.Path);
+        GlyphInfo* glyphs = null;
+        if (file is not null)
+        {
+            fixed (byte* data = file)
+            fixed (int* codepoints = _codepoints)
+            {
+                glyphs = Raylib.LoadFontData(data, file.Length, pixelHeight, codepoints, _codepoints.Length, FontType.Default);
+            }
+        }
+
+        if (glyphs == null)
         {
             Log.Warning($"Font '{font.Name}' could not be loaded from {font.Path}; using the built-in font.");
             return Raylib.GetFontDefault();
         }
 
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
-        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        return loaded;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, pixelHeight, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new RaylibFont
+        {
+            BaseSize = pixelHeight,
+            GlyphCount = _codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private byte[] Utf8(string text)

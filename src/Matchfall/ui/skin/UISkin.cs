@@ -45,6 +45,12 @@ public sealed partial class UISkin
         return Current;
     }
 
+    /// <summary>
+    /// Paints the skin without installing it, for a host to call on a worker while its window opens;
+    /// <see cref="Install"/> then takes the painted skin (or waits for the painting to finish).
+    /// </summary>
+    public static void Prepare() => _ = _painted.Value;
+
     /// <summary>Takes the skin away again (pages made afterwards draw plain colours).</summary>
     public static void Uninstall() => Current = null;
 
