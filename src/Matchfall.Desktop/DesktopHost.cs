@@ -87,7 +87,7 @@ internal static class DesktopHost
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         });
         using var layers = new SortingLayerScope();
-        SceneCatalog.Build(options.Scene, assets, options.LevelsDirectory, window: true, page: options.Page);
+        SceneCatalog.Build(options, assets, window: true);
         using var device = new RaylibRenderDevice(assets.Regular);
 
         var times = new FrameTimes(options.Frames ?? 1024);

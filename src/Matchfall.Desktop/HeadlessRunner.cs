@@ -27,7 +27,7 @@ internal static class HeadlessRunner
         var assets = DemoAssets.Create(options.AssetsDirectory);
         using var host = new HeadlessHost(options.Seed, errorPolicy: ErrorPolicy.Rethrow);
         using var layers = new SortingLayerScope();
-        SceneCatalog.Build(options.Scene, assets, options.LevelsDirectory, page: options.Page);
+        SceneCatalog.Build(options, assets);
         var device = new NullRenderDevice(host.World.ScreenSize);
         var times = new FrameTimes(frames);
         var total = Stopwatch.StartNew();
@@ -43,7 +43,7 @@ internal static class HeadlessRunner
         total.Stop();
         host.World.NotifyQuitting();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Headless: {frames} frames of scene '{options.Scene}' (seed {options.Seed}, fixed 1/60 s step) in {total.Elapsed.TotalSeconds:0.00} s; last frame drew {RenderPipeline.LastDrawnCount} renderers as {device.QuadCount} quads and {device.TextCount} text runs."));
+            $"Headless: {frames} frames of {(options.Level is { } level ? $"level {level}" : $"scene '{options.Scene}'")} (seed {options.Seed}, fixed 1/60 s step) in {total.Elapsed.TotalSeconds:0.00} s; last frame drew {RenderPipeline.LastDrawnCount} renderers as {device.QuadCount} quads and {device.TextCount} text runs."));
         if (options.FrameReport)
         {
             output.WriteLine(times.Describe("step + draw to the counting device, no window"));

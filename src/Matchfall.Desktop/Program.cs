@@ -46,6 +46,13 @@ internal static class Program
                 .WithDescription("Open the window on every chip, bomb and mix going off on a field, one after another, looping.")
                 .WithExample("showcase")
                 .WithExample("showcase", "--frames", "300", "--screenshot", "showcase.png");
+            config.AddCommand<PlayLevelCommand>("play").WithData(context)
+                .WithDescription("Open the window straight on a level of the catalogue.")
+                .WithExample("play", "--level", "3");
+            config.AddCommand<SimCommand>("sim").WithData(context)
+                .WithDescription("Play a level headless, with scripted moves or a bot, and print the session as JSON.")
+                .WithExample("sim", "--level", "1", "--bot", "greedy")
+                .WithExample("sim", "--level", "assets/Levels/Level002.xml", "--seed", "42", "--moves", "2,3>3,3;0,0>0,1", "--board");
             config.AddCommand<CheckImageCommand>("check-image").WithData(context).IsHidden();
             config.AddCommand<ArtSheetCommand>("art-sheet").WithData(context).IsHidden();
             config.AddCommand<MapArtSheetCommand>("map-art-sheet").WithData(context).IsHidden();

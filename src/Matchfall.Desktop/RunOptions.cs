@@ -5,6 +5,9 @@ internal sealed record RunOptions
 {
     public required string Scene { get; init; }
 
+    /// <summary>Open straight on this level of the catalogue instead of <see cref="Scene"/>.</summary>
+    public int? Level { get; init; }
+
     public required string AssetsDirectory { get; init; }
 
     public required string DataDirectory { get; init; }

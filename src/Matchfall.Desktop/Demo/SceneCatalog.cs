@@ -13,9 +13,22 @@ internal static class SceneCatalog
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
+    /// <summary>Builds the scene a run asks for: level N when it names one, else its named scene.</summary>
+    public static void Build(RunOptions options, DemoAssets assets, bool window = false)
+    {
+        if (options.Level is { } level)
+        {
+            LevelPlayScene.Build(assets, level);
+        }
+        else
+        {
+            Build(options.Scene, assets, options.LevelsDirectory, window, options.Page);
+        }
+    }
+
     /// <summary>
     /// Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the
-    /// game and levels scenes, <paramref name="window"/> and <paramref name="page"/> for the game.
+    /// game, levels and map scenes, <paramref name="window"/> and <paramref name="page"/> for the game.
     /// </summary>
     public static void Build(string name, DemoAssets assets, string? levelsDirectory = null, bool window = false, string? page = null)
     {

@@ -16,7 +16,9 @@ namespace Matchfall.Catalogue;
 /// blocks, modifiers, goals, extensions, and last the user interface, which no "first template
 /// that has a …" query asks for: the session screen's panels, the goal widgets, the lives widget,
 /// the developer panel, the pages and the level map. Each subsystem adds its family's file and
-/// its line in <see cref="Build"/> at its place in that order.
+/// its line in <see cref="Build"/> at its place in that order. A template that refers to
+/// templates of a later family (the swap rule's special chips and mixes) queues a
+/// <see cref="TemplateShelf.Link"/>, run once every family is registered.
 /// </remarks>
 public static partial class ContentCatalogue
 {
@@ -29,6 +31,7 @@ public static partial class ContentCatalogue
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
         AddEffects(shelf);
+        AddRules(shelf);
         AddChips(shelf);
         AddBombs(shelf);
         AddMixes(shelf);
@@ -44,5 +47,8 @@ public static partial class ContentCatalogue
         AddDeveloper(shelf);
         AddPages(shelf);
         AddMap(shelf);
+
+        // Templates that name templates of later families resolve them now that all are registered.
+        shelf.RunLinks();
     }
 }

@@ -7,7 +7,8 @@ namespace Matchfall.Catalogue;
 internal sealed class TemplateShelf
 {
     private readonly Content _registry;
-    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
+    private readonly List<Action> _links = [];
 
     public TemplateShelf(Content registry)
     {
@@ -16,7 +17,7 @@ internal sealed class TemplateShelf
         {
             if (entry.item.Exists())
             {
-                _names.Add(entry.item.Name);
+                _templates.TryAdd(entry.item.Name, entry.item);
             }
         }
     }
@@ -27,33 +28,46 @@ internal sealed class TemplateShelf
     /// </summary>
     public void Add(string name, Action<SceneObject>? build = null)
     {
-        if (!_names.Add(name))
+        if (_templates.ContainsKey(name))
         {
             return;
         }
 
         var template = SceneObject.CreateTemplate(name);
+        _templates.Add(name, template);
         build?.Invoke(template);
         _registry.cItems.Add(new Content.Item { item = template });
     }
 
-    /// <summary>The registered template named <paramref name="name"/>, or null.</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var entry in _registry.cItems)
-        {
-            if (entry.item.Exists() && string.Equals(entry.item.Name, name, StringComparison.Ordinal))
-            {
-                return entry.item;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The registry the shelf fills.</summary>
+    public Content Registry => _registry;
 
     /// <summary>
-    /// The <typeparamref name="T"/> of the registered template named <paramref name="name"/>, so one
-    /// template can refer to another registered before it; null when there is none.
+    /// Runs <paramref name="link"/> once every family is on the shelf: how a template refers to
+    /// templates of families registered after its own (a rule's table of special chips and mixes).
+    /// Queue it from the template's build step, so a template already registered links nothing again.
+    /// </summary>
+    public void Link(Action link) => _links.Add(link);
+
+    /// <summary>
+    /// The <typeparamref name="T"/> of the template named <paramref name="name"/> on the shelf (in the
+    /// registry before, or registered by an earlier family), so one template can refer to another
+    /// registered before it; null when there is none.
     /// </summary>
     public T? Find<T>(string name) where T : class => Find(name)?.GetComponent<T>();
+
+    /// <summary>The template named <paramref name="name"/> on the shelf, or null.</summary>
+    public SceneObject? Find(string name) =>
+        _templates.TryGetValue(name, out var template) && template.Exists() ? template : null;
+
+    /// <summary>Runs the queued links in the order they were queued; the catalogue calls it after the last family.</summary>
+    public void RunLinks()
+    {
+        foreach (var link in _links)
+        {
+            link();
+        }
+
+        _links.Clear();
+    }
 }

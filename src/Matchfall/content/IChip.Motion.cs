@@ -107,7 +107,10 @@ public abstract partial class IChip
 
                     falling = false;
                     velocity = 0f;
-                    if (toLand)
+
+                    // A chip whose destruction began on the way does not land: the landing clip
+                    // would cut its destruction clip short (a bomb waits for the end of its wind-up).
+                    if (toLand && !destroying)
                     {
                         OnLand();
                         toLand = false;
@@ -130,7 +133,11 @@ public abstract partial class IChip
         }
 
         velocity = MathF.Min(velocity + (Tuning.chip_acceleration * dt), Tuning.chip_max_velocity);
-        if (slot.Exists() && Transform.LocalPosition.LengthSquared() < dt && !slot.GravityReaction())
+
+        // Practically at the centre, or close enough that this frame's step would pass it: a fast
+        // chip that stepped over the centre each frame would bounce around it for ever.
+        var distance = Transform.LocalPosition.LengthSquared();
+        if (slot.Exists() && (distance < dt || distance <= velocity * dt * (velocity * dt)) && !slot.GravityReaction())
         {
             return true;
         }

@@ -46,6 +46,9 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     protected bool _destroying;
 
     [NonSerialized]
+    private bool _announced;
+
+    [NonSerialized]
     private ContentAnimator? _animator;
 
     [NonSerialized]
@@ -57,6 +60,12 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
 
     /// <summary>True from the moment destruction starts; never false again.</summary>
     public virtual bool destroying => _destroying;
+
+    /// <summary>
+    /// Whether the content's going was announced (<see cref="Project.onSlotContentPrepareToDestroy"/>):
+    /// whatever counts destroyed contents has counted it.
+    /// </summary>
+    public bool destructionAnnounced => _announced;
 
     public IColored? colored => this as IColored;
 
@@ -150,6 +159,21 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
         return destroyable.destroyReward;
     }
 
+    /// <summary>
+    /// Raises <see cref="Project.onSlotContentPrepareToDestroy"/> for this content, once: a content
+    /// replaced in the middle of its destruction was announced already and must not count twice.
+    /// </summary>
+    internal void AnnounceDestruction()
+    {
+        if (_announced)
+        {
+            return;
+        }
+
+        _announced = true;
+        Project.onSlotContentPrepareToDestroy.Invoke(this);
+    }
+
     /// <summary>Kills the content at once, with no destruction sequence (a chip swallowed by a mix).</summary>
     public void Hide() => Kill();
 
@@ -232,7 +256,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
         OnStartDestroying();
         yield return null;
 
-        Project.onSlotContentPrepareToDestroy.Invoke(this);
+        AnnounceDestruction();
         gravityLockers.Add(this);
         EmitDestroyingEffect();
 

@@ -55,6 +55,9 @@ internal static class GameStatics
         TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
+        MatchThreeSwapRule.ResetStatics();
+        Bots.BotHooks.Reset();
+        PlainChipHooks.Reset();
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;
         ProfileStatics.Reset();

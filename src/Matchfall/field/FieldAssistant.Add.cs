@@ -34,7 +34,8 @@ public sealed partial class FieldAssistant
 
         if (replaced is not null)
         {
-            Project.onSlotContentPrepareToDestroy.Invoke(replaced);
+            // A content already on its way out was announced when its destruction began.
+            replaced.AnnounceDestruction();
             replaced.Hide();
         }
 

@@ -38,6 +38,11 @@ public sealed partial class CollectionGoal : ILevelGoal, IDeepLevelGoal
     [NonSerialized]
     private bool _fieldBuilt;
 
+    // The target being announced: one the field replaces is not marked as being destroyed and is
+    // removed only after the announcement, so it must not count as left meanwhile.
+    [NonSerialized]
+    private ISlotContent? _leaving;
+
     /// <summary>The template collected, found in the registry by <see cref="targetName"/>.</summary>
     public ISlotContent? target => _target.Exists() ? _target : _target = Core.Content.GetPrefab<ISlotContent>(targetName);
 
@@ -163,7 +168,15 @@ public sealed partial class CollectionGoal : ILevelGoal, IDeepLevelGoal
             return;
         }
 
-        Collect(content, ItemColor.Unknown, _counter, Collected);
+        _leaving = content;
+        try
+        {
+            Collect(content, ItemColor.Unknown, _counter, Collected);
+        }
+        finally
+        {
+            _leaving = null;
+        }
     }
 
     private void Collected()
@@ -178,7 +191,7 @@ public sealed partial class CollectionGoal : ILevelGoal, IDeepLevelGoal
     private int LiveTargets()
     {
         var template = target;
-        return template is null ? 0 : ILiveContent.Count<ISlotContent>(c => !c.destroying && c.EqualContent(template));
+        return template is null ? 0 : ILiveContent.Count<ISlotContent>(c => !c.destroying && !ReferenceEquals(c, _leaving) && c.EqualContent(template));
     }
 
     // The picture of a content template: the sprite of its child "Icon".

@@ -23,6 +23,7 @@ internal static class ProfilePlug
         SessionServiceHooks.RecordEscape = RecordEscape;
         SessionServiceHooks.BurnLife = BurnLife;
         SessionServiceHooks.LevelStatistics = LevelStatistics;
+        SessionServiceHooks.BestScore = BestScore;
         SessionServiceHooks.AddCoins = AddCoins;
     }
 
@@ -84,6 +85,9 @@ internal static class ProfilePlug
     private static void BurnLife() => CurrentUser.main?.lifeSystem.BurnLife();
 
     private static void AddCoins(int coins) => CurrentUser.main?.lifeSystem.AddCoins(coins);
+
+    private static int BestScore(int level) =>
+        CurrentUser.main is { } user && user.sessions.TryGetValue(level, out var s) ? s.bestScore : 0;
 
     // Best score, total sessions, then the level's sessions, successes, failures and escapes.
     private static int[] LevelStatistics(int level)

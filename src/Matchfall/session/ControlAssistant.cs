@@ -45,6 +45,10 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
     [NonSerialized]
     public BoxCollider? hit;
 
+    /// <summary>The input routine is passing the pointer on this frame (control has held long enough); a bot waits for it before it acts.</summary>
+    [NonSerialized]
+    public bool hasControl;
+
     [NonSerialized]
     public Func<bool> isBegan;
 
@@ -80,9 +84,11 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
     {
         while (SessionInfo.current is not null)
         {
+            hasControl = false;
             yield return new WaitWithDelay(IsControl, ControlDelay);
             while (IsControl())
             {
+                hasControl = true;
                 switch (currentMode)
                 {
                     case ControlMode.Regular:
@@ -97,6 +103,8 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
                 yield return null;
             }
         }
+
+        hasControl = false;
     }
 
     /// <summary>A press that begins off the interface picks what is under it; a slot (or null) goes to <see cref="onClick"/>.</summary>

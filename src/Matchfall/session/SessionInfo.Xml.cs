@@ -216,52 +216,75 @@ public sealed partial class SessionInfo
         }
 
         var session = new SessionInfo(d, ReadMask((string?)root.Attribute("color_mask") ?? ""));
+        var madeBefore = ILiveContent.all.Count;
         session.Bake(false);
-        session.score = Int(root, "score");
-
-        // The stars the saved score had earned are no news when the next points come.
-        session.starCount = session.GetStarCount();
-        session.deepIndex = Int(root, "deepIndex");
-        if (d.deep)
+        try
         {
-            // Baking placed the window at the level's start; the player had moved it on.
-            session._activeArea.position = new int2(session._activeArea.position.x, session.deepIndex);
-        }
-        session.boosterSelected = (string?)root.Attribute("boosterSelected") == "True";
+            session.score = Int(root, "score");
 
-        if (root.Element("reactions") is { } reactionsXml)
-        {
-            session.reactions = [];
-            foreach (var element in reactionsXml.Elements())
+            // The stars the saved score had earned are no news when the next points come.
+            session.starCount = session.GetStarCount();
+            session.deepIndex = Int(root, "deepIndex");
+            if (d.deep)
             {
-                if (ProviderType(element.Name.LocalName) is { } type && Activator.CreateInstance(type, nonPublic: true) is IReactionProvider provider)
+                // Baking placed the window at the level's start; the player had moved it on.
+                session._activeArea.position = new int2(session._activeArea.position.x, session.deepIndex);
+            }
+            session.boosterSelected = (string?)root.Attribute("boosterSelected") == "True";
+
+            if (root.Element("reactions") is { } reactionsXml)
+            {
+                session.reactions = [];
+                foreach (var element in reactionsXml.Elements())
                 {
-                    provider.Deserizalie(element);
-                    session.reactions.Add(provider);
+                    if (ProviderType(element.Name.LocalName) is { } type && Activator.CreateInstance(type, nonPublic: true) is IReactionProvider provider)
+                    {
+                        provider.Deserizalie(element);
+                        session.reactions.Add(provider);
+                    }
                 }
             }
-        }
 
-        if (root.Element("extensions") is { } extensionsXml)
-        {
-            d.extensions = [];
-            foreach (var element in extensionsXml.Elements())
+            if (root.Element("extensions") is { } extensionsXml)
             {
-                if (Core.Content.GetPrefab<ILevelExtension>(element.Name.LocalName) is { } template)
+                d.extensions = [];
+                foreach (var element in extensionsXml.Elements())
                 {
-                    var info = new LevelExtensionInfo { type = template };
-                    info.Deserialize(element);
-                    d.extensions.Add(info);
+                    if (Core.Content.GetPrefab<ILevelExtension>(element.Name.LocalName) is { } template)
+                    {
+                        var info = new LevelExtensionInfo { type = template };
+                        info.Deserialize(element);
+                        d.extensions.Add(info);
+                    }
                 }
             }
-        }
 
-        if (root.Element("rule") is { } ruleXml && session.rule.Exists())
+            if (root.Element("rule") is { } ruleXml && session.rule.Exists())
+            {
+                session.rule.Deserialize(ruleXml);
+            }
+        }
+        catch
         {
-            session.rule.Deserialize(ruleXml);
+            session.Discard(madeBefore);
+            throw;
         }
 
         return session;
+    }
+
+    // A session read only halfway: what baking made (the rule, the goals, already listening to the
+    // game's events, a deep level's edge bars) must not stay behind and play along with the next level.
+    private void Discard(int madeBefore)
+    {
+        Project.onPlayingModeChanged.Remove(ModeChanged);
+        foreach (var made in ILiveContent.all.Skip(madeBefore).ToArray())
+        {
+            made.Kill();
+        }
+
+        goals.Clear();
+        rule = null;
     }
 
     private static bool SavingEnabled() => SessionAssistant.main is not { } manager || manager.save_sessions;

@@ -83,6 +83,9 @@ internal static class SessionServiceHooks
     /// <summary>Best score, total sessions, sessions of the level, successes, failures, escapes.</summary>
     public static Func<int, int[]> LevelStatistics = NoStatistics;
 
+    /// <summary>The player's best score on a level (0 when none), for widgets that read it every frame.</summary>
+    public static Func<int, int> BestScore = NoBestScore;
+
     /// <summary>Records a level left before its end (escaped) in the profile and writes it.</summary>
     public static Action<SessionInfo> RecordEscape = NoEscape;
 
@@ -172,6 +175,7 @@ internal static class SessionServiceHooks
         TopPage = NoPage;
         BurnLife = Nothing;
         LevelStatistics = NoStatistics;
+        BestScore = NoBestScore;
         Analytics = NoEvent;
         ShowInterstitial = EndAtOnce;
         StartConnectionCheck = Nothing;
@@ -245,6 +249,8 @@ internal static class SessionServiceHooks
     private static string? NoPage() => null;
 
     private static int[] NoStatistics(int level) => [0, 0, 0, 0, 0, 0];
+
+    private static int NoBestScore(int level) => 0;
 
     private static void NoEvent(string name, IReadOnlyList<string> parameters)
     {

@@ -82,6 +82,31 @@ public sealed class LazyTextureTests
         Assert.Contains("short", Assert.Throws<InvalidOperationException>(() => page.Pixels).Message);
     }
 
+    [Fact]
+    public void A_page_painted_after_its_builder_built_again_keeps_the_layout_its_sprites_were_given()
+    {
+        var builder = new AtlasBuilder();
+        builder.Add("a", 8, 8, () => Filled('a', 8, 8));
+        var first = builder.Build("first");
+        builder.Add("g", 40, 40, () => Filled('g', 40, 40));
+        var second = builder.Build("second");
+
+        var a = first["a"].Region;
+        Assert.Equal(Fill('a'), Pixel(first.Textures[0], (int)a.X, (int)a.Y));
+        Assert.Equal(Fill('a'), Pixel(second.Textures[0], (int)second["a"].Region.X, (int)second["a"].Region.Y));
+    }
+
+    private static byte[] Filled(char letter, int w, int h)
+    {
+        var pixels = new byte[w * h * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = Fill(letter);
+        }
+
+        return pixels;
+    }
+
     // Two painted pictures (each filled with its own letter as colour) sharing one page.
     private static TextureAtlas PaintedAtlas(Dictionary<string, int> calls)
     {

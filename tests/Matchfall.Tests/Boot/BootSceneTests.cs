@@ -68,7 +68,7 @@ public sealed class BootSceneTests : GameTest
         Frame();
         var rows = Children(view.ListContent!.SceneObject);
         Assert.Equal(30, rows.Count);
-        Assert.Equal(["1", "3 × 2", "15", "4", "10 · 20 · 30", "—"], Cells(rows[0]));
+        Assert.Equal(["1", "3 × 2", "15", "4", "10 · 20 · 30", "MatchThreeSwapRule"], Cells(rows[0]));
         Assert.Equal("30", Cells(rows[^1])[0]);
         Assert.StartsWith("30 levels, loaded over ", view.Summary!.Text, StringComparison.Ordinal);
         Assert.False(view.LoadingPanel.ActiveInHierarchy);

@@ -136,6 +136,26 @@ public sealed class FieldAssistantTests : FieldTest
     }
 
     [Fact]
+    public void Replacing_a_chip_whose_destruction_was_already_announced_does_not_announce_it_again()
+    {
+        // Goals count what is announced: a chip in the middle of its destruction (a bomb emitted
+        // onto it) must not count twice.
+        Test.Build("R");
+        var old = Test[0, 0].chip!;
+        var announced = new List<ISlotContent>();
+        Project.onSlotContentPrepareToDestroy.Add(announced.Add);
+        Test[0, 0].Hit(new HitContext(HitReason.Unknown));
+        Host.Step(2);
+        Assert.Equal([old], announced);
+        Assert.Same(old, Test[0, 0].chip);
+
+        Test.Field.Add(Test.Template<TestChip>(TestField.Chip), new int2(0, 0), ItemColor.Unknown);
+        Test.StepUntilIdle();
+
+        Assert.Equal([old], announced);
+    }
+
+    [Fact]
     public void Adding_without_a_slot_picks_only_suitable_slots_and_nothing_when_none_is_left()
     {
         Test.Build("m+R m+G _ R");

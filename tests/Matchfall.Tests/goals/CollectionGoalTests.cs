@@ -124,6 +124,21 @@ public sealed class CollectionGoalTests : GoalTest
     }
 
     [Fact]
+    public void The_destroy_all_form_counts_a_target_replaced_by_the_field_as_gone()
+    {
+        Play(GoalLevel(Board, 10, (AllBlocksGoal, [])));
+        var counter = Assert.Single(Counters<TargetCounter>(Hud()));
+        var other = Test.Template<TestColoredBlock>(TestField.ColoredBlock);
+
+        Test.Field.Add(other, new int2(0, 2), ItemColor.Unknown);
+        Assert.Equal("2", counter.text);
+
+        Test.Field.Add(other, new int2(1, 1), ItemColor.Unknown);
+        Test.Field.Add(other, new int2(2, 0), ItemColor.Unknown);
+        Assert.True(counter.complete);
+    }
+
+    [Fact]
     public void On_a_deep_level_the_window_starts_at_the_top_and_goes_down_to_the_highest_target_left()
     {
         // Eight rows, three shown; the only target is in row 1.

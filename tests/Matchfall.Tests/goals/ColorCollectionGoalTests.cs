@@ -1,4 +1,6 @@
+using Matchfall.Art;
 using Matchfall.Core;
+using Matchfall.Engine.Rendering;
 using Matchfall.Goals;
 using Matchfall.Goals.Widgets;
 using Matchfall.Level;
@@ -29,8 +31,9 @@ public sealed class ColorCollectionGoalTests : GoalTest
         var counters = Counters<TargetCounterColor>(Hud());
         Assert.Equal([red, green], counters.Select(static c => c.color));
         Assert.Equal(["2", "1"], counters.Select(static c => c.text));
-        Assert.Equal(GoalPalette.Of(red), counters[0].icon!.Color);
-        Assert.Same(GoalArt.Gem(red), counters[0].icon!.Sprite);
+        // The counter shows the chip it asks for, shape and colour, as the field draws it.
+        Assert.Equal((GameArt.Chip(ChipArt.Plain, red), Color.White), (counters[0].icon!.Sprite, counters[0].icon!.Color));
+        Assert.Same(GameArt.Chip(ChipArt.Plain, green), counters[1].icon!.Sprite);
 
         // A cell of an asked colour is worth its chip; any other cell nothing.
         Assert.Equal((10, 0), (goal.GetAssess(Test[0, 2]), goal.GetAssess(Test[1, 1])));

@@ -83,6 +83,28 @@ public sealed class GoalCatalogueTests : GoalTest
     }
 
     [Fact]
+    public void A_saved_session_discarded_for_damage_leaves_no_goal_behind_to_hear_the_next_level()
+    {
+        Play(GoalLevel("""
+            # B G
+            R Y R
+            B G B
+            """, 10, (BlockGoal, [("count", 3)]), (nameof(FloodGoal), [("count", 1)]), (nameof(TimerGoal), [("timer", 30)])));
+        var damaged = Session.ToXml().Replace("score=\"0\"", "score=\"lots\"", StringComparison.Ordinal);
+        Assert.Contains("lots", damaged, StringComparison.Ordinal);
+        ILiveContent.KillEverything();
+        Host.Step();
+        int Listeners() => Project.onSlotContentPrepareToDestroy.Count + Project.onLevelStart.Count + Project.onPlayingModeChanged.Count;
+        var before = Listeners();
+        Store.SetString(SessionInfo.sessionSaveKey, damaged);
+
+        Assert.Null(SessionInfo.Load());
+
+        Assert.Equal(0, ILiveContent.Count<ILiveContent>());
+        Assert.Equal(before, Listeners());
+    }
+
+    [Fact]
     public void A_killed_goal_stops_listening_to_every_event_it_counted()
     {
         int Listeners() => Project.onSlotContentPrepareToDestroy.Count + Project.onSlotContentDestroyed.Count
@@ -105,12 +127,12 @@ public sealed class GoalCatalogueTests : GoalTest
     }
 
     [Fact]
-    public void The_widget_sheet_paints_a_white_shape_per_picture_and_a_shape_of_its_own_per_chip_colour()
+    public void The_widget_sheet_paints_a_white_shape_per_picture()
     {
         var pixels = GoalArt.Sheet.Pixels!;
         byte Alpha(Sprite sprite, int x, int y) => pixels[(((int)sprite.Region.Y + y) * GoalArt.SheetWidth + (int)sprite.Region.X + x) * 4 + 3];
 
-        foreach (var sprite in new[] { GoalArt.Disc, GoalArt.Star, GoalArt.Panel, GoalArt.Gem(ItemColor.Blue) })
+        foreach (var sprite in new[] { GoalArt.Disc, GoalArt.Star, GoalArt.Panel })
         {
             Assert.Equal(255, Alpha(sprite, 32, 32));
             Assert.Equal(0, Alpha(sprite, 0, 0));
@@ -118,18 +140,5 @@ public sealed class GoalCatalogueTests : GoalTest
 
         Assert.Equal(0, Alpha(GoalArt.Ring, 64, 64));
         Assert.Equal(255, Alpha(GoalArt.Ring, 64, 10));
-
-        var masks = ItemColorUtils.physiscalColors.Select(colour =>
-        {
-            var gem = GoalArt.Gem(colour);
-            return Enumerable.Range(0, 64 * 64).Select(i => Alpha(gem, i % 64, i / 64) > 127).ToArray();
-        }).ToList();
-        for (var a = 0; a < masks.Count; a++)
-        {
-            for (var b = a + 1; b < masks.Count; b++)
-            {
-                Assert.True(masks[a].Zip(masks[b]).Count(static p => p.First != p.Second) > 200, $"colours {a} and {b} look alike");
-            }
-        }
     }
 }

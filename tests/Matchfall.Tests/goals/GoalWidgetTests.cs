@@ -184,7 +184,7 @@ public sealed class GoalWidgetTests : GoalTest
         best.star = StarType.Second;
         best.fromCurrentScore = false;
         LevelDesign.selected = design;
-        SessionServiceHooks.LevelStatistics = level => [level == design.number ? 210 : 0, 0, 0, 0, 0, 0];
+        SessionServiceHooks.BestScore = level => level == design.number ? 210 : 0;
         var session = new SessionInfo(design);
         SessionInfo.current = session;
 
@@ -195,5 +195,19 @@ public sealed class GoalWidgetTests : GoalTest
         session.AddScorePoint(1);
         Host.Step();
         Assert.True(live.image.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_star_lit_by_the_best_score_reads_it_every_frame_without_garbage()
+    {
+        LevelDesign.selected = TwoGoals();
+        var best = Content.GetItem<StarImageActivator>(GoalWidgetNames.StarImage)!;
+        best.fromCurrentScore = false;
+        Host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -85,7 +85,8 @@ public sealed class AtlasBuilder
         {
             var page = i;
             var height = pageHeights[i];
-            var onPage = order.FindAll(e => e.PageIndex == page);
+            // Copies: a page painted later must keep this layout even if the builder packs again.
+            var onPage = order.FindAll(e => e.PageIndex == page).ConvertAll(static e => e with { });
             var pageName = $"{name}-{i}";
             textures.Add(onPage.Exists(static e => e.Painter is not null)
                 ? new Texture(pageName, pageWidth, height, () => Compose(onPage, pageWidth, height))

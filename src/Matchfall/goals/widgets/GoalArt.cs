@@ -1,5 +1,4 @@
 using System.Numerics;
-using Matchfall.Core;
 using Matchfall.Engine.Rendering;
 
 namespace Matchfall.Goals.Widgets;
@@ -11,7 +10,7 @@ namespace Matchfall.Goals.Widgets;
 /// </summary>
 public static class GoalArt
 {
-    public const int SheetWidth = 384;
+    public const int SheetWidth = 256;
     public const int SheetHeight = 256;
 
     /// <summary>The nine-slice border of <see cref="Panel"/>, in pixels.</summary>
@@ -34,13 +33,8 @@ public static class GoalArt
     /// <summary>The soda surface: a band under a wavy top edge, hung from its top.</summary>
     public static readonly Sprite Soda = Cut("soda", GoalArtPainter.SodaCell, pivot: new Vector2(0.5f, 1f));
 
-    private static readonly Sprite[] _gems = [.. GoalArtPainter.GemCells.Select(static (cell, i) => Cut("gem" + i, cell))];
-
     /// <summary>The sheet the sprites are cut from.</summary>
     public static Texture Sheet => _sheet;
-
-    /// <summary>The shape of a chip colour (every colour has its own); the circle for anything else.</summary>
-    public static Sprite Gem(ItemColor color) => color.IsPhysicalColor() && (int)color < _gems.Length ? _gems[(int)color] : Disc;
 
     private static Sprite Cut(string name, RectF cell, Vector2? pivot = null, Vector4 border = default) =>
         new("goal-" + name, _sheet, cell, pivot, 100f, border);

@@ -22,13 +22,6 @@ internal static class GoalArtPainter
     public static readonly RectF TickCell = new(128, 128, 64, 64);
     public static readonly RectF PanelCell = new(192, 128, 64, 64);
 
-    /// <summary>One cell per chip colour, red to orange: circle, square, diamond, triangle, hexagon, pentagon.</summary>
-    public static readonly RectF[] GemCells =
-    [
-        new(256, 0, 64, 64), new(320, 0, 64, 64), new(256, 64, 64, 64),
-        new(320, 64, 64, 64), new(256, 128, 64, 64), new(320, 128, 64, 64),
-    ];
-
     private const int W = GoalArt.SheetWidth;
     private const int H = GoalArt.SheetHeight;
 
@@ -54,13 +47,6 @@ internal static class GoalArtPainter
         Shape(px, TickCell, static p => Math.Min(Segment(p, new(14f, 33f), new(27f, 46f), 6f), Segment(p, new(27f, 46f), new(50f, 18f), 6f)));
         Shape(px, PanelCell, static p => RoundBox(p, C32, new Vector2(30f, 30f), 18f), rim: false);
         Soda(px, SodaCell);
-
-        Shape(px, GemCells[0], static p => Circle(p, C32, 27f));
-        Shape(px, GemCells[1], static p => RoundBox(p, C32, new Vector2(24f, 24f), 7f));
-        Shape(px, GemCells[2], static p => Polygon(p, [new(32f, 3f), new(61f, 32f), new(32f, 61f), new(3f, 32f)]));
-        Shape(px, GemCells[3], static p => Polygon(p, [new(32f, 5f), new(61f, 57f), new(3f, 57f)]));
-        Shape(px, GemCells[4], static p => Polygon(p, RegularPoints(C32, 28f, 6, 0f)));
-        Shape(px, GemCells[5], static p => Polygon(p, RegularPoints(C32, 29f, 5, -MathF.PI / 2f)));
         return px;
     }
 
@@ -153,18 +139,6 @@ internal static class GoalArtPainter
         {
             var angle = -MathF.PI / 2f + k * MathF.PI / 5f;
             var radius = k % 2 == 0 ? outer : inner;
-            points[k] = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-
-        return points;
-    }
-
-    private static Vector2[] RegularPoints(Vector2 centre, float radius, int sides, float start)
-    {
-        var points = new Vector2[sides];
-        for (var k = 0; k < sides; k++)
-        {
-            var angle = start + k * MathF.Tau / sides;
             points[k] = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
 

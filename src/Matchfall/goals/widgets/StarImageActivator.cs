@@ -39,7 +39,7 @@ public sealed class StarImageActivator : Component
             return false;
         }
 
-        var statistics = SessionServiceHooks.LevelStatistics(design.number);
-        return statistics.Length > 0 && statistics[0] >= StarScores.Threshold(design, star);
+        // Asked every frame: the best score alone, not the whole statistics array.
+        return SessionServiceHooks.BestScore(design.number) >= StarScores.Threshold(design, star);
     }
 }

@@ -1,0 +1,14 @@
+namespace Matchfall.Bots;
+
+/// <summary>The bots by the names the command line and the tools use.</summary>
+public static class BotRoster
+{
+    public static IReadOnlyList<string> Names { get; } = [GreedyBot.BotName];
+
+    /// <summary>A new bot of that name, or null for a name no bot has.</summary>
+    public static IBot? Create(string name) => name switch
+    {
+        GreedyBot.BotName => new GreedyBot(),
+        _ => null,
+    };
+}

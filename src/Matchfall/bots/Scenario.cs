@@ -1,0 +1,34 @@
+using Matchfall.Core;
+using Matchfall.Level;
+
+namespace Matchfall.Bots;
+
+/// <summary>What to simulate: a level, a seed, and either scripted moves or a bot.</summary>
+public sealed class Scenario
+{
+    /// <summary>A level document's path; or else <see cref="LevelNumber"/>, or else <see cref="Design"/>.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>A level of the catalogue (the documents of the assets' "Levels"), numbered 1…n.</summary>
+    public int? LevelNumber { get; init; }
+
+    /// <summary>A design made in code once the registry exists (tests, tools).</summary>
+    public Func<LevelDesign>? Design { get; init; }
+
+    /// <summary>Seeds the engine's generator, and through it the session seed and the colour mask.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The moves to make, in order; or else <see cref="Bot"/> plays.</summary>
+    public IReadOnlyList<PlayerMove>? Moves { get; init; }
+
+    public IBot? Bot { get; init; }
+
+    /// <summary>Stop after this many moves (tried, accepted or not).</summary>
+    public int? MaxMoves { get; init; }
+
+    /// <summary>Report the field at the end.</summary>
+    public bool Board { get; init; }
+
+    /// <summary>Runs once the catalogue is registered, before the level is read: extra templates and hooks (tests, tools).</summary>
+    public Action<Content>? Prepare { get; init; }
+}

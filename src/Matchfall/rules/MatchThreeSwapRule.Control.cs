@@ -1,0 +1,71 @@
+using System.Numerics;
+using Matchfall.Core;
+using Matchfall.Engine.Physics;
+using Matchfall.Field;
+
+namespace Matchfall.Rules;
+
+public sealed partial class MatchThreeSwapRule
+{
+    // cos 45°, with room for the rounding of a drag that is exactly diagonal.
+    private const float DiagonalCosine = 0.70710677f - 1e-5f;
+
+    /// <summary>
+    /// The touch of this frame: a press off the interface picks the cell under it; once the held
+    /// touch has moved more than half a cell, the chip there is swapped towards the drag (right,
+    /// up, left, down: the first side within 45° of it that has a neighbour), and the touch is done.
+    /// </summary>
+    public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
+    {
+        if (isBegan && !IsOverUI)
+        {
+            startPoint = point;
+            pressedSlot = SlotAt(point);
+        }
+
+        if (!isPress || IsOverUI || pressedSlot is null)
+        {
+            return;
+        }
+
+        var drag = point - startPoint;
+        var length = drag.Length();
+        if (length <= Tuning.slot_offset * 0.5f)
+        {
+            return;
+        }
+
+        var direction = drag / length;
+        foreach (var side in Utils.straightSides)
+        {
+            if (Vector2.Dot(direction, new Vector2(side.X(), side.Y())) >= DiagonalCosine && pressedSlot.chip is not null)
+            {
+                SwapByPlayer(pressedSlot, side);
+            }
+        }
+
+        pressedSlot = null;
+    }
+
+    /// <summary>Starts the player's swap of the chip in <paramref name="slot"/> with its neighbour on <paramref name="side"/>, when the rule waits for a move.</summary>
+    public void SwapByPlayer(Slot? slot, Side side)
+    {
+        if (GetMode() != PlayingMode.Wait || slot is null || slot[side] is not { } neighbour)
+        {
+            return;
+        }
+
+        var routine = StartRoutine(SwapByPlayerRoutine(slot, neighbour));
+        if (routine.IsRunning)
+        {
+            _swapRoutine = routine;
+        }
+    }
+
+    // The slot whose touch box is under the point: the box hit may belong to something on the slot.
+    private static Slot? SlotAt(Vector2 point)
+    {
+        var hit = Physics2D.RaycastPoint(point);
+        return hit?.SceneObject.GetComponentInParent<Slot>();
+    }
+}

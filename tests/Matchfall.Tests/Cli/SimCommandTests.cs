@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Matchfall.Desktop;
+using Matchfall.Desktop.Cli;
+
+namespace Matchfall.Tests.Cli;
+
+/// <summary><c>matchfall sim</c> from the command line: its usage errors, and a replay in two separate processes.</summary>
+[Collection(CommandLineCollection.Name)]
+public sealed class SimCommandTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("matchfall-sim-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    // Columns: arguments, a piece of the one-line message.
+    public static TheoryData<string[], string> UsageErrors => new()
+    {
+        { ["sim", "--bot", "greedy"], "sim needs --level" },
+        { ["sim", "--level", "1"], "either --moves or --bot" },
+        { ["sim", "--level", "1", "--bot", "greedy", "--moves", "0,0>1,0"], "either --moves or --bot" },
+        { ["sim", "--level", "1", "--bot", "clever"], "Unknown bot 'clever'" },
+        { ["sim", "--level", "1", "--moves", "0,0>1"], "'1' is not a cell x,y" },
+        { ["sim", "--level", "1", "--moves", "2,2>"], "is not a cell" },
+        { ["sim", "--level", "1", "--bot", "greedy", "--max-moves", "0"], "--max-moves must be a positive" },
+        { ["sim", "--level", "0", "--bot", "greedy"], "numbered from 1" },
+        { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to 3" },
+        { ["sim", "--level", "no-such-level.xml", "--bot", "greedy"], "no-such-level.xml does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UsageErrors))]
+    public void A_malformed_argument_or_level_is_one_line_and_exit_code_2(string[] args, string message)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, error);
+        Assert.Contains(message, lines[0], StringComparison.Ordinal);
+        Assert.Equal(string.Empty, output);
+    }
+
+    [Fact]
+    public void A_level_document_that_does_not_load_is_a_usage_error_naming_its_fault()
+    {
+        var broken = Path.Combine(_temp, "Broken.xml");
+        File.WriteAllText(broken, "<level number=\"1\"");
+
+        var (code, _, error) = Run(["sim", "--level", broken, "--bot", "greedy"]);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains("Broken", error, StringComparison.Ordinal);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Two_processes_given_the_same_level_seed_and_bot_print_the_same_bytes()
+    {
+        string[] args = ["sim", "--level", "2", "--seed", "42", "--bot", "greedy", "--max-moves", "5", "--board"];
+
+        var first = RunProcess(args);
+        var second = RunProcess(args);
+
+        Assert.Equal((0, ""), (first.Code, first.Error));
+        Assert.Equal(first.Output, second.Output);
+        Assert.StartsWith("{", first.Output, StringComparison.Ordinal);
+        Assert.Contains("\"seed\": 42", first.Output, StringComparison.Ordinal);
+        Assert.Contains("\"rule\": \"MatchThreeSwapRule\"", first.Output, StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static (int Code, string Output, string Error) RunProcess(string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "matchfall.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), "the simulation did not finish");
+        return (process.ExitCode, output.Result, error);
+    }
+}

@@ -1,0 +1,20 @@
+using Matchfall.Bots;
+using Matchfall.Tests.Support;
+
+namespace Matchfall.Tests.Bots;
+
+public sealed class BoardTextTests : FieldTest
+{
+    [Fact]
+    public void A_row_lists_its_cells_left_to_right_each_content_by_template_in_slot_order_with_its_colour()
+    {
+        Test.Build("""
+            R . _
+            #+B m+G %
+            """);
+
+        Assert.Equal(
+            ["TestChip:Red . _", "TestBlock+TestChip:Blue TestChip:Green+TestModifier TestColoredBlock:Green"],
+            BoardText.Rows(Test.Design!));
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Matchfall.Contents;
+using Matchfall.Core;
+using Matchfall.Field;
+using Matchfall.Rules;
+using Matchfall.Session;
+using Matchfall.Tests.Session;
+using Matchfall.Tests.Support;
+using static Matchfall.Rules.PlayingMode;
+
+namespace Matchfall.Tests.Rules;
+
+/// <summary>How the swap rule takes the player's touch and when it offers help: drags, refusals, hints, starting colours.</summary>
+public sealed class SwapControlTests : SwapRuleTest
+{
+    // The chip at (0,0) makes a line by going right (a column at x = 1) and by going up (the middle row).
+    private const string TwoWays = """
+        G P B
+        R P P
+        P Y G
+        """;
+
+    private Vector2 Centre(int x, int y) => Test[x, y].Transform.Position;
+
+    [Fact]
+    public void A_drag_of_half_a_cell_or_less_does_nothing_and_a_drag_at_exactly_45_degrees_swaps_to_the_right()
+    {
+        var session = PlaySwap(TwoWays);
+        var start = Centre(0, 0);
+        var right = Test[1, 0].chip;
+
+        Swap.Control(true, true, false, start);
+        Swap.Control(false, true, false, start + new Vector2(0.35f, 0.35f)); // 0.49 of a cell
+        Swap.Control(false, false, false, Vector2.Zero);
+        Assert.False(Swap.swaping);
+
+        Swap.Control(true, true, false, start);
+        Swap.Control(false, true, false, start + new Vector2(0.5f, 0.5f));
+        Assert.True(Swap.swaping);
+        Assert.Null(Swap.pressedSlot);
+        Assert.True(Host.StepUntil(() => Swap.mode == Wait && !Swap.swaping && TestField.IsIdle(), 600));
+
+        Assert.Same(right, Test[0, 0].chip);
+        Assert.Equal(9, session.design.movesCount);
+    }
+
+    [Fact]
+    public void A_press_on_the_interface_or_off_the_field_picks_no_cell()
+    {
+        PlaySwap(TwoWays);
+
+        Swap.Control(true, true, true, Centre(0, 0));
+        Swap.Control(false, true, false, Centre(1, 0));
+        Swap.Control(true, true, false, new Vector2(-5f, -5f));
+        Swap.Control(false, true, false, new Vector2(-4f, -5f));
+
+        Assert.False(Swap.swaping);
+        Assert.Null(Swap.pressedSlot);
+    }
+
+    // Columns: what stops the swap of (0,0) to the right.
+    [Theory]
+    [InlineData("no moves left")]
+    [InlineData("not waiting")]
+    [InlineData("cell not interactive")]
+    [InlineData("block on the cell")]
+    [InlineData("swap running")]
+    public void A_swap_is_refused_unless_the_rule_waits_with_moves_left_on_two_free_interactive_chips(string reason)
+    {
+        var session = PlaySwap(TwoWays, moves: 3);
+        switch (reason)
+        {
+            case "no moves left":
+                session.design.movesCount = 0;
+                break;
+            case "not waiting":
+                Swap.mode = Gravity;
+                break;
+            case "cell not interactive":
+                Slot.interactive = [new int2(0, 0)];
+                break;
+            case "block on the cell":
+                FieldAssistant.main!.Add(Test.Template<TestBlock>(TestField.Block), Test[1, 0], ItemColor.Unknown);
+                break;
+            case "swap running":
+                Swap.swaping = true;
+                break;
+        }
+
+        var before = Test[0, 0].chip;
+        Swap.SwapByPlayer(Test[0, 0], Side.Right);
+        Host.Step(30);
+
+        Assert.Same(before, Test[0, 0].chip);
+        Assert.Equal(reason == "no moves left" ? 0 : 3, session.design.movesCount);
+        Assert.Equal(0, session.swapEvent);
+    }
+
+    [Fact]
+    public void A_skipped_bonus_stops_a_running_swap_through_the_session_hook_which_the_rule_lets_go_when_it_dies()
+    {
+        PlaySwap(TwoWays);
+        Swap.SwapByPlayer(Test[0, 0], Side.Right);
+        Host.Step(2);
+        Assert.True(Swap.swaping);
+
+        SessionServiceHooks.StopBonusAndSwaps();
+        Host.Step(30);
+
+        Assert.False(Swap.swaping);
+        Assert.Equal(0, Session.swapEvent);
+        var rule = Swap;
+        rule.Kill();
+        SessionServiceHooks.StopBonusAndSwaps(); // no longer the dead rule's
+        Assert.False(SessionServiceHooks.StopBonusAndSwaps.Target is MatchThreeSwapRule);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_hint_delay_the_chips_of_a_move_flash_unless_the_level_hides_hints(bool showHints)
+    {
+        Template.hint_delay = 1f;
+        var chip = Test.Template<TestChip>(TestField.Chip).SceneObject;
+        chip.AddComponent<ContentSound>().clips = [new ContentSound.Sound("Flashing", "flash")];
+        var design = AddLevel(TwoWays, colorCount: 6);
+        design.type = Template;
+        var session = new SessionInfo(design);
+        session.settings.showHints = showHints;
+        Play(null, session);
+        Shots.Clear();
+
+        Host.StepSeconds(0.9);
+        Assert.DoesNotContain("flash", Shots);
+        Host.StepSeconds(0.2);
+
+        Assert.Equal(showHints ? 3 : 0, Shots.Count(s => s == "flash"));
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(5, 3)]
+    public void A_field_of_chips_still_to_colour_starts_with_no_ready_match(int colours, int seed)
+    {
+        Matchfall.Core.Project.randomSeed = seed * 37;
+        var design = AddLevel(string.Join('\n', Enumerable.Repeat("? ? ? ? ? ? ? ? ?", 9)), colorCount: colours);
+        design.type = Template;
+
+        Play(design);
+
+        Assert.All(Slot.all.Values, s => Assert.NotNull(s.chip)); // nothing matched at the start
+        Assert.Empty(Swap.FindSolutions());
+        Assert.True(Swap.IsThereAnyMoves());
+        Assert.Equal(colours, Slot.all.Values.Select(s => s.color).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_field_without_a_move_at_the_start_is_shuffled_into_one_with_a_move_and_no_ready_match()
+    {
+        // Every colour once per row and column: no swap makes a line.
+        var design = WithShuffledChips(AddLevel("""
+            R G B
+            G B R
+            B R G
+            """, colorCount: 6));
+        design.type = Template;
+        Template.squares = false;
+
+        Play(design);
+
+        Assert.True(Swap.IsThereAnyMoves());
+        Assert.Empty(Swap.FindSolutions());
+    }
+}
