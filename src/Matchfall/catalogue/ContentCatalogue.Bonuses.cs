@@ -10,7 +10,8 @@ public static partial class ContentCatalogue
     // one after another, and the odd 3 × 3 bomb.
     private static readonly string[] _bonusBombs = ["CrossBombHorizontal", "CrossBombVertical", "SimpleBomb"];
 
-    // The completion bonuses; the first is the default one (it is marked so).
+    // The completion bonuses; the first is the default one (it is marked so). The bombs register
+    // after the bonuses, so the bombs bonus takes its special chips by a link.
     private static void AddBonuses(TemplateShelf shelf)
     {
         shelf.Add(nameof(BombsBonus), template =>
@@ -18,13 +19,7 @@ public static partial class ContentCatalogue
             var bonus = template.AddComponent<BombsBonus>();
             bonus.bombsCount = 8;
             bonus.nodeEffect = shelf.Find<CollectionEffect>(CollectionFlightEffect);
-            foreach (var name in _bonusBombs)
-            {
-                if (shelf.Find<IChip>(name) is { } bomb)
-                {
-                    bonus.bombTypes.Add(bomb);
-                }
-            }
+            shelf.Link(() => LinkBonusBombs(shelf, bonus));
         });
         shelf.Add(nameof(AirstrikeBonus), template =>
         {
@@ -33,5 +28,18 @@ public static partial class ContentCatalogue
             bonus.rocketEffect = shelf.Find<RocketEffect>(RocketStrikeEffect);
             bonus.blastEffect = shelf.Find<IEffect>(RocketHitEffect);
         });
+        shelf.Add(nameof(AutoPlayBonus), static template => template.AddComponent<AutoPlayBonus>());
+    }
+
+    // A bomb the catalogue does not hold is left out.
+    private static void LinkBonusBombs(TemplateShelf shelf, BombsBonus bonus)
+    {
+        foreach (var name in _bonusBombs)
+        {
+            if (shelf.Find<IChip>(name) is { } bomb)
+            {
+                bonus.bombTypes.Add(bomb);
+            }
+        }
     }
 }

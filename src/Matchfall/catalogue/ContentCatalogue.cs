@@ -32,13 +32,10 @@ public static partial class ContentCatalogue
         AddCells(shelf);
         AddEffects(shelf);
         AddRules(shelf);
+        AddBonuses(shelf);
         AddChips(shelf);
         AddBombs(shelf);
         AddMixes(shelf);
-
-        // The completion bonuses belong after the rules; until the rules family is here they come
-        // after the bombs, which their templates name.
-        AddBonuses(shelf);
         AddModifiers(shelf);
         AddGoals(shelf);
         AddSessionScreen(shelf);
