@@ -41,6 +41,10 @@ internal static class Program
                     .WithDescription("Read every level document of a folder as the game does and report every fault (exit code 1 when there is one).")
                     .WithExample("levels", "validate")
                     .WithExample("levels", "validate", "my-levels");
+                levels.AddCommand<SimulateLevelsCommand>("simulate").WithData(context)
+                    .WithDescription("Bots play levels many times on every core and report how hard each level is (levels.csv and charts).")
+                    .WithExample("levels", "simulate", "--levels", "1-20", "--runs", "200");
+                levels.AddCommand<SimulationWorkerCommand>("simulate-worker").WithData(context).IsHidden();
             });
             config.AddCommand<ShowcaseCommand>("showcase").WithData(context)
                 .WithDescription("Open the window on every chip, bomb and mix going off on a field, one after another, looping.")

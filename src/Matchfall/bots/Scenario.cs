@@ -29,6 +29,9 @@ public sealed class Scenario
     /// <summary>Report the field at the end.</summary>
     public bool Board { get; init; }
 
+    /// <summary>Hears each move as soon as it has played out (a tool keeps the moves of a run that later fails).</summary>
+    public Action<MoveRecord>? MoveMade { get; init; }
+
     /// <summary>Runs once the catalogue is registered, before the level is read: extra templates and hooks (tests, tools).</summary>
     public Action<Content>? Prepare { get; init; }
 }

@@ -107,7 +107,9 @@ public sealed class ScenarioRunner
             StepWhile(() => Busy, "the swap to play out");
             var accepted = _ended || _session.rule!.mode != PlayingMode.Wait || _session.design.movesCount != movesBefore;
             WaitForTurn();
-            _result.Moves.Add(new MoveRecord(move.ToString(), accepted, _session.score, _session.design.movesCount));
+            var record = new MoveRecord(move.ToString(), accepted, _session.score, _session.design.movesCount);
+            _result.Moves.Add(record);
+            _scenario.MoveMade?.Invoke(record);
         }
 
         if (!_ended)

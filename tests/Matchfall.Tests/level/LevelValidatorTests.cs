@@ -142,23 +142,24 @@ public sealed class LevelValidatorTests : GameTest
         var table = new StringWriter { NewLine = "\n" };
         LevelValidator.Write(report, table);
         Assert.True(report.IsValid, table.ToString());
-        Assert.Equal($"All 3 level documents in {shipped} are valid.\n", table.ToString());
-        Assert.Equal(["Level001.xml", "Level002.xml", "Level003.xml"], report.Files);
+        Assert.Equal($"All 20 level documents in {shipped} are valid.\n", table.ToString());
+        Assert.Equal(Enumerable.Range(1, 20).Select(n => $"Level{n:000}.xml"), report.Files);
 
         var designs = report.Files.Select(file => LevelDesign.Parse(File.ReadAllText(Path.Combine(shipped, file)), file)).ToList();
-        Assert.Equal(["(7, 7)", "(8, 8)", "(9, 7)"], designs.Select(design => design.fieldSize.ToString()));
-        Assert.Equal([49, 64, 63 - 7], designs.Select(design => design.slots.Count));
+        Assert.Equal(Enumerable.Range(1, 20), designs.Select(design => design.number));
         Assert.All(designs, design =>
         {
-            Assert.Equal("Straight", design.chipPhysic);
-            Assert.InRange(design.colorCount, 4, 5);
-            Assert.All(design.slots, slot => Assert.Equal("SimpleChip", slot.chip?.name));
-            Assert.All(design.slots, slot => Assert.False(slot.chip!.HasParameter("color")));
+            Assert.Contains(design.chipPhysic, (string[])["Straight", "Realistic"]);
+            Assert.InRange(design.colorCount, 4, 6);
+            Assert.NotEmpty(design.goals);
             // New chips come only from generators: every column has one on its highest cell.
             var columns = design.slots.GroupBy(slot => slot.position.x);
             Assert.All(columns, column => Assert.True(column.MaxBy(slot => slot.position.y)!.HasContent("Generator")));
             Assert.Equal(columns.Count(), design.slots.Count(slot => slot.HasContent("Generator")));
         });
+
+        // One level in five is marked hard, none of the first five.
+        Assert.Equal([8, 12, 16, 20], designs.Where(design => design.parameters.Exists(p => p.name == "hard" && p.Bool)).Select(design => design.number));
         var root = LevelXml.Parse(File.ReadAllText(Path.Combine(shipped, "Level001.xml")), "Level001");
         Assert.Equal(("MatchThreeSwapRule", "BombsBonus", "StarsGoal"),
             (root.Attribute("type")!.Value, root.Attribute("bonus")!.Value, root.Element("goals")!.Element("goal")!.Attribute("type")!.Value));

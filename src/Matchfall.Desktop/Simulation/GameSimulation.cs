@@ -1,0 +1,68 @@
+using Matchfall.Bots;
+using Matchfall.Level;
+
+namespace Matchfall.Desktop.Simulation;
+
+/// <summary>
+/// The game side of a simulation: the levels of a folder in the catalogue's order, and a runner
+/// that plays one run of one of them in a fresh world through <see cref="ScenarioRunner"/>.
+/// </summary>
+internal static class GameSimulation
+{
+    /// <summary>How many levels the folder holds.</summary>
+    public static int CountLevels(string levelsDir) => LevelFiles(levelsDir).Count;
+
+    public static ILevelRunner CreateRunner(string? levelsDir) =>
+        new Runner(LevelFiles(levelsDir ?? throw new ArgumentNullException(nameof(levelsDir))));
+
+    // The documents as the catalogue numbers them: by their number, equal numbers by name.
+    private static List<string> LevelFiles(string levelsDir)
+    {
+        var numbered = new List<(int Number, string Name, string Path)>();
+        foreach (var path in Directory.EnumerateFiles(levelsDir, "*.xml"))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (name.StartsWith('.'))
+            {
+                continue;
+            }
+
+            var design = LevelDesign.Load(new Engine.IO.TextFile(name, path));
+            numbered.Add((design.number, name, path));
+        }
+
+        return numbered
+            .OrderBy(static l => l.Number)
+            .ThenBy(static l => l.Name, StringComparer.Ordinal)
+            .Select(static l => l.Path)
+            .ToList();
+    }
+
+    private sealed class Runner(List<string> files) : ILevelRunner
+    {
+        public RunOutcome Play(RunJob job)
+        {
+            var moves = new List<string>();
+            try
+            {
+                var bot = BotRoster.Create(job.Bot) ?? throw new ArgumentException($"there is no bot called '{job.Bot}'");
+                var result = ScenarioRunner.Run(new Scenario
+                {
+                    LevelFile = files[job.Level - 1],
+                    Seed = job.Seed,
+                    Bot = bot,
+                    MaxMoves = job.MaxMoves > 0 ? job.MaxMoves : null,
+                    MoveMade = move => moves.Add(move.Move),
+                });
+                return new RunOutcome(job.Level, job.Run, job.Seed, result.Result, result.Score, result.Stars, result.MovesLeft,
+                    Shuffles: 0, LostByNoMove: false, moves);
+            }
+            catch (Exception exception)
+            {
+                // A run never hides its fault: it comes back with everything that replays it.
+                return new RunOutcome(job.Level, job.Run, job.Seed, "crashed", 0, 0, 0, 0, false, moves,
+                    $"{exception.GetType().Name}: {exception.Message}");
+            }
+        }
+    }
+}

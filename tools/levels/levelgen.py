@@ -1,0 +1,124 @@
+#!/usr/bin/env python3
+"""Writes the shipped level documents (assets/Levels/LevelNNN.xml) from the compact layouts in
+levels.py. A designer edits levels.py and runs this script; the XML it writes is what the game,
+`matchfall levels validate` and `matchfall levels simulate` read.
+
+Layout rows run from the top of the field down, one character per cell:
+  .  no cell            o  a plain chip of a random level colour     _  an empty cell
+  B  3x3 bomb           H/V/X  line bomb (horizontal, vertical, cross)
+  R  homing rocket      N  colour-strike bomb
+Every column gets a chip generator on its topmost cell unless the level says otherwise."""
+
+import os
+import sys
+from xml.sax.saxutils import quoteattr
+
+CONTENTS = {
+    "o": ("SimpleChip", 0),
+    "B": ("SimpleBomb", 0),
+    "H": ("CrossBombHorizontal", 0),
+    "V": ("CrossBombVertical", 0),
+    "X": ("CrossBombCross", 0),
+    "R": ("RocketChip", 0),
+    "N": ("NodeBomb", 0),
+}
+
+
+def param(name, value):
+    return f'<param name={quoteattr(name)} value="{value}" coord="(0, 0)" color="100" />'
+
+
+def document(level):
+    rows = level["rows"]
+    height = len(rows)
+    width = max(len(r) for r in rows)
+    deep = level.get("deep", False)
+    visible = level.get("visible", height) if deep else height
+    top_of_column = {}
+    for y_from_top, row in enumerate(rows):
+        for x, ch in enumerate(row):
+            if ch != "." and x not in top_of_column:
+                top_of_column[x] = height - 1 - y_from_top
+    generators = level.get("generators", "top")
+
+    out = []
+    attrs = [
+        ("type", level.get("rule", "MatchThreeSwapRule")),
+        ("bonus", level.get("bonus", "BombsBonus")),
+        ("number", str(level["number"])),
+        ("deep", "1" if deep else "0"),
+        ("deepHeight", str(height if deep else 12)),
+        ("color", str(level["colors"])),
+        ("size", f"({width}, {visible})"),
+        ("star1", str(level["stars"][0])),
+        ("star2", str(level["stars"][1])),
+        ("star3", str(level["stars"][2])),
+        ("moves", str(level["moves"])),
+        ("path", level.get("idea", "")),
+        ("physic", level.get("physic", "Straight")),
+    ]
+    out.append("<level " + " ".join(f"{k}={quoteattr(v)}" for k, v in attrs) + ">")
+    if level.get("hard"):
+        # The map marks hard levels so a player knows what is coming.
+        out.append("  <parameters>")
+        out.append("    " + param("hard", 1))
+        out.append("  </parameters>")
+    else:
+        out.append("  <parameters />")
+    out.append("  <goals>")
+    for name, params in level["goals"]:
+        if params:
+            out.append(f"    <goal type={quoteattr(name)}>")
+            for k, v in params.items():
+                out.append("      " + param(k, v))
+            out.append("    </goal>")
+        else:
+            out.append(f"    <goal type={quoteattr(name)} />")
+    out.append("  </goals>")
+    out.append("  <extensions />")
+    out.append("  <slots>")
+    cells = []
+    for y_from_top, row in enumerate(rows):
+        y = height - 1 - y_from_top
+        for x, ch in enumerate(row):
+            if ch == ".":
+                continue
+            cells.append((x, y, ch))
+    for x, y, ch in sorted(cells):
+        contents = []
+        if ch in CONTENTS:
+            contents.append(CONTENTS[ch])
+        elif ch != "_":
+            sys.exit(f"level {level['number']}: unknown cell '{ch}' at ({x}, {y})")
+        if generators == "top" and top_of_column.get(x) == y:
+            contents.append(("Generator", 2))
+        if not contents:
+            out.append(f'    <slot position="({x}, {y})" />')
+            continue
+        out.append(f'    <slot position="({x}, {y})">')
+        for name, kind in contents:
+            out.append(f'      <c name="{name}" type="{kind}" />')
+        out.append("    </slot>")
+    out.append("  </slots>")
+    out.append("</level>")
+    return "\n".join(out) + "\n"
+
+
+def main():
+    here = os.path.dirname(os.path.abspath(__file__))
+    sys.path.insert(0, here)
+    from levels import LEVELS
+
+    target = os.path.join(here, "..", "..", "assets", "Levels")
+    for name in os.listdir(target):
+        if name.startswith("Level") and name.endswith(".xml"):
+            os.remove(os.path.join(target, name))
+    for level in LEVELS:
+        path = os.path.join(target, f"Level{level['number']:03d}.xml")
+        with open(path, "w", encoding="utf-8", newline="\n") as f:
+            f.write(document(level))
+    print(f"wrote {len(LEVELS)} levels to {os.path.normpath(target)}")
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,40 @@
+#!/usr/bin/env python3
+"""Writes docs/levels.md from tools/levels/levels.py and a simulation report's levels.csv
+(`matchfall levels simulate --runs 200 --out docs/simulation`)."""
+import csv, os, sys
+here = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, here)
+from levels import LEVELS
+
+root = os.path.normpath(os.path.join(here, "..", ".."))
+rows = {int(r["level"]): r for r in csv.DictReader(open(os.path.join(root, "docs", "simulation", "levels.csv")))}
+out = ["# The shipped levels", "",
+       "Each level's idea and how hard it plays, measured by `matchfall levels simulate --runs 200` (greedy",
+       "bot, seed 1; the report and charts of that run are in `docs/simulation/`). The layouts live in",
+       "`tools/levels/levels.py`; `python3 tools/levels/levelgen.py` writes the documents,",
+       "`python3 tools/levels/probe.py <matchfall> [runs]` measures how much score a score level yields",
+       "when it cannot end early (where its star scores come from), and `python3 tools/levels/report.py`",
+       "writes this page from the simulation report.", "",
+       "How the curve is set: levels 1–5 are gentle (about nine wins in ten), one level in five is hard",
+       "(8, 12, 16, 20: a fifth to a half of the runs won, marked with the level parameter \"hard\"), the",
+       "rest sit between, and no level is a wall. Score levels: the third star — the goal — sits near the",
+       "10th percentile of the full-play score for gentle levels, near the 30th–40th for the others and",
+       "above the median for hard ones; the first and second stars at 45 % and 70 % of it. Collection",
+       "levels: the first star sits below nearly every winning score (three quarters of its 10th",
+       "percentile), the second at the median and the third at the 90th percentile of the winning score.",
+       "The greedy bot is a steady but short-sighted player; people who plan ahead do better.", "",
+       "| level | idea | goals | moves | greedy win rate (95 % interval) | moves left when won | stars 0/1/2/3 |",
+       "|---|---|---|---|---|---|---|"]
+for l in LEVELS:
+    r = rows[l["number"]]
+    goals = ", ".join(g if not p else g + " (" + ", ".join(f"{k} {v}" for k, v in p.items()) + ")" for g, p in l["goals"])
+    timed = any(g == "TimerGoal" for g, _ in l["goals"])
+    moves = "—" if timed else str(l["moves"])
+    left = "—" if timed else r["moves_left_mean"]
+    out.append(f"| {l['number']}{' (hard)' if l.get('hard') else ''} | {l['idea']} | {goals} | {moves} | "
+               f"{float(r['win_rate']) * 100:.0f} % [{float(r['win_rate_low95']) * 100:.0f}, {float(r['win_rate_high95']) * 100:.0f}] | "
+               f"{left} | {r['stars0']}/{r['stars1']}/{r['stars2']}/{r['stars3']} |")
+out += ["", "Timer levels (10, 15, 20) give 99 moves; the clock is what runs out. A bot moves faster than a",
+        "person, so their clocks are set tighter than the win rates alone suggest.", ""]
+open(os.path.join(root, "docs", "levels.md"), "w").write("\n".join(out))
+print("wrote docs/levels.md")
