@@ -30,6 +30,9 @@ public sealed class ScenarioRunner
     private SessionInfo _session = null!;
     private bool _ended;
 
+    // Moves left when the goals were first reached (a completion bonus then plays them).
+    private int? _movesAtGoals;
+
     private ScenarioRunner(HeadlessHost host, Scenario scenario)
     {
         _host = host;
@@ -86,6 +89,7 @@ public sealed class ScenarioRunner
 
         Project.onLevelComplete.Add(Won);
         Project.onLevelFailed.Add(Lost);
+        Project.onAllTargetsIsReached.Add(GoalsReached);
         Frame(camera, _session);
 
         var driver = new PointerDriver(_host.Input, camera);
@@ -119,7 +123,8 @@ public sealed class ScenarioRunner
 
         _result.Score = _session.score;
         _result.Stars = _session.GetStarCount();
-        _result.MovesLeft = _session.design.movesCount;
+        // A won level counts the moves the player had left, not what the completion bonus left of them.
+        _result.MovesLeft = _result.Result == ScenarioResult.Won && _movesAtGoals is { } atGoals ? atGoals : _session.design.movesCount;
         _result.Frames = Engine.Timing.Time.FrameCount;
         return _result;
     }
@@ -218,6 +223,9 @@ public sealed class ScenarioRunner
     }
 
     private void Won() => End(ScenarioResult.Won);
+
+    // Announced again at every goal check after the first; the first is when the player made it.
+    private void GoalsReached() => _movesAtGoals ??= _session.design.movesCount;
 
     private void Lost() => End(ScenarioResult.Lost);
 

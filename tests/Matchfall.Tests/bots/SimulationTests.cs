@@ -57,6 +57,29 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_won_level_reports_the_moves_left_when_its_goal_was_reached_though_its_completion_bonus_plays_them()
+    {
+        var scenario = new Scenario
+        {
+            Design = static () =>
+            {
+                var design = SimSetup.Level(9, 9, 30, target: 10);
+                design.bonus = Matchfall.Core.Content.GetPrefab<Matchfall.Rules.CompleteBonus>("BombsBonus");
+                return design;
+            },
+            Seed = 1,
+            Bot = new GreedyBot(),
+            Prepare = SimSetup.Prepare,
+        };
+
+        var won = ScenarioRunner.Run(scenario);
+
+        Assert.Equal(ScenarioResult.Won, won.Result);
+        Assert.True(won.MovesLeft > 0);
+        Assert.Equal(30 - won.Moves.Count, won.MovesLeft);
+    }
+
+    [Fact]
     public void Max_moves_stops_a_level_still_in_play()
     {
         var result = ScenarioRunner.Run(Greedy(seed: 2, maxMoves: 3, target: 1000));
