@@ -87,9 +87,9 @@ public sealed class AutoPlayBonus : CompleteBonus, ILevelRuleExclusive
             }
         }
 
-        // The bonus spends a move, and the swap spends another when it stands; the swap's own call
-        // for matching is refused (the rule is not waiting for a move), and the field resolves it
-        // in the falling and matching that follow the pass.
+        // The bonus spends a move, and the swap spends another when it stands; the rule is not
+        // waiting for a move, so the swap does not start the matching: the falling and matching
+        // that follow the pass resolve it.
         session.BurnMove();
         if (Slot.HasSlot(best.from) is { } a && Slot.HasSlot(best.to) is { } b)
         {

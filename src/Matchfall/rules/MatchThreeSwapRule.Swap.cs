@@ -69,7 +69,15 @@ public sealed partial class MatchThreeSwapRule
         session.BurnMove();
         session.swapEvent++;
         SetLastSwaped(a, b);
-        SetMode(PlayingMode.Matching);
+
+        // Only a rule waiting for the move takes it to matching. Otherwise the swap was made by the
+        // completion bonus, or the field began to fall while it played: the falling and matching
+        // that follow resolve it, and asking would only log a refusal.
+        if (GetMode() == PlayingMode.Wait)
+        {
+            SetMode(PlayingMode.Matching);
+        }
+
         swaping = false;
     }
 

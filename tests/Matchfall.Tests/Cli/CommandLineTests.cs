@@ -105,6 +105,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.All(titles.Select((title, i) => (title, i)), act => Assert.EndsWith("Showcase: " + act.title, acts[act.i], StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("bonus")]
+    [InlineData("bonus-airstrike")]
+    [InlineData("bonus-autoplay")]
+    public void A_bonus_scene_plays_its_bonus_headless_without_a_fault(string scene)
+    {
+        // Runs in this process share the game's statics (the generators' chip tables among them):
+        // this one starts from none and leaves none behind.
+        Matchfall.Core.GameStatics.Reset();
+        var (code, output, error) = Run(["--scene", scene, "--headless", "--frames", "1200", "--data-dir", _temp]);
+        Matchfall.Core.GameStatics.Reset();
+
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.StartsWith($"Headless: 1200 frames of scene '{scene}'", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Without_a_display_the_window_refuses_in_one_line()
     {

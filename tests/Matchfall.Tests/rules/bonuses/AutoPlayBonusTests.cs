@@ -1,4 +1,5 @@
 using Matchfall.Core;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Contents;
 using Matchfall.Engine.Timing;
 using Matchfall.Level;
@@ -51,6 +52,7 @@ public sealed class AutoPlayBonusTests : SwapRuleTest
         Assert.Equal(1, _specialsAtWin); // the row of four left its special chip
         Assert.Equal(AutoPlayBonus.FastForward, _speedDuringBonus);
         Assert.Equal(1f, _speedAtWin);
+        Assert.DoesNotContain(Logged, static line => line.Level == LogLevel.Error); // the swaps ask for no matching
     }
 
     [Fact]
