@@ -1,24 +1,33 @@
 using System.Collections;
 using System.Numerics;
 using Matchfall.Catalogue;
+using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Desktop.Demo;
+using Matchfall.Desktop.MapPainting;
 using Matchfall.Engine.Cloning;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Storage;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Meta;
+using Matchfall.Profile;
+using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.UI;
 using Matchfall.UI.Skin;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Boot;
 
 /// <summary>
 /// The game as the player starts it: the content registry (which lives for the whole run), then the
-/// loading screen, which makes the game scene in the background — camera, settings, languages and
-/// sound, the level catalogue, the session and field managers and the pages — and hands over to it.
+/// loading screen, which makes the game scene in the background — the game camera, settings, the
+/// time service and the profile, the developer panel, languages and sound, the level catalogue, the
+/// session, field and control managers and the pages, all joined by <see cref="GameWiring"/> — and
+/// hands over to it.
 /// </summary>
 internal static class GameScene
 {
@@ -33,12 +42,18 @@ internal static class GameScene
 
         /// <summary>A page to open once the map is up (for looking at the pages), or null.</summary>
         public string? Page { get; init; }
+
+        /// <summary>
+        /// A level to open straight away instead of the map (<c>matchfall play --level N</c>), or
+        /// null. Its session is not saved, so the next start does not resume it.
+        /// </summary>
+        public int? Level { get; init; }
     }
 
     /// <summary>Builds the registry and the loading screen into the running world; returns the loading screen.</summary>
     public static LoadingScene Build(DemoAssets assets, Options options)
     {
-        SortingLayers.Define("Background", SortingLayers.Default, "Effects");
+        SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
         if (options.Window)
         {
             UISkin.Install();
@@ -50,6 +65,12 @@ internal static class GameScene
         SceneLoader.Register(LoadingScene.GameScene, root => BuildGame(root, assets, options));
         var screen = Content.GetItem<LoadingScene>(nameof(LoadingScene))
             ?? throw new InvalidOperationException("The content catalogue has no loading screen.");
+        if (options.Level is not null)
+        {
+            // Straight to a level: no pause on the full bar.
+            screen.fullBarSeconds = 0.25f;
+        }
+
         if (options.Page is { } page)
         {
             // A look at one page: the terms are taken as accepted unless they are the page looked at.
@@ -65,10 +86,33 @@ internal static class GameScene
 
     private static IEnumerator BuildGame(SceneObject root, DemoAssets assets, Options options)
     {
-        CreateCamera(root, assets);
+        var camera = CreateCamera(root, assets);
         new SceneObject("Project", root.Transform).AddComponent<Project>();
+
+        // The profile before anything that reads lives or results; F1 opens the developer tools.
+        new SceneObject("TrueTime", root.Transform).AddComponent<TrueTime>();
+        new SceneObject("Profile", root.Transform).AddComponent<ProfileAssistant>();
+        Clone(ContentCatalogue.DeveloperPanelName, root);
+        GameWiring.Connect();
         Clone(nameof(LocalizationAssistant), root);
         Clone(nameof(AudioAssistant), root);
+
+        // The map's landscapes take about a second to paint: a worker paints them while the sound
+        // is made, and the map's first frame uploads them all.
+        Task? painting = null;
+        MapPainter? painter = null;
+        if (options.Window)
+        {
+            painter = new MapPainter(assets.Bold.Path);
+            MapArt.Source = painter;
+            painting = Task.Run(() =>
+            {
+                foreach (var _ in painter.PaintedTextures())
+                {
+                }
+            });
+        }
+
         yield return 0.1f;
 
         // Sound is made now rather than at the first page that plays it (a tune takes a while).
@@ -85,12 +129,31 @@ internal static class GameScene
 
         var levels = new SceneObject("Levels", root.Transform).AddComponent<LevelAssistant>();
         levels.levelsDirectory = options.LevelsDirectory;
-        new SceneObject("Sessions", root.Transform).AddComponent<SessionAssistant>();
+        var sessions = new SceneObject("Sessions", root.Transform).AddComponent<SessionAssistant>();
         new SceneObject("Field", root.Transform).AddComponent<FieldAssistant>();
-        new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>();
+        new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>().controlCamera = camera;
+        new SceneObject("Feedback", root.Transform).AddComponent<Feedback>();
+        if (options.Level is { } level)
+        {
+            // Once the levels are loaded the catalogue starts this level as it would resume a saved one.
+            sessions.save_sessions = false;
+            GameWiring.OpenAtStart(level);
+        }
+
         yield return 0.9f;
 
+        while (painting is { IsCompleted: false })
+        {
+            yield return 0.85f;
+        }
+
+        if (painting?.Exception is { } failure)
+        {
+            Log.Error($"The map could not be painted: {failure.GetBaseException().Message}");
+        }
+
         var ui = Clone(nameof(UIAssistant), root);
+        CreateMap(root, ui, painter);
         if (options.Page is { } page)
         {
             ui.AddComponent<PageTour>().page = page;
@@ -99,21 +162,47 @@ internal static class GameScene
         yield return 1f;
     }
 
+    // The level map, with its own camera in front of the game camera, is up while the map's panel is.
+    private static void CreateMap(SceneObject root, SceneObject ui, MapPainter? painter)
+    {
+        var map = Cloner.Clone(Content.GetPrefab(ContentCatalogue.LevelMapName)
+            ?? throw new InvalidOperationException("The content catalogue has no level map."), root.Transform, active: false);
+        var view = map.GetComponent<LevelMapDisplayer>()!;
+        var holder = new SceneObject("Map camera", root.Transform) { Layer = LevelMapDisplayer.MapLayer };
+        var camera = holder.AddComponent<Camera>();
+        camera.Background = null;
+        camera.CullingMask = 1 << LevelMapDisplayer.MapLayer;
+        camera.Depth = 1;
+        view.mapCamera = camera;
+        if (painter is not null)
+        {
+            new SceneObject("Map textures", map.Transform) { Layer = LevelMapDisplayer.MapLayer }.AddComponent<MapTexturePrewarm>().Painter = painter;
+        }
+
+        var panel = ui.Transform.Find(UIAssistant.LevelListPage)
+            ?? throw new InvalidOperationException("The pages have no map panel.");
+        panel.SceneObject.AddComponent<ShownWithPanel>().target = map;
+    }
+
     private static SceneObject Clone(string template, SceneObject root) =>
         Cloner.Clone(Content.GetPrefab(template) ?? throw new InvalidOperationException($"The content catalogue has no template '{template}'."),
             root.Transform, active: true);
 
-    private static void CreateCamera(SceneObject root, DemoAssets assets)
+    // The game camera frames the field inside the level screen's field rectangle; the backdrop
+    // follows whatever it shows, so the field slides over a still sky.
+    private static Camera CreateCamera(SceneObject root, DemoAssets assets)
     {
         var obj = new SceneObject("Main camera", root.Transform);
         var camera = obj.AddComponent<Camera>();
         camera.Background = null;
-        var fit = obj.AddComponent<CameraFit>();
-        fit.Content = new Vector2(16f, 9f);
+        camera.OrthographicSize = 5f;
+        camera.CullingMask = ~(1 << LevelMapDisplayer.MapLayer);
+        obj.AddComponent<GameCamera>();
         var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
-        fit.Backdrop = backdrop;
+        obj.AddComponent<CameraBackdrop>().backdrop = backdrop;
+        return camera;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
+using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Session;
 using Matchfall.UI;
@@ -30,7 +31,8 @@ internal sealed class PageTour : Component
         if (LevelAssistant.main?.GetDesign(1) is { } design)
         {
             LevelDesign.selected = design;
-            if (page is UIAssistant.YouWinPage or UIAssistant.YouLosePage or UIAssistant.PausePage or UIAssistant.TargetIsReachedPage)
+            if (page is UIAssistant.YouWinPage or UIAssistant.YouLosePage or UIAssistant.PausePage or UIAssistant.TargetIsReachedPage
+                or FieldAssistant.OutOfMovesPanelName or FieldAssistant.SkipPanelName)
             {
                 try
                 {
@@ -43,10 +45,23 @@ internal sealed class PageTour : Component
             }
         }
 
-        if (page == UIAssistant.PausePage || page == UIAssistant.TargetIsReachedPage)
+        if (page is UIAssistant.PausePage or UIAssistant.TargetIsReachedPage or FieldAssistant.OutOfMovesPanelName or FieldAssistant.SkipPanelName)
         {
             ui.ShowPage(UIAssistant.FieldPage);
             yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        }
+
+        // The level screen's own panels, which the field manager shows over the field.
+        if (page == FieldAssistant.OutOfMovesPanelName)
+        {
+            FieldAssistant.main?.OnShowNoMoves();
+            yield break;
+        }
+
+        if (page == FieldAssistant.SkipPanelName)
+        {
+            FieldAssistant.main?.ActiveSkipPanel(true);
+            yield break;
         }
 
         ui.ShowPage(page);

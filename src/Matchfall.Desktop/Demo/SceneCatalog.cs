@@ -18,7 +18,7 @@ internal static class SceneCatalog
     {
         if (options.Level is { } level)
         {
-            LevelPlayScene.Build(assets, level);
+            GameScene.Build(assets, new GameScene.Options { Window = window, Level = level });
         }
         else
         {

@@ -2,9 +2,11 @@ using Matchfall.Core;
 using Matchfall.Engine.Animation;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
+using Matchfall.Engine.Rendering.Text;
 using Matchfall.Engine.UI;
 using Matchfall.Goals;
 using Matchfall.Goals.Widgets;
+using Matchfall.UI.Skin;
 
 namespace Matchfall.Catalogue;
 
@@ -48,7 +50,7 @@ public static partial class ContentCatalogue
         Passive(root.Child("Back").Stretch().Image(GoalArt.Panel, ImageType.Sliced, GoalPalette.Bubble));
         var picture = Passive(root.Child("Icon").Size(80f, 80f).Position(0f, 14f).Image(icon, color: tint));
         var number = root.Child("Counter").Anchor(AnchorPreset.BottomStretch).Pivot(0.5f, 0f).Position(0f, 4f).Height(44f)
-            .Label("", 36f, GoalPalette.Text).Outline(GoalPalette.Outline, 3f);
+            .Label("", new TextStyle { Font = UIFonts.Bold, Size = 38f, Color = GoalPalette.Text, OutlineColor = GoalPalette.Outline, OutlineWidth = 3f, RichText = false });
         var tick = Passive(root.Child("Complete").Anchor(AnchorPreset.Bottom).Position(0f, 22f).Size(44f, 44f)
             .Image(GoalArt.Tick, color: GoalPalette.Tick)).Active(false);
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Matchfall.Core;
 using Matchfall.Engine.Animation;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.UI;
+using Matchfall.Field;
 using Matchfall.UI;
 using Matchfall.UI.Skin;
 using static Matchfall.Catalogue.PageKit;
@@ -69,6 +71,7 @@ public static partial class ContentCatalogue
         var lives = BuildNotEnoughLifes(root);
         var more = BuildMoreLevels(root);
         var target = BuildTargetIsReached(root);
+        field.GetComponent<FieldLayout>()!.banner = target.Transform.Find(PanelClips.BannerPath)!.SceneObject.GetComponent<UIRect>();
         var win = BuildYouWin(root, session);
         var lose = BuildYouLose(root, session);
         var pause = BuildPause(root, session);
@@ -139,11 +142,9 @@ public static partial class ContentCatalogue
         var panel = FadingPanel(root, UIAssistant.LevelListPage);
         var bar = panel.Child("TopBar").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -12f).Size(-32f, 84f);
         bar.Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
-        bar.Child("Heart").Anchor(AnchorPreset.Left).Pivot(0.5f, 0.5f).Position(48f, 0f).Size(60f, 60f)
-            .Skinned(SkinNames.Heart, UIColors.RedPlain).With(NoPointer);
-        var slot = bar.Child("Widgets").Stretch(90f, 6f, 110f, 6f);
+        var slot = bar.Child("Widgets").Stretch(14f, 6f, 110f, 6f);
         Slot(slot, UISlot.MapTopBar);
-        bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f);
+        bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f).Add<ShowWhenWide>();
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
 
@@ -159,27 +160,70 @@ public static partial class ContentCatalogue
         return panel.Get<CPanel>();
     }
 
+    // The level screen: the field's rectangle, and round it the level's number, the moves left,
+    // the score gauge, the goals, the pause button and the boosters, which FieldLayout arranges for
+    // the window's shape (a column on the left of a landscape screen, a band over a portrait one).
     private static CPanel BuildField(UIBuilder root)
     {
         var panel = FadingPanel(root, UIAssistant.FieldPage);
-        var badge = panel.Child("Level").Anchor(AnchorPreset.TopLeft).Position(20f, -16f).Size(230f, 72f)
-            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
-        badge.Child("Label").Stretch(12f, 8f, 12f, 8f).Title("field/level", 32f).Out(out LocalizedText level);
+        var layout = panel.Object.AddComponent<FieldLayout>();
+        var area = panel.Child("FieldArea").Image(Color.Clear).Add<FieldArea>();
+        area.Get<Image>().RaycastTarget = false;
+
+        var hud = panel.Child("Hud").Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
+        var badge = hud.Child("Level").Skinned(SkinNames.Button(SkinNames.Purple), UIColors.PurplePlain, preserveAspect: false).With(NoPointer);
+        badge.Child("Label").Stretch(16f, 14f, 16f, 6f).Title("field/level", 34f).Out(out LocalizedText level);
         badge.Add<HudField>(hud => hud.level = level);
 
-        var goals = panel.Child("Goals").Anchor(AnchorPreset.Top).Position(0f, -16f).Size(560f, 110f);
-        Slot(goals, UISlot.FieldGoals);
-        var score = panel.Child("Score").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Position(20f, 60f).Size(230f, 300f);
-        Slot(score, UISlot.FieldScore);
-        var moves = panel.Child("Moves").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Position(20f, -150f).Size(230f, 120f);
+        var moves = hud.Child("Moves");
+        var movesShown = moves.Child("Shown").Stretch();
+        movesShown.Child("Caption").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -4f).Height(40f)
+            .Text("field/moves", 28f, UIColors.Cream, bold: true);
+        var movesNumber = movesShown.Child("Number").Stretch(0f, 0f, 0f, 40f).Label("", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 96f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 6f, RichText = false,
+        });
+        movesNumber.Get<Label>().RaycastTarget = false;
+        movesNumber.Add<ObjectTag>(tag => tag.tag = MovesCounter.Tag);
+        moves.Add<MovesCounter>(counter =>
+        {
+            counter.label = movesNumber.Get<Label>();
+            counter.content = movesShown.Object;
+        });
         Slot(moves, UISlot.FieldMoves);
-        var boosters = panel.Child("Boosters").Anchor(AnchorPreset.Bottom).Position(0f, 16f).Size(640f, 110f);
+
+        var score = hud.Child("Score");
+        Slot(score, UISlot.FieldScore);
+        score.Child("Caption").Anchor(AnchorPreset.Center).Position(22f, 30f).Size(160f, 34f).Text("field/score", 26f, UIColors.Cream, bold: true);
+        var scoreNumber = score.Child("Number").Anchor(AnchorPreset.Center).Position(22f, -14f).Size(170f, 60f).Label("0", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 52f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
+        });
+        scoreNumber.Get<Label>().RaycastTarget = false;
+        scoreNumber.Get<Label>().BestFit = true;
+        score.Add<ScoreCounter>(counter => counter.label = scoreNumber.Get<Label>());
+
+        var goals = hud.Child("Goals");
+        goals.Child("Caption").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, 0f).Height(34f)
+            .Text("field/goals", 24f, UIColors.Cream, bold: true);
+        Slot(goals.Child("Row").Stretch(0f, 0f, 0f, 34f), UISlot.FieldGoals);
+
+        var boosters = panel.Child("Boosters");
         Slot(boosters, UISlot.FieldBoosters);
 
-        var pause = panel.Child("PauseHolder").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Position(-20f, -12f).Size(84f, 90f);
+        var pause = panel.Child("PauseHolder");
         pause.Add<PauseButton>().Out(out PauseButton pauseButton);
         RoundButton(pause, "Pause", SkinNames.Blue, SkinNames.IconPause, pauseButton.OnClickPause).Anchor(AnchorPreset.Center)
             .Add<AndroidBackButton>();
+
+        layout.hud = hud.Rect;
+        layout.level = badge.Rect;
+        layout.moves = moves.Rect;
+        layout.score = score.Rect;
+        layout.goals = goals.Rect;
+        layout.pause = pause.Rect;
+        layout.boosters = boosters.Rect;
+        layout.field = area.Rect;
         return panel.Get<CPanel>();
     }
 
@@ -226,7 +270,7 @@ public static partial class ContentCatalogue
         heart.Child("Count").Stretch(0f, 8f, 0f, 0f).Label("0", new Engine.Rendering.Text.TextStyle
         {
             Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
-        });
+        }).Add<Profile.LifeCountComponent>(count => count.label = count.GetComponent<Label>());
         BodyText(window, "Text", "lives/text", -30f, 500f, 60f);
         Slot(window.Child("Timer").Anchor(AnchorPreset.Center).Position(0f, -90f).Size(500f, 50f), UISlot.LivesTimer);
         ColourButton(window, "GetLives", "lives/get", SkinNames.Orange, store.Show, 300f, 88f)

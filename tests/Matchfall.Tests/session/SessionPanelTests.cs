@@ -68,7 +68,7 @@ public sealed class SessionPanelTests : SessionTest
         RunOutOfMoves();
 
         Assert.True(Test.Field.IsActiveOutOfMovesPanel);
-        Assert.Equal("Out of moves!", Offer.Transform.Find("Window/Title")!.SceneObject.GetComponent<Label>()!.Text);
+        Assert.Equal("moves/title", Offer.Transform.Find("Window/Ribbon/Label")!.SceneObject.GetComponent<Matchfall.UI.LocalizedText>()!.key);
         Assert.Equal(Wait, Rule.mode);
     }
 
