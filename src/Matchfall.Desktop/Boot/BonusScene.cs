@@ -4,6 +4,7 @@ using Matchfall.Catalogue;
 using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Desktop.Demo;
+using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
@@ -11,6 +12,7 @@ using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Desktop.Boot;
 
@@ -39,6 +41,9 @@ internal static class BonusScene
         var registry = new SceneObject("Content").AddComponent<Content>();
         ContentCatalogue.Build(registry);
         new SceneObject("Project").AddComponent<Project>();
+
+        // The skip button's text is a localisation key.
+        Cloner.Clone(Content.GetPrefab(nameof(LocalizationAssistant))!, null, active: true);
 
         var holder = new SceneObject("Levels");
         holder.SetActive(false);
