@@ -1,3 +1,7 @@
+using Matchfall.Catalogue;
+using Matchfall.Core;
+using Matchfall.Engine.Hosting;
+using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Spectre.Console;
 using Spectre.Console.Cli;
@@ -40,7 +44,7 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
             folder = Path.Combine(assets.Path, LevelAssistant.LevelsFolder);
         }
 
-        var report = LevelValidator.Validate(folder);
+        var report = LevelValidator.Validate(folder, GameTemplateNames());
         if (report.Files.Count == 0)
         {
             // Nothing was read: the fault is the folder's own (it holds no documents, or vanished).
@@ -108,5 +112,18 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
 
         console.Write(table);
         console.Write(new Text(LevelValidator.Summary(report) + "\n", report.IsValid ? good : bad));
+    }
+
+    // The names of every template the game builds, read off a catalogue built in a world of its
+    // own that is thrown away afterwards.
+    private static HashSet<string> GameTemplateNames()
+    {
+        using var host = new HeadlessHost();
+        var registry = new SceneObject("Content").AddComponent<Content>();
+        ContentCatalogue.Build(registry);
+        return registry.cItems
+            .Where(static item => item.item.Exists())
+            .Select(static item => item.item!.Name)
+            .ToHashSet(StringComparer.Ordinal);
     }
 }

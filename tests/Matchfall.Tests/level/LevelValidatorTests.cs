@@ -67,6 +67,36 @@ public sealed class LevelValidatorTests : GameTest
     }
 
     [Fact]
+    public void Every_template_name_no_template_bears_is_reported_once_where_it_is_first_used()
+    {
+        var text = Lines(
+            "<level type=\"SwapRule\" bonus=\"BombsBonus\" number=\"1\" deep=\"0\" deepHeight=\"4\" color=\"4\" size=\"(4, 4)\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"9\" path=\"\">",
+            "  <parameters />",
+            "  <goals><goal type=\"StarsGoal\" /><goal type=\"CollectionGoalJelly\" /><goal /></goals>",
+            "  <extensions><exten type=\"Wall\" coord=\"(0, 0)\" /></extensions>",
+            "  <slots>",
+            "    <slot position=\"(0, 0)\"><c name=\"SimpleChip\" type=\"0\" /><c name=\"Jelly\" type=\"1\" /></slot>",
+            "    <slot position=\"(1, 0)\"><c name=\"Jelly\" type=\"1\" /></slot>",
+            "  </slots>",
+            "  <bigObjects><bigObject position=\"(1, 0)\"><c name=\"Statue\" type=\"3\" /></bigObject></bigObjects>",
+            "</level>");
+        HashSet<string> known = ["BombsBonus", "StarsGoal", "SimpleChip"];
+
+        var faults = LevelValidator.ValidateDocument(text, "Names", known);
+
+        Assert.Equal(
+            [
+                "no template is named \"SwapRule\" (attribute \"type\" of <level> (line 1))",
+                "no template is named \"CollectionGoalJelly\" (attribute \"type\" of <level>/<goals>/<goal>[2] (line 3))",
+                "no template is named \"Wall\" (attribute \"type\" of <level>/<extensions>/<exten> (line 4))",
+                "no template is named \"Jelly\" (attribute \"name\" of <level>/<slots>/<slot>[1]/<c>[2] (line 6))",
+                "no template is named \"Statue\" (attribute \"name\" of <level>/<bigObjects>/<bigObject>/<c> (line 9))",
+            ],
+            faults);
+        Assert.Empty(LevelValidator.ValidateDocument(text, "Names"));
+    }
+
+    [Fact]
     public void A_field_whose_size_does_not_read_is_not_checked_cell_by_cell()
     {
         var text = LevelDocuments.Small().Replace("size=\"(3, 2)\"", "size=\"3x2\"", StringComparison.Ordinal);
