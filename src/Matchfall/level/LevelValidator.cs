@@ -15,11 +15,12 @@ public static class LevelValidator
 {
     /// <summary>
     /// Checks every document of <paramref name="folder"/> (the game's "Levels" folder when null).
-    /// With <paramref name="templateNames"/>, every template a document names (rule, bonus, goals,
-    /// extensions, slot contents, big objects) must be one of them.
+    /// With <paramref name="templates"/>, every template a document names (rule, bonus, goals,
+    /// extensions, slot contents, big objects) must be one of them, and what they say can appear
+    /// during play counts when a goal's targets are weighed.
     /// </summary>
     /// <exception cref="MissingAssetsException">No folder is given and there is no assets folder.</exception>
-    public static LevelValidationReport Validate(string? folder = null, IReadOnlySet<string>? templateNames = null)
+    public static LevelValidationReport Validate(string? folder = null, TemplateFacts? templates = null)
     {
         folder = Path.GetFullPath(folder ?? Resources.GetPath(LevelAssistant.LevelsFolder));
         if (!Directory.Exists(folder))
@@ -53,7 +54,7 @@ public static class LevelValidator
                 continue;
             }
 
-            foreach (var fault in ValidateDocument(text, Path.GetFileNameWithoutExtension(file), templateNames))
+            foreach (var fault in ValidateDocument(text, Path.GetFileNameWithoutExtension(file), templates))
             {
                 faults.Add(new LevelFault(name, fault));
             }
@@ -65,10 +66,11 @@ public static class LevelValidator
     /// <summary>
     /// Every fault of one document's text — what the reader met, in document order, then what the
     /// checks of the whole level found; empty for a sound level. <paramref name="document"/> names it.
-    /// With <paramref name="templateNames"/>, a template name the document uses that none of them
-    /// bears is a fault too (each name once, where it is first used).
+    /// A goal no play can meet is a fault ("unwinnable: …"). With <paramref name="templates"/>, a
+    /// template name the document uses that none of them bears is a fault too (each name once,
+    /// where it is first used).
     /// </summary>
-    public static IReadOnlyList<string> ValidateDocument(string text, string document, IReadOnlySet<string>? templateNames = null)
+    public static IReadOnlyList<string> ValidateDocument(string text, string document, TemplateFacts? templates = null)
     {
         XElement root;
         try
@@ -106,9 +108,14 @@ public static class LevelValidator
             faults.Add($"star scores {design.firstStarScore}, {design.secondStarScore}, {design.thirdStarScore} do not rise from the first star to the third");
         }
 
-        if (templateNames is not null)
+        if (!reader.Failed(root, "moves") && !reader.Failed(root, "color"))
         {
-            CheckTemplateNames(root, templateNames, faults);
+            WinnabilityCheck.Check(root, design, templates, faults);
+        }
+
+        if (templates is not null)
+        {
+            CheckTemplateNames(root, templates.Names, faults);
         }
 
         return faults;

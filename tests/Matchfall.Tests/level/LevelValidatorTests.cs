@@ -82,7 +82,7 @@ public sealed class LevelValidatorTests : GameTest
             "</level>");
         HashSet<string> known = ["BombsBonus", "StarsGoal", "SimpleChip"];
 
-        var faults = LevelValidator.ValidateDocument(text, "Names", known);
+        var faults = LevelValidator.ValidateDocument(text, "Names", TemplateFacts.NamesOnly(known));
 
         Assert.Equal(
             [
@@ -94,6 +94,61 @@ public sealed class LevelValidatorTests : GameTest
             ],
             faults);
         Assert.Empty(LevelValidator.ValidateDocument(text, "Names"));
+    }
+
+    // A 4 × 4 level whose goals and first cells are given: "G" is a cell with a plain chip and a
+    // generator, "C" a plain chip, "I" ice over a plain chip.
+    private static string Goals(string goals, string cells, string moves = "20") => Lines(
+        $"<level type=\"R\" bonus=\"B\" number=\"1\" deep=\"0\" deepHeight=\"4\" color=\"4\" size=\"(4, 4)\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"{moves}\" path=\"\">",
+        "  <parameters />",
+        $"  <goals>{goals}</goals>",
+        "  <extensions />",
+        "  <slots>",
+        string.Concat(cells.Select((cell, i) => $"<slot position=\"({i % 4}, {i / 4})\">" + cell switch
+        {
+            'G' => "<c name=\"SimpleChip\" type=\"0\" /><c name=\"Generator\" type=\"2\" />",
+            'I' => "<c name=\"Ice\" type=\"1\" /><c name=\"SimpleChip\" type=\"0\" />",
+            _ => "<c name=\"SimpleChip\" type=\"0\" />",
+        } + "</slot>")),
+        "  </slots>",
+        "</level>");
+
+    private static string Goal(string type, params (string Name, int Value)[] parameters) =>
+        $"<goal type=\"{type}\">" + string.Concat(parameters.Select(p => $"<param name=\"{p.Name}\" value=\"{p.Value}\" coord=\"(0, 0)\" color=\"100\" />")) + "</goal>";
+
+    public static TheoryData<string, string, string> Unwinnable => new()
+    {
+        // goals, cells, the fault ("" for a level that can be won)
+        { Goal("CollectionGoalIce", ("count", 3)), "IIC", "unwinnable: the goal CollectionGoalIce (<level>/<goals>/<goal> (line 3)) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
+        { Goal("CollectionGoalIce", ("count", 2)), "IIC", "" },
+        { Goal("CollectionGoalIce", ("count", 3)), "IIG", "unwinnable: the goal CollectionGoalIce (<level>/<goals>/<goal> (line 3)) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
+        { Goal("CollectionGoalSimpleChip", ("count", 30)), "GCC", "" },
+        { Goal("CollectionGoalSimpleChip", ("count", 30)), "CCC", "unwinnable: the goal CollectionGoalSimpleChip (<level>/<goals>/<goal> (line 3)) asks for 30 \"SimpleChip\", the field holds 3 and nothing makes more during play" },
+        { Goal("CollectionGoalAllIce"), "C", "" },
+        { Goal("ColorCollectionGoal", ("count", 5), ("count_0", 1)), "G", "unwinnable: the goal ColorCollectionGoal (<level>/<goals>/<goal> (line 3)) asks for 5 colours and the level plays with 4" },
+        { Goal("ColorCollectionGoal", ("count", 2), ("count_0", 2), ("count_1", 2)), "CCC", "unwinnable: the goal ColorCollectionGoal (<level>/<goals>/<goal> (line 3)) asks for 4 chips, the field holds 3 and no generator makes more" },
+        { Goal("TimerGoal", ("timer", 0)), "G", "unwinnable: the goal TimerGoal (<level>/<goals>/<goal> (line 3)) gives no time (parameter \"timer\" is not above 0)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unwinnable))]
+    public void A_goal_no_play_can_meet_is_reported_as_unwinnable(string goals, string cells, string fault)
+    {
+        HashSet<string> madeInPlay = ["SimpleChip", "SimpleBomb"];
+        var facts = new TemplateFacts(new HashSet<string>(StringComparer.Ordinal), madeInPlay);
+
+        var faults = LevelValidator.ValidateDocument(Goals(goals, cells), "Goals", facts).Where(static f => f.StartsWith("unwinnable", StringComparison.Ordinal));
+
+        Assert.Equal(fault.Length == 0 ? [] : [fault], faults);
+    }
+
+    [Fact]
+    public void A_level_without_moves_is_unwinnable_unless_a_timer_runs_it()
+    {
+        Assert.Contains("unwinnable: the level gives 0 moves", LevelValidator.ValidateDocument(Goals("<goal type=\"StarsGoal\" />", "G", moves: "0"), "Moves"));
+        Assert.DoesNotContain(
+            LevelValidator.ValidateDocument(Goals(Goal("TimerGoal", ("timer", 60)), "G", moves: "0"), "Timed"),
+            static f => f.StartsWith("unwinnable", StringComparison.Ordinal));
     }
 
     [Fact]
