@@ -182,6 +182,28 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Levels_validate_knows_the_game_s_templates_and_what_appears_during_play()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_temp, "named")).FullName;
+        var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "Level001.xml"));
+        string WithGoal(string goal, int count) => level.Replace("<goal type=\"StarsGoal\" />",
+            $"<goal type=\"{goal}\"><param name=\"count\" value=\"{count}\" coord=\"(0, 0)\" color=\"100\" /></goal>", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(folder, "Level001.xml"), WithGoal("CollectionGoalSimpleChip", 500));
+        File.WriteAllText(Path.Combine(folder, "Level002.xml"), WithGoal("CollectionGoalIce", 5).Replace("number=\"1\"", "number=\"2\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(folder, "Level003.xml"), level.Replace("number=\"1\"", "number=\"3\"", StringComparison.Ordinal)
+            .Replace("<c name=\"SimpleChip\" type=\"0\" />", "<c name=\"Jelly\" type=\"0\" />", StringComparison.Ordinal));
+
+        var (code, output, _) = Run(["levels", "validate", folder]);
+
+        // Generators make plain chips, so 500 of them can be collected; nothing makes ice; and no
+        // template is called Jelly.
+        Assert.Equal(ExitCodes.LevelFaults, code);
+        Assert.Contains("Level001.xml  valid", output, StringComparison.Ordinal);
+        Assert.Contains("unwinnable: the goal CollectionGoalIce", output, StringComparison.Ordinal);
+        Assert.Contains("no template is named \"Jelly\"", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Levels_validate_names_every_fault_of_a_folder_and_exits_with_one()
     {
         var folder = Directory.CreateDirectory(Path.Combine(_temp, "levels")).FullName;
