@@ -17,10 +17,12 @@ public sealed partial class MatchThreeSwapRule
     /// </summary>
     public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
     {
-        if (isBegan && !IsOverUI)
+        if (isBegan)
         {
+            // A touch that begins on the interface is the interface's: it must not drag the cell
+            // an earlier tap left picked.
             startPoint = point;
-            pressedSlot = SlotAt(point);
+            pressedSlot = IsOverUI ? null : SlotAt(point);
         }
 
         if (!isPress || IsOverUI || pressedSlot is null)

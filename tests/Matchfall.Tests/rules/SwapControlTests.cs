@@ -58,6 +58,20 @@ public sealed class SwapControlTests : SwapRuleTest
         Assert.Null(Swap.pressedSlot);
     }
 
+    [Fact]
+    public void A_touch_that_begins_on_the_interface_does_not_drag_the_cell_of_an_earlier_tap()
+    {
+        PlaySwap(TwoWays);
+
+        Swap.Control(true, true, false, Centre(0, 0)); // a tap on a chip, no drag
+        Swap.Control(false, false, false, Vector2.Zero);
+        Swap.Control(true, true, true, Centre(1, 2)); // a button over the field's top
+        Swap.Control(false, true, false, Centre(1, 2)); // dragged off it
+
+        Assert.False(Swap.swaping);
+        Assert.Null(Swap.pressedSlot);
+    }
+
     // Columns: what stops the swap of (0,0) to the right.
     [Theory]
     [InlineData("no moves left")]
