@@ -39,6 +39,10 @@ public sealed partial class MatchThreeSwapRule
 
         if (mix?.mix is { } mixTemplate)
         {
+            // The mix plays out while the rule still waits for this move, its cells empty: the field
+            // holds still until the move goes to the matching, or a generator's empty cell would start
+            // the fall on its own and take the move's mode away from it.
+            ISlotContent.gravityLockers.Add(this);
             yield return Slide(chipA, posA, posB);
             yield return PlayMix(mixTemplate, a, b, chipA, chipB);
         }
@@ -65,6 +69,7 @@ public sealed partial class MatchThreeSwapRule
             }
         }
 
+        ISlotContent.gravityLockers.Remove(this);
         Project.onSwapSuccess.Invoke();
         session.BurnMove();
         session.swapEvent++;

@@ -121,6 +121,21 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_shipped_level_reports_what_its_goal_counters_show_and_a_tick_once_complete()
+    {
+        Scenario Shipped(int level, int? maxMoves) => new() { LevelNumber = level, Seed = 1, Bot = new GreedyBot(), MaxMoves = maxMoves };
+
+        var stars = ScenarioRunner.Run(Shipped(1, maxMoves: 1));
+        var colours = ScenarioRunner.Run(Shipped(5, maxMoves: 1));
+        var won = ScenarioRunner.Run(Shipped(1, maxMoves: null));
+
+        Assert.Equal((3 - stars.Stars).ToString(System.Globalization.CultureInfo.InvariantCulture), stars.Goals.Single().Shown);
+        Assert.Matches(@"^[1-9]\d*( [0-9]\d*| ✓)*$", colours.Goals.Single().Shown); // a count per colour asked for
+        Assert.Equal(ScenarioResult.Won, won.Result);
+        Assert.Equal(new GoalRecord("StarsGoal", true, "✓"), won.Goals.Single());
+    }
+
+    [Fact]
     public void The_report_has_the_documented_shape()
     {
         var scenario = new Scenario

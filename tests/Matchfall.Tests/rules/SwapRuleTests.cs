@@ -141,6 +141,39 @@ public sealed class SwapRuleTests : SwapRuleTest
         Assert.Contains(MatchThreeSwapRule.MixPraise, Shots);
     }
 
+    // Columns: frames the mix plays for, so that its end meets each phase of the generators' 0.2 s wait.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_mix_under_generators_is_one_move_that_the_generators_do_not_cut_short(int frames)
+    {
+        Test.Template<TestMix>(MixName).frames = frames;
+        var session = PlaySwap("""
+            R G B
+            P O G
+            B G Y
+            """, 10, generators: true, (0, 2, Rocket), (1, 2, Line));
+        var modes = new List<PlayingMode>();
+        Project.onPlayingModeChanged.Add(modes.Add);
+
+        SwapCells(0, 2, Side.Right);
+
+        Assert.DoesNotContain(Logged, entry => entry.Level >= Engine.Diagnostics.LogLevel.Warning);
+        Assert.Equal(Matching, modes[0]);
+        Assert.Equal(9, session.design.movesCount);
+        Assert.Single(TestMix.prepared);
+    }
+
     [Fact]
     public void A_special_chip_made_by_a_resolution_survives_the_blasts_that_resolution_sets_off()
     {
