@@ -67,6 +67,8 @@ internal static class LookaheadTrials
         for (var i = 0; i < moves.Length; i++)
         {
             var offset = i * (int)Measure.Count;
+            var first = i == 0;
+            var started = false;
             var scenario = new Scenario
             {
                 Design = () => LevelDesign.Parse(level, "lookahead"),
@@ -74,7 +76,14 @@ internal static class LookaheadTrials
                 Seed = seed,
                 Moves = [PlayerMove.Parse(moves[i])],
                 StopAtTarget = true,
-                Started = i == 0 ? session => CheckBoard(session, board) : null,
+                Started = session =>
+                {
+                    started = true;
+                    if (first)
+                    {
+                        CheckBoard(session, board);
+                    }
+                },
                 Inspect = session =>
                 {
                     measures[offset + (int)Measure.GoalsLeft] = GoalProgress.Left(session);
@@ -92,6 +101,13 @@ internal static class LookaheadTrials
             {
                 // The copy's own exception types mean nothing to the game outside it.
                 throw new InvalidOperationException($"The lookahead could not try {moves[i]}: {fault.Message}");
+            }
+
+            if (!started)
+            {
+                // The real session waits for a move; a copy that never does is not a copy of it.
+                throw new InvalidOperationException(
+                    $"The lookahead could not try {moves[i]}: the saved session does not restore the field as it is: the copy {(result.Result == ScenarioResult.Playing ? "never waited for a move" : "ended at once, " + result.Result)} (its contents and goals need templates of the catalogue)");
             }
 
             var record = result.Moves.Count > 0 ? result.Moves[0] : null;
