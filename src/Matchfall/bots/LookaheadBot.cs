@@ -26,7 +26,7 @@ public sealed class LookaheadBot(int breadth = LookaheadBot.DefaultBreadth) : IB
     public const string BotName = "lookahead";
 
     /// <summary>How many of the best-ranked moves are tried by default.</summary>
-    public const int DefaultBreadth = 8;
+    public const int DefaultBreadth = 6;
 
     /// <summary>What a special chip left on the field is worth, in points: it scores when it goes off.</summary>
     public const int BombWorth = 15;
