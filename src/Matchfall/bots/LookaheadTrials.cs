@@ -130,8 +130,9 @@ internal static class LookaheadTrials
         var restored = string.Join('\n', BoardText.Rows(session.design));
         if (restored != expected)
         {
+            // One line, rows top down between " / ", as the simulator reports a fault.
             throw new InvalidOperationException(
-                $"the saved session does not restore the field as it is (its contents need templates of the catalogue):\nthe field:\n{expected}\nrestored:\n{restored}");
+                $"the saved session does not restore the field as it is (its contents need templates of the catalogue): the field {expected.Replace("\n", " / ", StringComparison.Ordinal)}, restored {restored.Replace("\n", " / ", StringComparison.Ordinal)}");
         }
     }
 }

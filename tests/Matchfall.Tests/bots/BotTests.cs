@@ -1,7 +1,10 @@
 using Matchfall.Bots;
+using Matchfall.Core;
+using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Bots;
 
@@ -57,16 +60,39 @@ public sealed class BotTests
     [Fact]
     public void The_lookahead_bot_refuses_a_session_its_copy_of_the_game_cannot_restore()
     {
-        // The test chips and goal are not templates of the catalogue the bot's copy builds.
-        var scenario = new Scenario
+        // The copy builds the catalogue alone: test chips and goal are not there (the copy's
+        // session is over at once), nor is a test modifier (the copy's field lacks it).
+        var testContents = new Scenario
         {
             Design = () => SimSetup.Level(5, 5, moves: 5),
             Bot = new LookaheadBot(),
             Prepare = SimSetup.Prepare,
         };
+        var testModifier = new Scenario
+        {
+            Design = static () =>
+            {
+                var design = LevelDesign.Parse(Hunt, "hunt");
+                design.slots.Single(static s => s.position == new int2(0, 0)).content.Add(new SlotContent(TestField.Modifier, SlotContent.Type.Modifier));
+                return design;
+            },
+            Bot = new LookaheadBot(),
+            Prepare = static registry =>
+            {
+                var template = SceneObject.CreateTemplate(TestField.Modifier);
+                template.AddComponent<TestModifier>();
+                registry.cItems.Add(new Matchfall.Core.Content.Item { item = template });
+            },
+        };
 
-        var refused = Assert.Throws<InvalidOperationException>(() => ScenarioRunner.Run(scenario));
-        Assert.Contains("does not restore the field", refused.Message, StringComparison.Ordinal);
+        var ended = Assert.Throws<InvalidOperationException>(() => ScenarioRunner.Run(testContents));
+        var unlike = Assert.Throws<InvalidOperationException>(() => ScenarioRunner.Run(testModifier));
+
+        Assert.Contains("does not restore the field", ended.Message, StringComparison.Ordinal);
+        Assert.Contains("ended at once", ended.Message, StringComparison.Ordinal);
+        Assert.Contains("does not restore the field", unlike.Message, StringComparison.Ordinal);
+        Assert.Contains("+TestModifier", unlike.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', unlike.Message);
     }
 
     // Passes the bot's moves on, noting each that is not among the rule's moves at that point.
