@@ -69,7 +69,11 @@ public sealed class LookaheadBot(int breadth = LookaheadBot.DefaultBreadth) : IB
             .Select(static m => m.move)
             .ToList();
         var decision = _decision++;
-        if (ranked.Count <= 1)
+
+        // Points that come after the move's target check (the swap rule's praise is given when
+        // it waits again) can complete the goals while the rule waits: then any move wins, and a
+        // copy of the session would only end at once.
+        if (ranked.Count <= 1 || session.IsCompleteTarget())
         {
             return ranked.Count == 0 ? null : PlayerMove.Swap(ranked[0].from, ranked[0].to);
         }
