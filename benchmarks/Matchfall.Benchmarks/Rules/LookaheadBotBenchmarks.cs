@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Matchfall.Bots;
 using Matchfall.Level;
 
@@ -11,10 +13,10 @@ namespace Matchfall.Benchmarks.Rules;
 /// one colour, is never reached, so every move is played and the level is lost), headless, from a
 /// fresh world: every decision tries the best-ranked moves forward in the bot's copy of the game.
 /// The level is made of the catalogue's own templates (generators included), as the copy builds
-/// only the catalogue. The copy is loaded by the warm-up. Must hold: at most 3 s.
+/// only the catalogue. The copy is loaded by the warm-up. Must hold: at most 3 s on one core.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+[Config(typeof(Settings))]
 public class LookaheadBotBenchmarks
 {
     private static readonly string _level = Document(size: 9, moves: 30, amount: 500);
@@ -35,6 +37,18 @@ public class LookaheadBotBenchmarks
         }
 
         return result.Frames;
+    }
+
+    // As the executable runs (TieredPGO off, see its project file): with the profiling stage the
+    // copy's code, compiled afresh in every trial's first calls, made a run about twice as slow.
+    private sealed class Settings : ManualConfig
+    {
+        public Settings() => AddJob(Job.Default
+            .WithWarmupCount(1)
+            .WithIterationCount(5)
+            .WithInvocationCount(1)
+            .WithUnrollFactor(1)
+            .WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TieredPGO", "0")));
     }
 
     private static string Document(int size, int moves, int amount)
