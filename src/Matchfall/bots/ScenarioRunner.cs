@@ -105,6 +105,7 @@ public sealed class ScenarioRunner
         {
             _scenario.Started?.Invoke(_session);
         }
+
         while (!_ended && (_scenario.MaxMoves is not { } max || _result.Moves.Count < max))
         {
             var move = _scenario.Moves is { } moves
