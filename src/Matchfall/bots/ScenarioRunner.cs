@@ -80,21 +80,36 @@ public sealed class ScenarioRunner
         _result.Seed = _scenario.Seed;
         _result.Rule = design.type.Name;
 
-        SessionAssistant.main!.StartSession(design);
+        SessionAssistant.main!.StartSession(_scenario.Resume is { } saved ? Resumed(saved, design) : new SessionInfo(design));
         _session = SessionInfo.current ?? throw new InvalidOperationException("The session did not start.");
-        if (_scenario.Bot is { } bot && !bot.CanPlay(_session, out var reason))
+        if (_scenario.Bot is { } bot)
         {
-            throw new ScenarioException(reason + ".");
+            if (!bot.CanPlay(_session, out var reason))
+            {
+                throw new ScenarioException(reason + ".");
+            }
+
+            bot.Begin(_scenario.Seed);
         }
 
         Project.onLevelComplete.Add(Won);
         Project.onLevelFailed.Add(Lost);
         Project.onAllTargetsIsReached.Add(GoalsReached);
+        if (_scenario.StopAtTarget)
+        {
+            Project.onAllTargetsIsReached.Add(Won);
+        }
+
         Frame(camera, _session);
 
         var driver = new PointerDriver(_host.Input, camera);
         var scripted = 0;
         WaitForTurn();
+        if (!_ended)
+        {
+            _scenario.Started?.Invoke(_session);
+        }
+
         while (!_ended && (_scenario.MaxMoves is not { } max || _result.Moves.Count < max))
         {
             var move = _scenario.Moves is { } moves
@@ -127,6 +142,18 @@ public sealed class ScenarioRunner
         _result.MovesLeft = _result.Result == ScenarioResult.Won && _movesAtGoals is { } atGoals ? atGoals : _session.design.movesCount;
         _result.Frames = Engine.Timing.Time.FrameCount;
         return _result;
+    }
+
+    private static SessionInfo Resumed(string saved, LevelDesign design)
+    {
+        try
+        {
+            return SessionInfo.FromXml(saved, design);
+        }
+        catch (Exception exception) when (exception is FormatException or System.Xml.XmlException or ArgumentException or OverflowException)
+        {
+            throw new ScenarioException($"the saved session cannot be read: {exception.Message}");
+        }
     }
 
     // The managers a session needs, headless: settings, the registry, the field, the session and
@@ -251,5 +278,12 @@ public sealed class ScenarioRunner
         }
 
         _result.Board = _scenario.Board ? BoardText.Rows(_session.design) : null;
+        if (_session.rule is { } rule)
+        {
+            _result.Shuffles = rule.shuffleCount;
+            _result.NoMoveLoss = rule.lostWithoutMoves;
+        }
+
+        _scenario.Inspect?.Invoke(_session);
     }
 }
