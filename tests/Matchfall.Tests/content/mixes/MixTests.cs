@@ -118,6 +118,24 @@ public sealed class MixTests : ContentTest
     }
 
     [Fact]
+    public void Without_a_strike_to_send_a_colour_strike_mixed_with_a_bomb_still_sets_off_the_bombs_it_makes()
+    {
+        Build("""
+            R G G
+            G R G
+            CrossBombHorizontal:R NodeBomb B
+            """, levelColours: "RGB");
+        ((NodeBomb)At(1, 0).chip!).rocketEffect = null;
+        var made = 0;
+
+        Mix("IMixableChipMix", moved: At(0, 0), onto: At(1, 0));
+        SettleHoldingTheField(eachFrame: () => made = Math.Max(made, ILiveContent.Count<CrossBomb>()));
+
+        Assert.Equal(2, made); // on the two red plain chips
+        Assert.Equal("_ _ _\n_ _ _\n_ _ B\n", Board());
+    }
+
+    [Fact]
     public void Two_colour_strikes_strike_every_destroyable_content_of_the_field()
     {
         Build("""
