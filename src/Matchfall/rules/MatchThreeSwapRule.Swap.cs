@@ -69,7 +69,15 @@ public sealed partial class MatchThreeSwapRule
         session.BurnMove();
         session.swapEvent++;
         SetLastSwaped(a, b);
-        SetMode(PlayingMode.Matching);
+
+        // A mix that emptied generator cells may have set the field falling already, in the frame
+        // it let go of the field: the move is under way, and a pass that follows a mix goes to
+        // gravity anyway.
+        if (GetMode() == PlayingMode.Wait)
+        {
+            SetMode(PlayingMode.Matching);
+        }
+
         swaping = false;
     }
 
