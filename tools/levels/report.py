@@ -8,6 +8,8 @@ from levels import LEVELS
 
 root = os.path.normpath(os.path.join(here, "..", ".."))
 rows = {int(r["level"]): r for r in csv.DictReader(open(os.path.join(root, "docs", "simulation", "levels.csv")))}
+ahead_csv = os.path.join(root, "docs", "simulation", "lookahead", "levels.csv")
+ahead = {int(r["level"]): r for r in csv.DictReader(open(ahead_csv))} if os.path.exists(ahead_csv) else {}
 out = ["# The shipped levels", "",
        "Each level's idea and how hard it plays, measured by `matchfall levels simulate --runs 200` (greedy",
        "bot, seed 1; the report and charts of that run are in `docs/simulation/`). The layouts live in",
@@ -23,8 +25,11 @@ out = ["# The shipped levels", "",
        "levels: the first star sits below nearly every winning score (three quarters of its 10th",
        "percentile), the second at the median and the third at the 90th percentile of the winning score.",
        "The greedy bot is a steady but short-sighted player; people who plan ahead do better.", "",
-       "| level | idea | goals | moves | greedy win rate (95 % interval) | moves left when won | stars 0/1/2/3 |",
-       "|---|---|---|---|---|---|---|"]
+       "The last column is the stronger lookahead bot (it tries each of its best moves forward in a copy",
+       "of the game) over 8 runs (`--runs 8 --bot lookahead`, the same check CI runs; report in",
+       "`docs/simulation/lookahead/`).", "",
+       "| level | idea | goals | moves | greedy win rate (95 % interval) | moves left when won | stars 0/1/2/3 | lookahead wins of 8 |",
+       "|---|---|---|---|---|---|---|---|"]
 for l in LEVELS:
     r = rows[l["number"]]
     goals = ", ".join(g if not p else g + " (" + ", ".join(f"{k} {v}" for k, v in p.items()) + ")" for g, p in l["goals"])
@@ -33,7 +38,8 @@ for l in LEVELS:
     left = "—" if timed else r["moves_left_mean"]
     out.append(f"| {l['number']}{' (hard)' if l.get('hard') else ''} | {l['idea']} | {goals} | {moves} | "
                f"{float(r['win_rate']) * 100:.0f} % [{float(r['win_rate_low95']) * 100:.0f}, {float(r['win_rate_high95']) * 100:.0f}] | "
-               f"{left} | {r['stars0']}/{r['stars1']}/{r['stars2']}/{r['stars3']} |")
+               f"{left} | {r['stars0']}/{r['stars1']}/{r['stars2']}/{r['stars3']} | "
+               f"{ahead[l['number']]['wins'] if l['number'] in ahead else '—'} |")
 out += ["", "Timer levels (10, 15, 20) give 99 moves; the clock is what runs out. A bot moves faster than a",
         "person, so their clocks are set tighter than the win rates alone suggest.", ""]
 open(os.path.join(root, "docs", "levels.md"), "w").write("\n".join(out))

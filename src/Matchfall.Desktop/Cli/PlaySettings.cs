@@ -8,7 +8,7 @@ namespace Matchfall.Desktop.Cli;
 internal sealed class PlaySettings : CommonSettings
 {
     [CommandOption("--scene <NAME>")]
-    [Description("Scene to open: game (default: the loading screen, then the game), demo, levels (the level catalogue loading), fields (the shipped levels' fields), map (the level map), map-scroll (the map scrolling itself, for frame reports), map-walk (the avatar walking on after a won level), showcase (every chip, bomb and mix going off), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
+    [Description("Scene to open: game (default: the loading screen, then the game), demo, levels (the level catalogue loading), fields (the shipped levels' fields), map (the level map), map-scroll (the map scrolling itself, for frame reports), map-walk (the avatar walking on after a won level), showcase (every chip, bomb and mix going off), bonus, bonus-airstrike, bonus-autoplay (a completion bonus playing level 1's moves), empty (frame-time baseline) or stress (500 sprites and 50 labels).")]
     [DefaultValue(SceneCatalog.Default)]
     public string Scene { get; init; } = SceneCatalog.Default;
 

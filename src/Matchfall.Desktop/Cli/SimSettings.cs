@@ -23,7 +23,7 @@ internal sealed class SimSettings : CommandSettings
     public string? Moves { get; init; }
 
     [CommandOption("--bot <NAME>")]
-    [Description("A bot plays instead of scripted moves: greedy.")]
+    [Description("A bot plays instead of scripted moves: random, greedy, lookahead or poorest.")]
     public string? Bot { get; init; }
 
     [CommandOption("--max-moves <K>")]

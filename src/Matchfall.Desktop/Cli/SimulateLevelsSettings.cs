@@ -18,7 +18,7 @@ internal sealed class SimulateLevelsSettings : CommandSettings
     public int Runs { get; init; } = 100;
 
     [CommandOption("--bot <NAME>")]
-    [Description("The bot that plays: random, greedy or lookahead.")]
+    [Description("The bot that plays: random, greedy, lookahead or poorest.")]
     [DefaultValue("greedy")]
     public string Bot { get; init; } = "greedy";
 

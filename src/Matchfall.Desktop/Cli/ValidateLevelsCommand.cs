@@ -1,3 +1,8 @@
+using Matchfall.Catalogue;
+using Matchfall.Contents;
+using Matchfall.Core;
+using Matchfall.Engine.Hosting;
+using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Spectre.Console;
 using Spectre.Console.Cli;
@@ -40,7 +45,7 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
             folder = Path.Combine(assets.Path, LevelAssistant.LevelsFolder);
         }
 
-        var report = LevelValidator.Validate(folder);
+        var report = LevelValidator.Validate(folder, GameTemplates());
         if (report.Files.Count == 0)
         {
             // Nothing was read: the fault is the folder's own (it holds no documents, or vanished).
@@ -108,5 +113,34 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
 
         console.Write(table);
         console.Write(new Text(LevelValidator.Summary(report) + "\n", report.IsValid ? good : bad));
+    }
+
+    // What the validator must know of the game's templates, read off a catalogue built in a world
+    // of its own that is thrown away afterwards: every name, and the contents that appear during
+    // play without being placed — the plain chip and the special chips generators make, and the
+    // bombs matches create.
+    private static TemplateFacts GameTemplates()
+    {
+        using var host = new HeadlessHost();
+        var registry = new SceneObject("Content").AddComponent<Content>();
+        ContentCatalogue.Build(registry);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var madeInPlay = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in registry.cItems)
+        {
+            if (!item.item.Exists())
+            {
+                continue;
+            }
+
+            names.Add(item.item.Name);
+            if (item.item.GetComponent<IChip>() is { } chip
+                && (chip is IDefaultSlotContent or IGeneratedWithProbability or IGeneratedWithCondition or IBomb))
+            {
+                madeInPlay.Add(item.item.Name);
+            }
+        }
+
+        return new TemplateFacts(names, madeInPlay);
     }
 }

@@ -10,7 +10,7 @@ internal static class SceneCatalog
 {
     public const string Default = "game";
 
-    public static IReadOnlyList<string> Names { get; } = ["game", "demo", "levels", "fields", "map", "map-scroll", "map-walk", "showcase", "empty", "stress"];
+    public static IReadOnlyList<string> Names { get; } = ["game", "demo", "levels", "fields", "map", "map-scroll", "map-walk", "showcase", "bonus", "bonus-airstrike", "bonus-autoplay", "empty", "stress"];
 
     public static bool Exists(string name) => Names.Contains(name, StringComparer.Ordinal);
 
@@ -80,6 +80,9 @@ internal static class SceneCatalog
                 break;
             case ShowcaseScene.Name:
                 ShowcaseScene.Build(assets);
+                break;
+            case "bonus" or "bonus-airstrike" or "bonus-autoplay":
+                BonusScene.Build(assets, name);
                 break;
             case "stress":
                 StressScene.Build(assets);

@@ -16,17 +16,7 @@ public sealed class GreedyBot : IBot
 
     public string Name => BotName;
 
-    public bool CanPlay(SessionInfo session, out string reason)
-    {
-        if (session.rule is MatchThreeSwapRule)
-        {
-            reason = "";
-            return true;
-        }
-
-        reason = $"the {BotName} bot plays swap levels ({nameof(MatchThreeSwapRule)}); this level's rule is {session.rule?.Name ?? "missing"}";
-        return false;
-    }
+    public bool CanPlay(SessionInfo session, out string reason) => SwapLevels.CanPlay(BotName, session, out reason);
 
     public PlayerMove? NextMove(SessionInfo session)
     {

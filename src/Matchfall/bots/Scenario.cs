@@ -1,5 +1,6 @@
 using Matchfall.Core;
 using Matchfall.Level;
+using Matchfall.Session;
 
 namespace Matchfall.Bots;
 
@@ -34,4 +35,25 @@ public sealed class Scenario
 
     /// <summary>Runs once the catalogue is registered, before the level is read: extra templates and hooks (tests, tools).</summary>
     public Action<Content>? Prepare { get; init; }
+
+    /// <summary>
+    /// A saved session of the level (<c>SessionInfo.ToXml</c>) to go on from, instead of starting
+    /// the level afresh: its field, score, moves, goals and colour mask.
+    /// </summary>
+    public string? Resume { get; init; }
+
+    /// <summary>
+    /// Looks at the session when its end state is read: at the level's end before the field is
+    /// removed, or after the last move. Tools measure what the report does not hold.
+    /// </summary>
+    public Action<SessionInfo>? Inspect { get; init; }
+
+    /// <summary>Looks at the session once it first waits for a move, before any move is made.</summary>
+    public Action<SessionInfo>? Started { get; init; }
+
+    /// <summary>
+    /// End the run as won as soon as every goal is reached, before the completion bonus plays out
+    /// (the bonus's points are then not in the score). For tools that only ask whether a move wins.
+    /// </summary>
+    public bool StopAtTarget { get; init; }
 }

@@ -57,6 +57,9 @@ public static class ScenarioJson
                 json.WriteEndArray();
             }
 
+            // Added after the first form of the report: fields only ever join at the end.
+            json.WriteNumber("shuffles", result.Shuffles);
+            json.WriteBoolean("noMoveLoss", result.NoMoveLoss);
             json.WriteEndObject();
         }
 

@@ -29,6 +29,12 @@ public sealed class ScenarioResult
     /// <summary>The field's rows from the top down; null when not asked for.</summary>
     public List<string>? Board { get; set; }
 
+    /// <summary>How many times the rule rearranged the field because no move was left (at the start included).</summary>
+    public int Shuffles { get; set; }
+
+    /// <summary>The level was lost because no rearrangement gave the field a move (not for want of moves to spend).</summary>
+    public bool NoMoveLoss { get; set; }
+
     /// <summary>How many frames the whole run took (not written to the report).</summary>
     public int Frames { get; set; }
 }

@@ -30,6 +30,9 @@ public sealed class ScenarioRunner
     private SessionInfo _session = null!;
     private bool _ended;
 
+    // Moves left when the goals were first reached (a completion bonus then plays them).
+    private int? _movesAtGoals;
+
     private ScenarioRunner(HeadlessHost host, Scenario scenario)
     {
         _host = host;
@@ -77,20 +80,36 @@ public sealed class ScenarioRunner
         _result.Seed = _scenario.Seed;
         _result.Rule = design.type.Name;
 
-        SessionAssistant.main!.StartSession(design);
+        SessionAssistant.main!.StartSession(_scenario.Resume is { } saved ? Resumed(saved, design) : new SessionInfo(design));
         _session = SessionInfo.current ?? throw new InvalidOperationException("The session did not start.");
-        if (_scenario.Bot is { } bot && !bot.CanPlay(_session, out var reason))
+        if (_scenario.Bot is { } bot)
         {
-            throw new ScenarioException(reason + ".");
+            if (!bot.CanPlay(_session, out var reason))
+            {
+                throw new ScenarioException(reason + ".");
+            }
+
+            bot.Begin(_scenario.Seed);
         }
 
         Project.onLevelComplete.Add(Won);
         Project.onLevelFailed.Add(Lost);
+        Project.onAllTargetsIsReached.Add(GoalsReached);
+        if (_scenario.StopAtTarget)
+        {
+            Project.onAllTargetsIsReached.Add(Won);
+        }
+
         Frame(camera, _session);
 
         var driver = new PointerDriver(_host.Input, camera);
         var scripted = 0;
         WaitForTurn();
+        if (!_ended)
+        {
+            _scenario.Started?.Invoke(_session);
+        }
+
         while (!_ended && (_scenario.MaxMoves is not { } max || _result.Moves.Count < max))
         {
             var move = _scenario.Moves is { } moves
@@ -119,9 +138,22 @@ public sealed class ScenarioRunner
 
         _result.Score = _session.score;
         _result.Stars = _session.GetStarCount();
-        _result.MovesLeft = _session.design.movesCount;
+        // A won level counts the moves the player had left, not what the completion bonus left of them.
+        _result.MovesLeft = _result.Result == ScenarioResult.Won && _movesAtGoals is { } atGoals ? atGoals : _session.design.movesCount;
         _result.Frames = Engine.Timing.Time.FrameCount;
         return _result;
+    }
+
+    private static SessionInfo Resumed(string saved, LevelDesign design)
+    {
+        try
+        {
+            return SessionInfo.FromXml(saved, design);
+        }
+        catch (Exception exception) when (exception is FormatException or System.Xml.XmlException or ArgumentException or OverflowException)
+        {
+            throw new ScenarioException($"the saved session cannot be read: {exception.Message}");
+        }
     }
 
     // The managers a session needs, headless: settings, the registry, the field, the session and
@@ -219,6 +251,9 @@ public sealed class ScenarioRunner
 
     private void Won() => End(ScenarioResult.Won);
 
+    // Announced again at every goal check after the first; the first is when the player made it.
+    private void GoalsReached() => _movesAtGoals ??= _session.design.movesCount;
+
     private void Lost() => End(ScenarioResult.Lost);
 
     // The level's end is announced before the field is removed: the goals and the board are read then.
@@ -243,5 +278,12 @@ public sealed class ScenarioRunner
         }
 
         _result.Board = _scenario.Board ? BoardText.Rows(_session.design) : null;
+        if (_session.rule is { } rule)
+        {
+            _result.Shuffles = rule.shuffleCount;
+            _result.NoMoveLoss = rule.lostWithoutMoves;
+        }
+
+        _scenario.Inspect?.Invoke(_session);
     }
 }

@@ -32,6 +32,7 @@ public static partial class ContentCatalogue
         AddCells(shelf);
         AddEffects(shelf);
         AddRules(shelf);
+        AddBonuses(shelf);
         AddChips(shelf);
         AddBombs(shelf);
         AddMixes(shelf);

@@ -13,9 +13,14 @@ namespace Matchfall.Level;
 /// </summary>
 public static class LevelValidator
 {
-    /// <summary>Checks every document of <paramref name="folder"/> (the game's "Levels" folder when null).</summary>
+    /// <summary>
+    /// Checks every document of <paramref name="folder"/> (the game's "Levels" folder when null).
+    /// With <paramref name="templates"/>, every template a document names (rule, bonus, goals,
+    /// extensions, slot contents, big objects) must be one of them, and what they say can appear
+    /// during play counts when a goal's targets are weighed.
+    /// </summary>
     /// <exception cref="MissingAssetsException">No folder is given and there is no assets folder.</exception>
-    public static LevelValidationReport Validate(string? folder = null)
+    public static LevelValidationReport Validate(string? folder = null, TemplateFacts? templates = null)
     {
         folder = Path.GetFullPath(folder ?? Resources.GetPath(LevelAssistant.LevelsFolder));
         if (!Directory.Exists(folder))
@@ -49,7 +54,7 @@ public static class LevelValidator
                 continue;
             }
 
-            foreach (var fault in ValidateDocument(text, Path.GetFileNameWithoutExtension(file)))
+            foreach (var fault in ValidateDocument(text, Path.GetFileNameWithoutExtension(file), templates))
             {
                 faults.Add(new LevelFault(name, fault));
             }
@@ -61,8 +66,11 @@ public static class LevelValidator
     /// <summary>
     /// Every fault of one document's text — what the reader met, in document order, then what the
     /// checks of the whole level found; empty for a sound level. <paramref name="document"/> names it.
+    /// A goal no play can meet is a fault ("unwinnable: …"). With <paramref name="templates"/>, a
+    /// template name the document uses that none of them bears is a fault too (each name once,
+    /// where it is first used).
     /// </summary>
-    public static IReadOnlyList<string> ValidateDocument(string text, string document)
+    public static IReadOnlyList<string> ValidateDocument(string text, string document, TemplateFacts? templates = null)
     {
         XElement root;
         try
@@ -100,7 +108,54 @@ public static class LevelValidator
             faults.Add($"star scores {design.firstStarScore}, {design.secondStarScore}, {design.thirdStarScore} do not rise from the first star to the third");
         }
 
+        if (!reader.Failed(root, "moves") && !reader.Failed(root, "color"))
+        {
+            WinnabilityCheck.Check(root, design, templates, faults);
+        }
+
+        if (templates is not null)
+        {
+            CheckTemplateNames(root, templates.Names, faults);
+        }
+
         return faults;
+    }
+
+    // The places a document names a template, in document order: the rule and the bonus on the
+    // level element, then each goal's and extension's type, each cell's contents, each big object.
+    private static void CheckTemplateNames(XElement root, IReadOnlySet<string> templateNames, List<string> faults)
+    {
+        var reported = new HashSet<string>(StringComparer.Ordinal);
+        void Check(XElement element, XName attribute)
+        {
+            var name = element.Attribute(attribute)?.Value;
+            if (!string.IsNullOrEmpty(name) && !templateNames.Contains(name) && reported.Add(name))
+            {
+                faults.Add($"no template is named \"{name}\" (attribute \"{attribute.LocalName}\" of {LevelReader.Where(element)})");
+            }
+        }
+
+        Check(root, LevelXmlNames.type);
+        Check(root, LevelXmlNames.bonus);
+        foreach (var goal in root.Elements(LevelXmlNames.goals).Elements(LevelXmlNames.goal))
+        {
+            Check(goal, LevelXmlNames.type);
+        }
+
+        foreach (var extension in root.Elements(LevelXmlNames.extensions).Elements(LevelXmlNames.exten))
+        {
+            Check(extension, LevelXmlNames.type);
+        }
+
+        foreach (var content in root.Elements(LevelXmlNames.slots).Elements(LevelXmlNames.slot).Elements(LevelXmlNames.c))
+        {
+            Check(content, LevelXmlNames.name);
+        }
+
+        foreach (var content in root.Elements(LevelXmlNames.bigObjects).Elements(LevelXmlNames.bigObject).Elements(LevelXmlNames.c))
+        {
+            Check(content, LevelXmlNames.name);
+        }
     }
 
     /// <summary>Writes <paramref name="report"/> as a table (file, fault) followed by a one-line summary.</summary>

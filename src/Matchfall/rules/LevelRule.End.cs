@@ -1,5 +1,6 @@
 using System.Collections;
 using Matchfall.Core;
+using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
@@ -24,6 +25,12 @@ public abstract partial class LevelRule
         if (SessionInfo.current is { } session)
         {
             session.isPlaying = false;
+        }
+
+        // What the bonus sent on its way (flights, rockets, the fast-forward) ends with it.
+        if (bonus.Exists())
+        {
+            bonus.Stop();
         }
 
         SessionServiceHooks.StopBonusAndSwaps();

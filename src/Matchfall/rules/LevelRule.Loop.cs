@@ -205,6 +205,7 @@ public abstract partial class LevelRule
 
                 if (!Shuffle(false) && session?.IsCompleteTarget() != true)
                 {
+                    lostWithoutMoves = true;
                     yield return PlayingMode.YouLose;
                 }
 

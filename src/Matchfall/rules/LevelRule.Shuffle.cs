@@ -14,9 +14,11 @@ public abstract partial class LevelRule
     /// Rearranges the shuffleable coloured chips of the active slots until the field has a move and
     /// no ready match. The chips fly to their new cells, or jump there when <paramref name="immediate"/>.
     /// False after <see cref="ShuffleAttempts"/> failed attempts (the last arrangement stays).
+    /// Every call counts in <see cref="shuffleCount"/>: the rule shuffles only when no move is left.
     /// </summary>
     public bool Shuffle(bool immediate)
     {
+        shuffleCount++;
         var chips = new List<IChip>();
         var slots = new List<Slot>();
         foreach (var slot in Slot.allActive.Values)

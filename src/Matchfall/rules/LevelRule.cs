@@ -78,6 +78,14 @@ public abstract partial class LevelRule : ILiveContent
     [NonSerialized]
     public CompleteBonus? bonus;
 
+    /// <summary>How many times this rule rearranged the field because no move was left (at the start and after moves).</summary>
+    [NonSerialized]
+    public int shuffleCount;
+
+    /// <summary>The level was lost because no rearrangement of the field gave it a move.</summary>
+    [NonSerialized]
+    public bool lostWithoutMoves;
+
     // The session loop started by Run; the completion bonus runs inside it.
     private Routine? _sessionLoop;
 

@@ -14,16 +14,27 @@ public sealed partial class MatchThreeSwapRule
     /// The touch of this frame: a press off the interface picks the cell under it; once the held
     /// touch has moved more than half a cell, the chip there is swapped towards the drag (right,
     /// up, left, down: the first side within 45° of it that has a neighbour), and the touch is done.
+    /// A release, or a press on the interface, drops the picked cell.
     /// </summary>
     public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
     {
-        if (isBegan && !IsOverUI)
+        if (isBegan)
         {
+            // A touch that begins on the interface is the interface's: it must not drag the cell
+            // an earlier tap left picked.
             startPoint = point;
-            pressedSlot = SlotAt(point);
+            pressedSlot = IsOverUI ? null : SlotAt(point);
         }
 
-        if (!isPress || IsOverUI || pressedSlot is null)
+        if (!isPress)
+        {
+            // The touch is over: the next one picks its own cell, even if its beginning is not seen
+            // (it began while the input was not passed on).
+            pressedSlot = null;
+            return;
+        }
+
+        if (IsOverUI || pressedSlot is null)
         {
             return;
         }

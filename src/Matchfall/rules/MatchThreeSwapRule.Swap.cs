@@ -39,6 +39,10 @@ public sealed partial class MatchThreeSwapRule
 
         if (mix?.mix is { } mixTemplate)
         {
+            // The mix plays out while the rule still waits for this move, its cells empty: the field
+            // holds still until the move goes to the matching, or a generator's empty cell would start
+            // the fall on its own and take the move's mode away from it.
+            ISlotContent.gravityLockers.Add(this);
             yield return Slide(chipA, posA, posB);
             yield return PlayMix(mixTemplate, a, b, chipA, chipB);
         }
@@ -65,11 +69,20 @@ public sealed partial class MatchThreeSwapRule
             }
         }
 
+        ISlotContent.gravityLockers.Remove(this);
         Project.onSwapSuccess.Invoke();
         session.BurnMove();
         session.swapEvent++;
         SetLastSwaped(a, b);
-        SetMode(PlayingMode.Matching);
+
+        // Only a rule waiting for the move takes it to matching. Otherwise the swap was made by the
+        // completion bonus, or the field began to fall while it played: the falling and matching
+        // that follow resolve it, and asking would only log a refusal.
+        if (GetMode() == PlayingMode.Wait)
+        {
+            SetMode(PlayingMode.Matching);
+        }
+
         swaping = false;
     }
 

@@ -101,6 +101,7 @@ public sealed partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
             SessionServiceHooks.StopBonusAndSwaps = static () => { };
         }
 
+        ISlotContent.gravityLockers.Remove(this);
         base.OnKill();
     }
 
@@ -122,6 +123,7 @@ public sealed partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
 
         _swapRoutine = null;
         swaping = false;
+        ISlotContent.gravityLockers.Remove(this);
     }
 
     internal static void ResetStatics() => lastSwaped.Clear();

@@ -153,15 +153,30 @@ public sealed partial class SessionInfo
     /// <exception cref="XmlException">The text is not XML.</exception>
     public static SessionInfo FromXml(string text)
     {
-        var root = XElement.Parse(text);
-        if (root.Name != "session")
-        {
-            throw new FormatException($"A saved session starts with <session>, not <{root.Name}>.");
-        }
-
+        var root = Root(text);
         var number = Int(root, "level_number");
         var catalogue = LevelAssistant.main?.GetDesign(number)
             ?? throw new FormatException($"The saved session is of level {number}, which the catalogue does not hold.");
+        return FromXml(root, catalogue);
+    }
+
+    /// <summary>
+    /// A session read back from a saved-session document of <paramref name="level"/>, a design the
+    /// catalogue need not hold (a simulation's level document, a design made in code): as
+    /// <see cref="FromXml(string)"/> with that design in place of the catalogue's.
+    /// </summary>
+    /// <exception cref="FormatException">The document is not a saved session.</exception>
+    /// <exception cref="XmlException">The text is not XML.</exception>
+    public static SessionInfo FromXml(string text, LevelDesign level) => FromXml(Root(text), level);
+
+    private static XElement Root(string text)
+    {
+        var root = XElement.Parse(text);
+        return root.Name == "session" ? root : throw new FormatException($"A saved session starts with <session>, not <{root.Name}>.");
+    }
+
+    private static SessionInfo FromXml(XElement root, LevelDesign catalogue)
+    {
         var d = catalogue.Clone();
         d.movesCount = Int(root, "moves_count");
 

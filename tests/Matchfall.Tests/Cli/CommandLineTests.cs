@@ -105,6 +105,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.All(titles.Select((title, i) => (title, i)), act => Assert.EndsWith("Showcase: " + act.title, acts[act.i], StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("bonus")]
+    [InlineData("bonus-airstrike")]
+    [InlineData("bonus-autoplay")]
+    public void A_bonus_scene_plays_its_bonus_headless_without_a_fault(string scene)
+    {
+        // Runs in this process share the game's statics (the generators' chip tables among them):
+        // this one starts from none and leaves none behind.
+        Matchfall.Core.GameStatics.Reset();
+        var (code, output, error) = Run(["--scene", scene, "--headless", "--frames", "1200", "--data-dir", _temp]);
+        Matchfall.Core.GameStatics.Reset();
+
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.StartsWith($"Headless: 1200 frames of scene '{scene}'", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Without_a_display_the_window_refuses_in_one_line()
     {
@@ -162,6 +179,28 @@ public sealed class CommandLineTests : IDisposable
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["Level001.xml  valid", "Level002.xml  valid", "Level003.xml  valid"], lines[2..5]);
         Assert.Matches(@"^All 20 level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
+    }
+
+    [Fact]
+    public void Levels_validate_knows_the_game_s_templates_and_what_appears_during_play()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_temp, "named")).FullName;
+        var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "Level001.xml"));
+        string WithGoal(string goal, int count) => level.Replace("<goal type=\"StarsGoal\" />",
+            $"<goal type=\"{goal}\"><param name=\"count\" value=\"{count}\" coord=\"(0, 0)\" color=\"100\" /></goal>", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(folder, "Level001.xml"), WithGoal("CollectionGoalSimpleChip", 500));
+        File.WriteAllText(Path.Combine(folder, "Level002.xml"), WithGoal("CollectionGoalIce", 5).Replace("number=\"1\"", "number=\"2\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(folder, "Level003.xml"), level.Replace("number=\"1\"", "number=\"3\"", StringComparison.Ordinal)
+            .Replace("<c name=\"SimpleChip\" type=\"0\" />", "<c name=\"Jelly\" type=\"0\" />", StringComparison.Ordinal));
+
+        var (code, output, _) = Run(["levels", "validate", folder]);
+
+        // Generators make plain chips, so 500 of them can be collected; nothing makes ice; and no
+        // template is called Jelly.
+        Assert.Equal(ExitCodes.LevelFaults, code);
+        Assert.Contains("Level001.xml  valid", output, StringComparison.Ordinal);
+        Assert.Contains("unwinnable: the goal CollectionGoalIce", output, StringComparison.Ordinal);
+        Assert.Contains("no template is named \"Jelly\"", output, StringComparison.Ordinal);
     }
 
     [Fact]

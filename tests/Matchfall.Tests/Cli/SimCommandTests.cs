@@ -53,10 +53,13 @@ public sealed class SimCommandTests : IDisposable
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void Two_processes_given_the_same_level_seed_and_bot_print_the_same_bytes()
+    [Theory]
+    [InlineData("random")]
+    [InlineData("greedy")]
+    [InlineData("lookahead")]
+    public void Two_processes_given_the_same_level_seed_and_bot_print_the_same_bytes(string bot)
     {
-        string[] args = ["sim", "--level", "2", "--seed", "42", "--bot", "greedy", "--max-moves", "5", "--board"];
+        string[] args = ["sim", "--level", "2", "--seed", "42", "--bot", bot, "--max-moves", "5", "--board"];
 
         var first = RunProcess(args);
         var second = RunProcess(args);
@@ -66,6 +69,8 @@ public sealed class SimCommandTests : IDisposable
         Assert.StartsWith("{", first.Output, StringComparison.Ordinal);
         Assert.Contains("\"seed\": 42", first.Output, StringComparison.Ordinal);
         Assert.Contains("\"rule\": \"MatchThreeSwapRule\"", first.Output, StringComparison.Ordinal);
+        Assert.Equal(5, first.Output.Split("\"accepted\": true").Length - 1);
+        Assert.Contains("\"shuffles\": 0", first.Output, StringComparison.Ordinal);
     }
 
     private static (int Code, string Output, string Error) Run(string[] args)

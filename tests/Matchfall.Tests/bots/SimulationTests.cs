@@ -57,6 +57,29 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_won_level_reports_the_moves_left_when_its_goal_was_reached_though_its_completion_bonus_plays_them()
+    {
+        var scenario = new Scenario
+        {
+            Design = static () =>
+            {
+                var design = SimSetup.Level(9, 9, 30, target: 10);
+                design.bonus = Matchfall.Core.Content.GetPrefab<Matchfall.Rules.CompleteBonus>("BombsBonus");
+                return design;
+            },
+            Seed = 1,
+            Bot = new GreedyBot(),
+            Prepare = SimSetup.Prepare,
+        };
+
+        var won = ScenarioRunner.Run(scenario);
+
+        Assert.Equal(ScenarioResult.Won, won.Result);
+        Assert.True(won.MovesLeft > 0);
+        Assert.Equal(30 - won.Moves.Count, won.MovesLeft);
+    }
+
+    [Fact]
     public void Max_moves_stops_a_level_still_in_play()
     {
         var result = ScenarioRunner.Run(Greedy(seed: 2, maxMoves: 3, target: 1000));
@@ -98,6 +121,21 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_shipped_level_reports_what_its_goal_counters_show_and_a_tick_once_complete()
+    {
+        Scenario Shipped(int level, int? maxMoves) => new() { LevelNumber = level, Seed = 1, Bot = new GreedyBot(), MaxMoves = maxMoves };
+
+        var stars = ScenarioRunner.Run(Shipped(1, maxMoves: 1));
+        var colours = ScenarioRunner.Run(Shipped(5, maxMoves: 1));
+        var won = ScenarioRunner.Run(Shipped(1, maxMoves: null));
+
+        Assert.Equal((3 - stars.Stars).ToString(System.Globalization.CultureInfo.InvariantCulture), stars.Goals.Single().Shown);
+        Assert.Matches(@"^[1-9]\d*( [0-9]\d*| ✓)*$", colours.Goals.Single().Shown); // a count per colour asked for
+        Assert.Equal(ScenarioResult.Won, won.Result);
+        Assert.Equal(new GoalRecord("StarsGoal", true, "✓"), won.Goals.Single());
+    }
+
+    [Fact]
     public void The_report_has_the_documented_shape()
     {
         var scenario = new Scenario
@@ -115,12 +153,49 @@ public sealed class SimulationTests
         using var report = JsonDocument.Parse(ScenarioJson.Write(ScenarioRunner.Run(scenario)));
         var root = report.RootElement;
 
-        Assert.Equal(["level", "seed", "rule", "moves", "result", "score", "stars", "movesLeft", "goals"], root.EnumerateObject().Select(p => p.Name));
+        // The first form's fields in their order; fields added later come after them.
+        Assert.Equal(["level", "seed", "rule", "moves", "result", "score", "stars", "movesLeft", "goals", "shuffles", "noMoveLoss"], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(9, root.GetProperty("seed").GetInt32());
         Assert.Equal("MatchThreeSwapRule", root.GetProperty("rule").GetString());
         Assert.Equal(["move", "accepted", "score", "movesLeft"], root.GetProperty("moves")[0].EnumerateObject().Select(p => p.Name));
         Assert.Contains("\"move\": \"2,0>2,1\"", ScenarioJson.Write(ScenarioRunner.Run(scenario)), StringComparison.Ordinal);
         Assert.Equal(["name", "complete", "shown"], root.GetProperty("goals")[0].EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void The_report_counts_the_shuffles_of_a_field_without_a_move_and_a_loss_for_want_of_one()
+    {
+        // No swap lines three up: every row and column holds three colours. Nine chips can be
+        // rearranged into a field with a move, four cannot.
+        var shuffled = ScenarioRunner.Run(new Scenario
+        {
+            Design = () => Board("""
+                R G B
+                G B R
+                B R G
+                """),
+            Bot = new GreedyBot(),
+            MaxMoves = 1,
+            Prepare = SimSetup.Prepare,
+        });
+        var stuck = ScenarioRunner.Run(new Scenario
+        {
+            Design = () => Board("""
+                R G
+                G R
+                """),
+            Bot = new GreedyBot(),
+            Prepare = SimSetup.Prepare,
+        });
+
+        Assert.Equal((1, false), (shuffled.Shuffles, shuffled.NoMoveLoss));
+        Assert.True(shuffled.Moves.Single().Accepted);
+
+        Assert.Equal(ScenarioResult.Lost, stuck.Result);
+        Assert.Empty(stuck.Moves);
+        Assert.Equal(5, stuck.MovesLeft);
+        Assert.Equal((2, true), (stuck.Shuffles, stuck.NoMoveLoss)); // at the start, then the one that gave up
+        Assert.EndsWith("\"shuffles\": 2,\n  \"noMoveLoss\": true\n}", ScenarioJson.Write(stuck).ReplaceLineEndings("\n"), StringComparison.Ordinal);
     }
 
     private static LevelDesign Board(string board)

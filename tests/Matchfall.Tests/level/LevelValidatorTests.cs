@@ -67,6 +67,91 @@ public sealed class LevelValidatorTests : GameTest
     }
 
     [Fact]
+    public void Every_template_name_no_template_bears_is_reported_once_where_it_is_first_used()
+    {
+        var text = Lines(
+            "<level type=\"SwapRule\" bonus=\"BombsBonus\" number=\"1\" deep=\"0\" deepHeight=\"4\" color=\"4\" size=\"(4, 4)\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"9\" path=\"\">",
+            "  <parameters />",
+            "  <goals><goal type=\"StarsGoal\" /><goal type=\"CollectionGoalJelly\" /><goal /></goals>",
+            "  <extensions><exten type=\"Wall\" coord=\"(0, 0)\" /></extensions>",
+            "  <slots>",
+            "    <slot position=\"(0, 0)\"><c name=\"SimpleChip\" type=\"0\" /><c name=\"Jelly\" type=\"1\" /></slot>",
+            "    <slot position=\"(1, 0)\"><c name=\"Jelly\" type=\"1\" /></slot>",
+            "  </slots>",
+            "  <bigObjects><bigObject position=\"(1, 0)\"><c name=\"Statue\" type=\"3\" /></bigObject></bigObjects>",
+            "</level>");
+        HashSet<string> known = ["BombsBonus", "StarsGoal", "SimpleChip"];
+
+        var faults = LevelValidator.ValidateDocument(text, "Names", TemplateFacts.NamesOnly(known));
+
+        Assert.Equal(
+            [
+                "no template is named \"SwapRule\" (attribute \"type\" of <level> (line 1))",
+                "no template is named \"CollectionGoalJelly\" (attribute \"type\" of <level>/<goals>/<goal>[2] (line 3))",
+                "no template is named \"Wall\" (attribute \"type\" of <level>/<extensions>/<exten> (line 4))",
+                "no template is named \"Jelly\" (attribute \"name\" of <level>/<slots>/<slot>[1]/<c>[2] (line 6))",
+                "no template is named \"Statue\" (attribute \"name\" of <level>/<bigObjects>/<bigObject>/<c> (line 9))",
+            ],
+            faults);
+        Assert.Empty(LevelValidator.ValidateDocument(text, "Names"));
+    }
+
+    // A 4 × 4 level whose goals and first cells are given: "G" is a cell with a plain chip and a
+    // generator, "C" a plain chip, "I" ice over a plain chip.
+    private static string Goals(string goals, string cells, string moves = "20") => Lines(
+        $"<level type=\"R\" bonus=\"B\" number=\"1\" deep=\"0\" deepHeight=\"4\" color=\"4\" size=\"(4, 4)\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"{moves}\" path=\"\">",
+        "  <parameters />",
+        $"  <goals>{goals}</goals>",
+        "  <extensions />",
+        "  <slots>",
+        string.Concat(cells.Select((cell, i) => $"<slot position=\"({i % 4}, {i / 4})\">" + cell switch
+        {
+            'G' => "<c name=\"SimpleChip\" type=\"0\" /><c name=\"Generator\" type=\"2\" />",
+            'I' => "<c name=\"Ice\" type=\"1\" /><c name=\"SimpleChip\" type=\"0\" />",
+            _ => "<c name=\"SimpleChip\" type=\"0\" />",
+        } + "</slot>")),
+        "  </slots>",
+        "</level>");
+
+    private static string Goal(string type, params (string Name, int Value)[] parameters) =>
+        $"<goal type=\"{type}\">" + string.Concat(parameters.Select(p => $"<param name=\"{p.Name}\" value=\"{p.Value}\" coord=\"(0, 0)\" color=\"100\" />")) + "</goal>";
+
+    public static TheoryData<string, string, string> Unwinnable => new()
+    {
+        // goals, cells, the fault ("" for a level that can be won)
+        { Goal("CollectionGoalIce", ("count", 3)), "IIC", "unwinnable: the goal CollectionGoalIce (<level>/<goals>/<goal> (line 3)) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
+        { Goal("CollectionGoalIce", ("count", 2)), "IIC", "" },
+        { Goal("CollectionGoalIce", ("count", 3)), "IIG", "unwinnable: the goal CollectionGoalIce (<level>/<goals>/<goal> (line 3)) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
+        { Goal("CollectionGoalSimpleChip", ("count", 30)), "GCC", "" },
+        { Goal("CollectionGoalSimpleChip", ("count", 30)), "CCC", "unwinnable: the goal CollectionGoalSimpleChip (<level>/<goals>/<goal> (line 3)) asks for 30 \"SimpleChip\", the field holds 3 and nothing makes more during play" },
+        { Goal("CollectionGoalAllIce"), "C", "" },
+        { Goal("ColorCollectionGoal", ("count", 5), ("count_0", 1)), "G", "unwinnable: the goal ColorCollectionGoal (<level>/<goals>/<goal> (line 3)) asks for 5 colours and the level plays with 4" },
+        { Goal("ColorCollectionGoal", ("count", 2), ("count_0", 2), ("count_1", 2)), "CCC", "unwinnable: the goal ColorCollectionGoal (<level>/<goals>/<goal> (line 3)) asks for 4 chips, the field holds 3 and no generator makes more" },
+        { Goal("TimerGoal", ("timer", 0)), "G", "unwinnable: the goal TimerGoal (<level>/<goals>/<goal> (line 3)) gives no time (parameter \"timer\" is not above 0)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unwinnable))]
+    public void A_goal_no_play_can_meet_is_reported_as_unwinnable(string goals, string cells, string fault)
+    {
+        HashSet<string> madeInPlay = ["SimpleChip", "SimpleBomb"];
+        var facts = new TemplateFacts(new HashSet<string>(StringComparer.Ordinal), madeInPlay);
+
+        var faults = LevelValidator.ValidateDocument(Goals(goals, cells), "Goals", facts).Where(static f => f.StartsWith("unwinnable", StringComparison.Ordinal));
+
+        Assert.Equal(fault.Length == 0 ? [] : [fault], faults);
+    }
+
+    [Fact]
+    public void A_level_without_moves_is_unwinnable_unless_a_timer_runs_it()
+    {
+        Assert.Contains("unwinnable: the level gives 0 moves", LevelValidator.ValidateDocument(Goals("<goal type=\"StarsGoal\" />", "G", moves: "0"), "Moves"));
+        Assert.DoesNotContain(
+            LevelValidator.ValidateDocument(Goals(Goal("TimerGoal", ("timer", 60)), "G", moves: "0"), "Timed"),
+            static f => f.StartsWith("unwinnable", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_field_whose_size_does_not_read_is_not_checked_cell_by_cell()
     {
         var text = LevelDocuments.Small().Replace("size=\"(3, 2)\"", "size=\"3x2\"", StringComparison.Ordinal);

@@ -88,6 +88,7 @@ public sealed class ShuffleAndFeedbackTests : SessionTest
 
         Assert.Contains((Matchfall.Engine.Diagnostics.LogLevel.Info, LevelRule.NoMovesMessage), Logged);
         Assert.Equal([Gravity, Matching, PlayingMode.Reaction, PlayingMode.Shuffle, YouLose], Rule.Modes);
+        Assert.Equal((2, true), (Rule.shuffleCount, Rule.lostWithoutMoves));
     }
 
     [Fact]

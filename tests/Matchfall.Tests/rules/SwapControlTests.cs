@@ -58,6 +58,28 @@ public sealed class SwapControlTests : SwapRuleTest
         Assert.Null(Swap.pressedSlot);
     }
 
+    // Columns: whether the next touch begins on a button over the field, or begins while the
+    // input is not passed on (a pause, the control delay), so the rule never sees it begin.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_later_touch_does_not_drag_the_cell_of_an_earlier_tap(bool onTheInterface)
+    {
+        PlaySwap(TwoWays);
+
+        Swap.Control(true, true, false, Centre(0, 0)); // a tap on a chip, no drag
+        Swap.Control(false, false, false, Vector2.Zero);
+        if (onTheInterface)
+        {
+            Swap.Control(true, true, true, Centre(1, 2));
+        }
+
+        Swap.Control(false, true, false, Centre(1, 2)); // held and moved over the field
+
+        Assert.False(Swap.swaping);
+        Assert.Null(Swap.pressedSlot);
+    }
+
     // Columns: what stops the swap of (0,0) to the right.
     [Theory]
     [InlineData("no moves left")]

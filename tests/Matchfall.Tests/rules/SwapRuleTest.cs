@@ -4,6 +4,7 @@ using Matchfall.Contents.Mixes;
 using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Field;
+using Matchfall.Field.Generators;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
@@ -83,7 +84,11 @@ public abstract class SwapRuleTest : SessionTest
     /// spare move that no test touches, so a move that leaves the board itself without a move is
     /// not followed by a shuffle (the test chips do not shuffle) and a lost level.
     /// </summary>
-    protected SessionInfo PlaySwap(string board, int moves = 10, params (int X, int Y, string Template)[] specials)
+    protected SessionInfo PlaySwap(string board, int moves = 10, params (int X, int Y, string Template)[] specials) =>
+        PlaySwap(board, moves, generators: false, specials);
+
+    /// <summary>As <see cref="PlaySwap(string, int, (int, int, string)[])"/>; with <paramref name="generators"/>, a chip generator on every top cell of the board.</summary>
+    protected SessionInfo PlaySwap(string board, int moves, bool generators, params (int X, int Y, string Template)[] specials)
     {
         var rows = board.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         _width = rows.Max(static row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
@@ -98,6 +103,16 @@ public abstract class SwapRuleTest : SessionTest
         foreach (var (x, y, name) in specials)
         {
             design.slots.Single(s => s.position == new int2(x, y)).content.Single(c => c.type == SlotContent.Type.Chip).name = name;
+        }
+
+        if (generators)
+        {
+            SlotGenerator.InitializeContent();
+            SlotGenerator.mainChip = Test.Template<TestChip>(PlainChip);
+            foreach (var slot in design.slots.Where(s => s.position.y == rows.Length - 1 && s.position.x < _width))
+            {
+                slot.content.Add(new SlotContent("Generator", SlotContent.Type.Modifier));
+            }
         }
 
         var session = Play(design);

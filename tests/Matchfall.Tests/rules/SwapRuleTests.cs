@@ -117,6 +117,47 @@ public sealed class SwapRuleTests : SwapRuleTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_mix_that_empties_generator_cells_spends_its_move_and_reports_no_fault_whenever_the_generators_look(int mixFrames)
+    {
+        // Mixes of every length over a generator's period (0.2 s): one of them ends just as an
+        // emptied generator cell sets the field falling, before the swap hands the move over.
+        Content.GetPrefab<TestMix>(MixName)!.frames = mixFrames;
+        var design = AddLevel("""
+            R B Y . O O Y
+            P O G . Y Y O
+            R G B . . . .
+            """, moves: 10, colorCount: 6);
+        design.type = Template;
+        foreach (var cell in design.slots.Where(static s => s.position.y == 2 && s.position.x < 3))
+        {
+            cell.content.Add(new Matchfall.Level.SlotContent("Generator", Matchfall.Level.SlotContent.Type.Modifier));
+        }
+
+        design.slots.Single(static s => s.position == new int2(0, 2)).content[0].name = Rocket;
+        design.slots.Single(static s => s.position == new int2(1, 2)).content[0].name = Line;
+        var session = Play(design);
+        Test.StepUntilIdle();
+
+        SwapCells(0, 2, Side.Right);
+
+        Assert.Single(TestMix.prepared);
+        Assert.Equal(9, session.design.movesCount);
+        Assert.DoesNotContain(Logged, static entry => entry.Level >= Engine.Diagnostics.LogLevel.Warning);
+    }
+
+    [Theory]
     [InlineData(0, Side.Right, "TestRocket(0, 0)", "TestLine(1, 0)")]
     [InlineData(1, Side.Left, "TestLine(1, 0)", "TestRocket(0, 0)")]
     public void Two_chips_that_mix_always_swap_spend_a_move_and_play_their_mix(int x, Side side, string dragged, string onto)
@@ -139,6 +180,39 @@ public sealed class SwapRuleTests : SwapRuleTest
         Assert.Empty(ILiveContent.GetAll<TestMix>());
         Assert.Equal(9, session.design.movesCount);
         Assert.Contains(MatchThreeSwapRule.MixPraise, Shots);
+    }
+
+    // Columns: frames the mix plays for, so that its end meets each phase of the generators' 0.2 s wait.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_mix_under_generators_is_one_move_that_the_generators_do_not_cut_short(int frames)
+    {
+        Test.Template<TestMix>(MixName).frames = frames;
+        var session = PlaySwap("""
+            R G B
+            P O G
+            B G Y
+            """, 10, generators: true, (0, 2, Rocket), (1, 2, Line));
+        var modes = new List<PlayingMode>();
+        Project.onPlayingModeChanged.Add(modes.Add);
+
+        SwapCells(0, 2, Side.Right);
+
+        Assert.DoesNotContain(Logged, entry => entry.Level >= Engine.Diagnostics.LogLevel.Warning);
+        Assert.Equal(Matching, modes[0]);
+        Assert.Equal(9, session.design.movesCount);
+        Assert.Single(TestMix.prepared);
     }
 
     [Fact]

@@ -152,6 +152,7 @@ public class NodeBomb : IChip, IBomb, IMixable
         var targets = GetTargets(mix.EveryContent, mix.Partner, mix.Own);
         var context = new HitContext(targets, HitReason.Matching);
         var launched = 0;
+        List<Routine>? emissions = null;
         foreach (var target in Nearest(targets, mix.Position))
         {
             if (launched++ == StrikesPerFrame)
@@ -163,7 +164,18 @@ public class NodeBomb : IChip, IBomb, IMixable
             var strike = RocketChip.StrikeFrom(rocketEffect, mix.Position, colour, target);
             if (strike is null)
             {
-                Land(target, mix.BombReference, colour, context);
+                // Nothing flies: the cell is struck at once. A bomb made there goes off on its own
+                // time, and since no strike holds the field meanwhile, this routine (the bomb's
+                // destruction, or the mix) holds it until the last one has.
+                if (mix.BombReference is { } bomb)
+                {
+                    (emissions ??= []).Add(Emission(EmitBomb(target, bomb, colour, context)));
+                }
+                else
+                {
+                    Blast.Hit(target, context);
+                }
+
                 continue;
             }
 
@@ -178,23 +190,28 @@ public class NodeBomb : IChip, IBomb, IMixable
 
             strike.Play();
         }
+
+        if (emissions is null)
+        {
+            yield break;
+        }
+
+        foreach (var emission in emissions)
+        {
+            yield return emission;
+        }
+
+        // What the last one hit holds the field itself from the next frame.
+        yield return null;
     }
+
+    // A bomb emission outlives a colour strike taken off the field by a mix: the field runs it.
+    private Routine Emission(IEnumerator emission) =>
+        FieldAssistant.main is { } field && field.Exists() ? field.StartRoutine(emission) : StartRoutine(emission);
 
     // The targets by distance from the bomb, the nearest first (in field order among equals).
     private static IEnumerable<Slot> Nearest(List<Slot> targets, Vector2 from) =>
         targets.OrderBy(target => Vector2.DistanceSquared(target.Transform.Position, from));
-
-    private void Land(Slot target, ISlotContent? reference, ItemColor colour, HitContext context)
-    {
-        if (reference is null)
-        {
-            Blast.Hit(target, context);
-        }
-        else
-        {
-            StartRoutine(EmitBomb(target, reference, colour, context));
-        }
-    }
 
     // What a strike takes from the two chips when it is asked for.
     private readonly record struct Strike(Slot? Own, Vector2 Position, Slot? Partner, ItemColor PartnerColor, bool EveryContent, ISlotContent? BombReference, bool Mixed);

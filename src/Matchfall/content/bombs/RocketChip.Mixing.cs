@@ -58,7 +58,20 @@ public sealed partial class RocketChip
             var strike = StrikeFrom(mixingNodeEffect, position, paint, target);
             if (strike is null)
             {
-                Land(target, context);
+                // Nothing flies: the target is struck at once, and the mix holds the field while
+                // a bomb made there goes off (a rocket with a bomb sends one strike only).
+                if (bombReference is null)
+                {
+                    Land(target, context);
+                }
+                else
+                {
+                    yield return EmitBomb(target, bombReference, paint, context);
+
+                    // The bomb it set off holds the field itself from the next frame.
+                    yield return null;
+                }
+
                 continue;
             }
 
@@ -73,8 +86,6 @@ public sealed partial class RocketChip
 
             strike.Play();
         }
-
-        yield break;
     }
 
     /// <summary>

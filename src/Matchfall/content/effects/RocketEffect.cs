@@ -43,6 +43,13 @@ public sealed class RocketEffect : StrikeEffect
         if (distance is not { } ways)
         {
             distance = offset == Vector2.Zero ? 0f : Vector2.Distance(position, target) / offset.Length();
+
+            // Already on the target: there is no way to bend in over, and an offset that never
+            // shrank would keep the strike beside its target for ever, holding the field.
+            if (distance == 0f)
+            {
+                offset = Vector2.Zero;
+            }
         }
         else if (ways != 0f)
         {

@@ -100,6 +100,20 @@ public sealed class EffectTests : ContentTest
     }
 
     [Fact]
+    public void A_rocket_strike_set_off_where_its_target_is_lands_there_and_lets_the_field_go()
+    {
+        var strike = Content.Emit<RocketEffect>("RocketEffect")!;
+        var landed = false;
+        strike.onReach = () => landed = true;
+        strike.SetTarget(strike.Transform.Position);
+
+        strike.Play();
+
+        Assert.True(Host.StepUntil(() => landed && !ISlotContent.gravityLockers.Contains(strike), 10));
+        Assert.Equal(strike.targetPosition, strike.Transform.Position);
+    }
+
+    [Fact]
     public void A_strike_whose_target_is_destroyed_lands_where_it_last_saw_it()
     {
         var target = new SceneObject("Target");

@@ -118,6 +118,43 @@ public sealed class MixTests : ContentTest
     }
 
     [Fact]
+    public void Without_a_strike_to_send_a_colour_strike_mixed_with_a_bomb_still_sets_off_the_bombs_it_makes()
+    {
+        Build("""
+            R G G
+            G R G
+            CrossBombHorizontal:R NodeBomb B
+            """, levelColours: "RGB");
+        ((NodeBomb)At(1, 0).chip!).rocketEffect = null;
+        var made = 0;
+
+        Mix("IMixableChipMix", moved: At(0, 0), onto: At(1, 0));
+        SettleHoldingTheField(eachFrame: () => made = Math.Max(made, ILiveContent.Count<CrossBomb>()));
+
+        Assert.Equal(2, made); // on the two red plain chips
+        Assert.Equal("_ _ _\n_ _ _\n_ _ B\n", Board());
+    }
+
+    [Fact]
+    public void Without_a_strike_to_send_a_rocket_mixed_with_a_bomb_still_makes_its_bomb_and_sets_it_off()
+    {
+        Build("""
+            Y Y Y Y Y
+            RocketChip:B CrossBombVertical:R G G G
+            """);
+        ((RocketChip)At(0, 0).chip!).mixingNodeEffect = null;
+        Session.goals.Add(new Engine.Objects.SceneObject("Goal").AddComponent<WeighingGoal>());
+        TargetHooks.Assess = static (_, slot) => slot.position == new int2(3, 0) ? 1 : 0;
+        var made = 0;
+
+        Mix("IMixableChipMix", moved: At(1, 0), onto: At(0, 0));
+        SettleHoldingTheField(eachFrame: () => made = Math.Max(made, ILiveContent.Count<CrossBomb>(static b => b.color == ItemColor.Blue)));
+
+        Assert.Equal(1, made);
+        Assert.Equal("Y Y Y _ Y\n_ _ G _ G\n", Board());
+    }
+
+    [Fact]
     public void Two_colour_strikes_strike_every_destroyable_content_of_the_field()
     {
         Build("""
