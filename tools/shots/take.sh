@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Takes the screenshots of docs/shots/ under a virtual 1280x720 display: the first start (terms),
-# the map after four won levels, a level's preview, a level mid-play, the win, lose and pause
+# the map after a few won levels, a level's preview, a level mid-play, the win, lose and pause
 # popups, and the showcase. Levels are played by the greedy bot through the pointer (hidden --bot);
 # the progress behind the map is made by the same bot headless. Needs xvfb-run; pngquant, when
 # installed, makes the files small. Usage: tools/shots/take.sh [OUT_DIR] (default docs/shots).
@@ -19,7 +19,7 @@ shot() { # NAME DATA_DIR ARGS...
     xvfb-run -a -s "-screen 0 1280x720x24" "$exe" "$@" --screenshot "$out/$name.png" --data-dir "$data" 2>&1 | grep -v 'no sound device' || true
 }
 
-# Progress for the map and the preview: levels 1 to 4 won by the bot, headless.
+# Progress for the map and the preview: levels 1 to 4 played by the bot, headless.
 for level in 1 2 3 4; do
     "$exe" play --headless --level "$level" --bot greedy --frames 6000 --data-dir "$work/progress" >/dev/null
 done
