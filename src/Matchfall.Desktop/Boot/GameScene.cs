@@ -32,6 +32,9 @@ namespace Matchfall.Desktop.Boot;
 /// </summary>
 internal static class GameScene
 {
+    // The object layer of the loading screen's texture upload (no other object is on it).
+    private const int UploadLayer = 30;
+
     /// <summary>How the game scene is opened.</summary>
     internal sealed record Options
     {
@@ -119,6 +122,7 @@ internal static class GameScene
             painter = new MapPainter(assets.Bold.Path);
             MapArt.Source = painter;
             Background("The map could not be painted", painter.Paint);
+            UploadWhenPainted(painter);
             Background("The sounds could not be made", static () =>
             {
                 foreach (var _ in GameSounds.Warm())
@@ -195,6 +199,20 @@ internal static class GameScene
         var panel = ui.Transform.Find(UIAssistant.LevelListPage)
             ?? throw new InvalidOperationException("The pages have no map panel.");
         panel.SceneObject.AddComponent<ShownWithPanel>().target = map;
+    }
+
+    // The landscapes go to the GPU as soon as they are painted, during the full bar, through a
+    // camera of their own (drawn after every other, so never Camera.Main) that sees nothing else.
+    private static void UploadWhenPainted(MapPainter painter)
+    {
+        var holder = new SceneObject("Map texture upload") { Layer = UploadLayer };
+        var camera = holder.AddComponent<Camera>();
+        camera.Background = null;
+        camera.CullingMask = 1 << UploadLayer;
+        camera.Depth = 100;
+        var upload = holder.AddComponent<MapTexturePrewarm>();
+        upload.Painter = painter;
+        upload.WhenPainted = true;
     }
 
     // Work on a worker thread; a failure is logged (the log takes lines from any thread).

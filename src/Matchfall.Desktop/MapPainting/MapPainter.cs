@@ -28,6 +28,9 @@ internal sealed class MapPainter : IMapArtSource
     /// <param name="boldFontPath">The TTF face the level numbers are painted in.</param>
     public MapPainter(string boldFontPath) => _boldFontPath = boldFontPath;
 
+    /// <summary>Whether everything is painted (asks without waiting for a painting under way).</summary>
+    public bool IsPainted => Volatile.Read(ref _sprites) is not null;
+
     /// <summary>The atlas of the small pictures, once painted.</summary>
     public TextureAtlas? Atlas { get; private set; }
 
@@ -62,7 +65,12 @@ internal sealed class MapPainter : IMapArtSource
     {
         lock (_painting)
         {
-            return _sprites ??= PaintAll();
+            if (_sprites is null)
+            {
+                Volatile.Write(ref _sprites, PaintAll());
+            }
+
+            return _sprites!;
         }
     }
 
