@@ -119,7 +119,7 @@ public static partial class ContentCatalogue
         var score = template.AddComponent<ScoreEffect>();
         var label = Child(template, "Label");
         score.label = label.AddComponent<TextRenderer>();
-        score.label.Style = new TextStyle { Size = 0.34f, OutlineWidth = 0.04f, OutlineColor = new Color(0.1f, 0.08f, 0.2f), Wrap = false, RichText = false };
+        score.label.Style = new TextStyle { Size = 0.44f, OutlineWidth = 0.06f, OutlineColor = new Color(0.08f, 0.05f, 0.18f), Wrap = false, RichText = false };
         score.label.BoxSize = new Vector2(2f, 0.6f);
         score.label.Color = new Color(1f, 0.93f, 0.7f); // a score of no colour is gold
         score.label.SortingLayer = ContentLayers.Effects;
