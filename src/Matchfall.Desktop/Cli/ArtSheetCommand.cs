@@ -1,7 +1,6 @@
 using Matchfall.Art;
 using Matchfall.Engine.Rendering;
 using Matchfall.UI.Skin;
-using SkiaSharp;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -55,22 +54,7 @@ internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
         {
             var page = pages[i];
             var path = i == 0 ? file : Path.ChangeExtension(file, $".{i}.png");
-            using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            var pixels = page.Pixels;
-            for (var y = 0; y < page.Height; y++)
-            {
-                for (var x = 0; x < page.Width; x++)
-                {
-                    var o = (y * page.Width + x) * 4;
-                    var a = pixels[o + 3] / 255f;
-                    var check = ((x / 8) + (y / 8)) % 2 == 0 ? 70 : 100;
-                    byte Mix(int c) => (byte)(c * a + check * (1 - a));
-                    bitmap.SetPixel(x, y, new SKColor(Mix(pixels[o]), Mix(pixels[o + 1]), Mix(pixels[o + 2])));
-                }
-            }
-
-            using var stream = File.Create(path);
-            bitmap.Encode(stream, SKEncodedImageFormat.Png, 100);
+            TexturePng.Write(page, path);
             cli.Output.WriteLine($"Wrote {path} ({page.Width}×{page.Height}).");
         }
     }
