@@ -1,4 +1,5 @@
 using Matchfall.Engine.IO;
+using Matchfall.Level;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -9,14 +10,28 @@ internal sealed class PlayCommand : Command<PlaySettings>
     public override int Execute(CommandContext context, PlaySettings settings, CancellationToken cancellationToken) =>
         Launch((CliContext)context.Data!, settings, settings.Scene);
 
-    /// <summary>Opens the window (or runs headless) on <paramref name="scene"/> with the common options.</summary>
-    public static int Launch(CliContext cli, CommonSettings settings, string scene)
+    /// <summary>
+    /// Opens the window (or runs headless) on <paramref name="scene"/> with the common options,
+    /// or straight on <paramref name="level"/> of the catalogue when one is given.
+    /// </summary>
+    public static int Launch(CliContext cli, CommonSettings settings, string scene, int? level = null)
     {
         var assets = AssetLocator.Locate(cli.AssetsDirectoryOverride);
         if (assets.Problem is { } missing)
         {
             cli.Error.WriteLine($"matchfall: {missing}");
             return ExitCodes.MissingAssets;
+        }
+
+        // Before a window opens: a level number past the catalogue is the caller's mistake.
+        if (level is { } number)
+        {
+            var count = TextFile.ListFolder(Path.Combine(assets.Path, LevelAssistant.LevelsFolder)).Count;
+            if (number > count)
+            {
+                cli.Error.WriteLine($"matchfall: there is no level {number}: the catalogue holds levels 1 to {count}.");
+                return ExitCodes.Usage;
+            }
         }
 
         string data;
@@ -33,6 +48,7 @@ internal sealed class PlayCommand : Command<PlaySettings>
         var options = new RunOptions
         {
             Scene = scene,
+            Level = level,
             AssetsDirectory = assets.Path,
             DataDirectory = data,
             Seed = settings.Seed,
@@ -43,7 +59,8 @@ internal sealed class PlayCommand : Command<PlaySettings>
             Bot = settings.Bot,
             BotMoves = settings.BotMoves,
             Page = settings.Page,
-            LevelsDirectory = settings.LevelsDir is { } levels ? Path.GetFullPath(levels) : null,
+            // Straight on a level, the game plays the shipped catalogue.
+            LevelsDirectory = level is null && settings.LevelsDir is { } levels ? Path.GetFullPath(levels) : null,
         };
 
         return settings.Headless
