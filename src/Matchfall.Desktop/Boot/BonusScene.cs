@@ -11,8 +11,10 @@ using Matchfall.Engine.Rendering.Text;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Boot;
 
@@ -35,11 +37,10 @@ internal static class BonusScene
     private const float Margin = 1f;
     private const float Headroom = 2f;
 
-    public static void Build(DemoAssets assets, string scene)
+    public static void Build(GameAssets assets, string scene)
     {
         SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         new SceneObject("Project").AddComponent<Project>();
 
         // The skip button's text is a localisation key.

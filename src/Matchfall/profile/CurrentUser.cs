@@ -1,5 +1,6 @@
 using System.Globalization;
 using Matchfall.Core;
+using Matchfall.Services;
 
 namespace Matchfall.Profile;
 
@@ -90,7 +91,7 @@ public sealed partial class CurrentUser : User
             if (current != value)
             {
                 var change = value - current;
-                ProfileHooks.AnalyticsWithSum(ItemCountChangedEvent, change,
+                GameServices.Current.Analytics.EventWithSum(ItemCountChangedEvent, change,
                 [
                     "ItemID:" + item,
                     "Balance:" + change.ToString(CultureInfo.InvariantCulture),

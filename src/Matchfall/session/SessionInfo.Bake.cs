@@ -5,6 +5,7 @@ using Matchfall.Goals;
 using Matchfall.Level;
 using Matchfall.Rules;
 using static Matchfall.Rules.LevelRule;
+using Matchfall.Services;
 
 namespace Matchfall.Session;
 
@@ -81,7 +82,7 @@ public sealed partial class SessionInfo
         chipPhysic = (d.chipPhysic.Length > 0 ? SessionServiceHooks.ChipPhysicNamed(d.chipPhysic) : null)
             ?? SessionServiceHooks.DefaultChipPhysic();
         baked = true;
-        SessionServiceHooks.Analytics(SessionStartedEvent, SessionEventKeys());
+        GameServices.Current.Analytics.Event(SessionStartedEvent, SessionEventKeys());
     }
 
     // The colour of a cell's current content: its colour parameter; a chip authored without one

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Xml.Linq;
 using Matchfall.Boosters;
 using Matchfall.Engine.Audio;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Goals;
 using Matchfall.Level;
 using Matchfall.Rules;
@@ -12,11 +13,11 @@ namespace Matchfall.Session;
 /// <summary>
 /// How the session and its rule reach the subsystems that come after them: goals, chip physics,
 /// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
-/// the input routine; the session screen's panels reach advertising, the page manager and the audio
-/// manager through them too. The goal hooks call the goals themselves (tests may stand in for
-/// them). Until a subsystem fills its hooks in, they do nothing: the camera does not move, nothing
-/// is recorded, an interstitial ends at once, the advertising network is out of reach and a
-/// rewarded video fails at once. The chip physics hooks read the registry of physics kinds from
+/// the input routine; the session screen's panels reach the page manager and the audio manager
+/// through them too (advertising and analytics are <c>GameServices</c>). The goal hooks call the
+/// goals themselves (tests may stand in for them). Until a subsystem fills its hooks in, they do
+/// nothing: the camera does not move and nothing is recorded; the booster and canvas-overlay hooks,
+/// which no subsystem fills yet, log that they did nothing. The chip physics hooks read the registry of physics kinds from
 /// the start (it needs no scene object). Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
@@ -106,21 +107,6 @@ internal static class SessionServiceHooks
     /// <summary>The name of the page on top of the page history, or null.</summary>
     public static Func<string?> TopPage = NoPage;
 
-    // Analytics and advertising.
-    public static Action<string, IReadOnlyList<string>> Analytics = NoEvent;
-
-    /// <summary>Shows an interstitial of that placement and calls back when it ends, shown or not.</summary>
-    public static Action<string, Action> ShowInterstitial = EndAtOnce;
-
-    /// <summary>Asks the advertising to start watching the internet connection (the session screen has started).</summary>
-    public static Action StartConnectionCheck = Nothing;
-
-    /// <summary>Whether the advertising network can be reached now.</summary>
-    public static Func<bool> IsAdNetworkAvailable = NoNetwork;
-
-    /// <summary>Shows a rewarded video of that placement; calls the first callback when it was watched, the second when it failed.</summary>
-    public static Action<string, Action, Action> ShowRewardedVideo = FailAtOnce;
-
     // The page manager and the audio manager, for the session screen's panels.
 
     /// <summary>Tells the player to check the internet connection.</summary>
@@ -176,11 +162,6 @@ internal static class SessionServiceHooks
         BurnLife = Nothing;
         LevelStatistics = NoStatistics;
         BestScore = NoBestScore;
-        Analytics = NoEvent;
-        ShowInterstitial = EndAtOnce;
-        StartConnectionCheck = Nothing;
-        IsAdNetworkAvailable = NoNetwork;
-        ShowRewardedVideo = FailAtOnce;
         ShowCheckInternet = Nothing;
         FirstSoundShot = Nothing;
         PlayClip = NoClip;
@@ -228,13 +209,21 @@ internal static class SessionServiceHooks
     {
     }
 
-    private static void NoOverlay(bool overlay)
+    // The pages are one canvas drawn over the field; nothing switches it to an overlay yet.
+    private static void NoOverlay(bool overlay) =>
+        Log.Info($"The canvas overlay is not in the game: asked to turn it {(overlay ? "on" : "off")}, the pages stay as they are.");
+
+    private static PlayingMode? NoMode()
     {
+        Log.Warning("The rule is in booster mode and no booster subsystem says what comes next: the rule goes on as it is.");
+        return null;
     }
 
-    private static PlayingMode? NoMode() => null;
-
-    private static IEnumerator? NoBooster(IBooster booster) => null;
+    private static IEnumerator? NoBooster(IBooster booster)
+    {
+        Log.Warning($"No booster subsystem runs the booster '{booster.GetType().Name}': it does nothing.");
+        return null;
+    }
 
     private static bool NoRecord(SessionInfo session, bool won) => false;
 
@@ -252,14 +241,6 @@ internal static class SessionServiceHooks
 
     private static int NoBestScore(int level) => 0;
 
-    private static void NoEvent(string name, IReadOnlyList<string> parameters)
-    {
-    }
-
-    private static void EndAtOnce(string placement, Action ended) => ended();
-
-    private static bool NoNetwork() => false;
-
     private static void NoClip(SoundClip clip)
     {
     }
@@ -267,8 +248,6 @@ internal static class SessionServiceHooks
     private static void NoCoins(int coins)
     {
     }
-
-    private static void FailAtOnce(string placement, Action watched, Action failed) => failed();
 
     private static bool Never() => false;
 

@@ -14,6 +14,7 @@ using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
 using Matchfall.Wiring;
@@ -27,7 +28,7 @@ namespace Matchfall.Tests.Boot;
 /// </summary>
 public sealed class GameWiringTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly string _storePath = Path.Combine(Path.GetTempPath(), "matchfall-wiring-" + Guid.NewGuid().ToString("N") + ".db");
     private readonly KeyValueStore? _previousStore = KeyValueStore.Main;
@@ -281,7 +282,7 @@ public sealed class GameWiringTests : GameTest
 
     private void OpenMap()
     {
-        var screen = GameScene.Build(_assets.Value, new GameScene.Options());
+        var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         screen.fullBarSeconds = 0.25f;
         Assert.True(Host.StepUntil(() => UIAssistant.main is { } ui && ui.GetCurrentPage()?.name == UIAssistant.LevelListPage && CPanel.uiAnimation == 0, 900));
     }
