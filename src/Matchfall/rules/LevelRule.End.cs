@@ -42,14 +42,14 @@ public abstract partial class LevelRule
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
         FieldAssistant.main?.RemoveField();
-        SessionServiceHooks.StopCamera();
+        GameCamera.StopIfAwake();
         RecordWin();
     }
 
     private IEnumerator YouWin()
     {
         RecordWin();
-        if (SessionServiceHooks.HideField() is { } hide)
+        if (GameCamera.HideFieldIfAwake() is { } hide)
         {
             yield return hide;
         }
@@ -73,7 +73,7 @@ public abstract partial class LevelRule
 
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
-        if (SessionServiceHooks.HideField() is { } hide)
+        if (GameCamera.HideFieldIfAwake() is { } hide)
         {
             yield return hide;
         }

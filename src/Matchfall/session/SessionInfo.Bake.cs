@@ -79,7 +79,7 @@ public sealed partial class SessionInfo
             SessionServiceHooks.CreateDeepLevelEdges();
         }
 
-        chipPhysic = (d.chipPhysic.Length > 0 ? SessionServiceHooks.ChipPhysicNamed(d.chipPhysic) : null)
+        chipPhysic = (d.chipPhysic.Length > 0 ? IChipPhysic.GetPhysic(d.chipPhysic) : null)
             ?? SessionServiceHooks.DefaultChipPhysic();
         baked = true;
         GameServices.Current.Analytics.Event(SessionStartedEvent, SessionEventKeys());
@@ -235,13 +235,15 @@ public sealed partial class SessionInfo
             goal.Transform.LocalPosition = System.Numerics.Vector2.Zero;
             goal.Transform.LocalRotation = 0f;
             goal.Transform.LocalScale = System.Numerics.Vector2.One;
-            SessionServiceHooks.SetGoalInfo(goal, info, this);
+            goal.SetInfo(info, this);
             goals.Add(goal);
         }
 
+        // Emitting initialised each goal already; doing it again after SetInfo lets its control
+        // event depend on what SetInfo read (the goal subscribes it once).
         foreach (var goal in goals)
         {
-            SessionServiceHooks.InitializeGoal(goal);
+            goal.Initialize();
         }
     }
 }

@@ -245,7 +245,7 @@ public sealed partial class SessionInfo
         return true;
     }
 
-    public bool IsFaildedTarget() => goals.Exists(g => SessionServiceHooks.IsGoalFailed(g));
+    public bool IsFaildedTarget() => goals.Exists(static g => g.IsFailed());
 
     /// <summary>Whether the first goal that is a <typeparamref name="T"/> is complete (true when there is none).</summary>
     public bool IsCompleteTarget<T>() where T : ILevelGoal
@@ -297,7 +297,7 @@ public sealed partial class SessionInfo
         var window = d.activeArea;
         activeArea = new area(new int2(window.position.x, window.position.y + deepIndex), window.size);
         Slot.CalculateActiveSlots();
-        if (!force && SessionServiceHooks.ShowField(3f) is { } move && rule.Exists())
+        if (!force && GameCamera.ShowFieldIfAwake(3f) is { } move && rule.Exists())
         {
             rule.StartRoutine(move);
         }

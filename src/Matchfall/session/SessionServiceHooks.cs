@@ -11,25 +11,22 @@ using Matchfall.Rules;
 namespace Matchfall.Session;
 
 /// <summary>
-/// How the session and its rule reach the subsystems that come after them: goals, chip physics,
-/// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
-/// the input routine; the session screen's panels reach the page manager and the audio manager
-/// through them too (advertising and analytics are <c>GameServices</c>). The goal hooks call the
-/// goals themselves (tests may stand in for them). Until a subsystem fills its hooks in, they do
-/// nothing: the camera does not move and nothing is recorded; the booster and canvas-overlay hooks,
-/// which no subsystem fills yet, log that they did nothing. The chip physics hooks read the registry of physics kinds from
-/// the start (it needs no scene object). Pages are shown through <see cref="LevelCatalogueHooks"/>.
+/// The joins from the session and its rule to later subsystems that are still hooks: the goals'
+/// completion and deep-level questions and the default chip physics (tests stand in for them), the
+/// deep level's edges, boosters, chip generators, profile and lives, the level map, and the
+/// session screen's calls into the page manager and the audio manager. The camera, the input
+/// routine and the goals' other calls are plain calls; advertising and analytics are
+/// <c>GameServices</c>. Until a subsystem fills its hooks in, they do nothing: nothing is
+/// recorded; the booster and canvas-overlay hooks, which no subsystem fills yet, log that they did
+/// nothing. Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class SessionServiceHooks
 {
     // Goals.
-    public static Action<ILevelGoal, LevelGoalInfo, SessionInfo> SetGoalInfo = GoalSetInfo;
-    public static Action<ILevelGoal> InitializeGoal = GoalInitialize;
+
+    /// <summary>Whether the goal is met.</summary>
     public static Func<ILevelGoal, bool> IsGoalComplete = GoalComplete;
-    public static Func<ILevelGoal, bool> IsGoalFailed = GoalFailed;
-    public static Action<ILevelGoal, XElement> SerializeGoal = GoalSerialize;
-    public static Action<ILevelGoal, XElement, LevelGoalInfo> DeserializeGoal = GoalDeserialize;
 
     /// <summary>Whether the goal is a deep-level goal.</summary>
     public static Func<ILevelGoal, bool> IsDeepGoal = GoalIsDeep;
@@ -42,24 +39,10 @@ internal static class SessionServiceHooks
 
     // Chip physics: the registry of the physics kinds, which needs nothing else to exist.
 
-    /// <summary>The physics registered under a level's "physic" name, or null.</summary>
-    public static Func<string, IChipPhysic?> ChipPhysicNamed = IChipPhysic.GetPhysic;
-
     /// <summary>The physics of a level that names none (or one that is not registered).</summary>
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
 
-    // Camera and the deep-level edges (filled by the game camera when it wakes).
-
-    /// <summary>Puts the camera at once at y = the value's X, orthographic size = its Y.</summary>
-    public static Action<Vector2> PlaceCamera = NoPlace;
-
-    /// <summary>Moves the camera to frame the field at the speed given; the routine ends when it is there (null: nothing to wait for).</summary>
-    public static Func<float, IEnumerator?> ShowField = NoShow;
-    /// <summary>Slides the field out; the routine ends when it is out (null: nothing to wait for).</summary>
-    public static Func<IEnumerator?> HideField = NoRoutine;
-
-    /// <summary>Stops the camera's running move (a skipped level).</summary>
-    public static Action StopCamera = Nothing;
+    // The deep-level edges (filled by the game camera when it wakes).
 
     /// <summary>Makes the edge bars of a deep level's window (a deep session being baked).</summary>
     public static Action CreateDeepLevelEdges = Nothing;
@@ -123,31 +106,18 @@ internal static class SessionServiceHooks
     /// <summary>Whether some chip generator's cell holds neither chip nor block (gravity is not over then).</summary>
     public static Func<bool> AnyGeneratorSlotEmpty = Never;
 
-    // The session manager and its input.
-
-    /// <summary>The input routine that passes the touch state to the rule every frame; null for none.</summary>
-    public static Func<LevelRule, IEnumerator?> ControlRoutine = NoControl;
+    // The rule.
 
     /// <summary>Stops the running completion bonus and any player swap (a skipped bonus).</summary>
     public static Action StopBonusAndSwaps = Nothing;
 
     public static void Reset()
     {
-        SetGoalInfo = GoalSetInfo;
-        InitializeGoal = GoalInitialize;
         IsGoalComplete = GoalComplete;
-        IsGoalFailed = GoalFailed;
-        SerializeGoal = GoalSerialize;
-        DeserializeGoal = GoalDeserialize;
         IsDeepGoal = GoalIsDeep;
         IsDeepGoalUp = GoalIsDeepUp;
         ChangeDeepIndex = GoalDeepChange;
-        ChipPhysicNamed = IChipPhysic.GetPhysic;
         DefaultChipPhysic = RegisteredDefaultPhysic;
-        PlaceCamera = NoPlace;
-        ShowField = NoShow;
-        HideField = NoRoutine;
-        StopCamera = Nothing;
         CreateDeepLevelEdges = Nothing;
         FreezePanel = NoFreeze;
         CanvasOverlay = NoOverlay;
@@ -167,23 +137,10 @@ internal static class SessionServiceHooks
         PlayClip = NoClip;
         AddCoins = NoCoins;
         AnyGeneratorSlotEmpty = Never;
-        ControlRoutine = NoControl;
         StopBonusAndSwaps = Nothing;
     }
 
-    private static void GoalSetInfo(ILevelGoal goal, LevelGoalInfo info, SessionInfo session) => goal.SetInfo(info, session);
-
-    // Emitting initialised the goal already; doing it again after SetInfo lets its control event
-    // depend on what SetInfo read (the goal subscribes it once).
-    private static void GoalInitialize(ILevelGoal goal) => goal.Initialize();
-
     private static bool GoalComplete(ILevelGoal goal) => goal.IsComplete();
-
-    private static bool GoalFailed(ILevelGoal goal) => goal.IsFailed();
-
-    private static void GoalSerialize(ILevelGoal goal, XElement xml) => goal.Serialize(xml);
-
-    private static void GoalDeserialize(ILevelGoal goal, XElement xml, LevelGoalInfo info) => goal.Deserialize(xml, info);
 
     private static bool GoalIsDeep(ILevelGoal goal) => goal is IDeepLevelGoal;
 
@@ -192,14 +149,6 @@ internal static class SessionServiceHooks
     private static int GoalDeepChange(ILevelGoal goal) => goal is IDeepLevelGoal deep ? deep.ChangeDeepIndex() : 0;
 
     private static IChipPhysic? RegisteredDefaultPhysic() => IChipPhysic.defaultPhysic;
-
-    private static void NoPlace(Vector2 position)
-    {
-    }
-
-    private static IEnumerator? NoShow(float speed) => null;
-
-    private static IEnumerator? NoRoutine() => null;
 
     private static void Nothing()
     {
@@ -251,5 +200,4 @@ internal static class SessionServiceHooks
 
     private static bool Never() => false;
 
-    private static IEnumerator? NoControl(LevelRule rule) => null;
 }

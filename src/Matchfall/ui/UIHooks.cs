@@ -4,7 +4,8 @@ namespace Matchfall.UI;
 
 /// <summary>
 /// How the page manager and its popups reach the subsystems that come after them. Until those
-/// fill them in: no daily bonus is ever due, the item counters have nothing to refresh and the map has no "next level" of its own (level 1).
+/// fill them in: no daily bonus is ever due (with a log line) and the item counters have nothing to
+/// refresh. The map's play button asks the profile for the next level itself.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 /// <remarks>
@@ -23,15 +24,11 @@ public static class UIHooks
     /// <summary>Refreshes every item counter on screen (a new language changes their texts).</summary>
     public static Action RefreshItemCounters = Nothing;
 
-    /// <summary>The level the map's play button starts: the player's next level to beat.</summary>
-    public static Func<int> NextLevel = FirstLevel;
-
     /// <summary>Puts every hook back to its stand-in.</summary>
     public static void Reset()
     {
         DailyBonusDue = NotDue;
         RefreshItemCounters = Nothing;
-        NextLevel = FirstLevel;
     }
 
     private static bool NotDue()
@@ -43,6 +40,4 @@ public static class UIHooks
     private static void Nothing()
     {
     }
-
-    private static int FirstLevel() => 1;
 }

@@ -120,7 +120,7 @@ public sealed class GameLoopTests : GameTest
         Assert.Equal(MapArtNames.Stars(mapStars), level1.stars!.srenderer!.ArtName);
         Assert.Equal(MapLocation.CurrentButtonName, ButtonOf(2).SceneObject.Name);
         Assert.Equal(MapLocation.LockedButtonName, ButtonOf(3).SceneObject.Name);
-        Assert.Equal(2, UIHooks.NextLevel());
+        Assert.Equal(2, CurrentUser.NextLevel);
 
         // One life short, its period (30 minutes from the loss) running on; when it ends the life is back.
         Assert.Equal("4", LivesShown());

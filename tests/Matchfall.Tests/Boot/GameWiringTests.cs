@@ -64,7 +64,7 @@ public sealed class GameWiringTests : GameTest
         OpenMap();
         var user = CurrentUser.main!;
         Assert.True(Map.SceneObject.ActiveInHierarchy);
-        Assert.Equal(1, UIHooks.NextLevel());
+        Assert.Equal(1, CurrentUser.NextLevel);
         Assert.NotNull(SoundLibrary.Find(SoundNames.Swap));
 
         // Won, in memory only: nothing is written until a page changes.
@@ -72,7 +72,7 @@ public sealed class GameWiringTests : GameTest
         user[ItemID.coin] = 321;
         Assert.Equal(0, UserUtils.ReadProfileFromDevice().GetScore(1));
 
-        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(UIHooks.NextLevel()), UIAssistant.LevelSelectedPopupPage);
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(CurrentUser.NextLevel), UIAssistant.LevelSelectedPopupPage);
         Assert.Equal(2, LevelDesign.selected!.number);
         var stored = UserUtils.ReadProfileFromDevice();
         Assert.Equal(500, stored.GetScore(1));
@@ -208,7 +208,7 @@ public sealed class GameWiringTests : GameTest
         Assert.Equal(Stars.Count(session.score, design), popup.shownStars);
         Assert.Equal($"Score: {session.score}", popup.score!.Text);
         Assert.Equal(session.score, UserUtils.ReadProfileFromDevice().GetScore(1));
-        Assert.Equal(2, UIHooks.NextLevel());
+        Assert.Equal(2, CurrentUser.NextLevel);
 
         // On to the next level: the map comes back, the avatar walks on, and level 2's preview opens.
         UI.SceneObject.GetComponentInChildren<SessionButtons>()!.Next();
