@@ -67,7 +67,7 @@ public class NodeMixBenchmarks
         GameStatics.Reset();
         var host = new HeadlessHost(seed: 1);
         new SceneObject("Project").AddComponent<Project>();
-        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
+        GameSceneBuilder.Begin(GameServices.StandIns());
         SessionHooks.Design = static () => _design;
         var field = new SceneObject("Field").AddComponent<FieldAssistant>();
         var construction = field.StartRoutine(field.CreateField());

@@ -40,7 +40,7 @@ internal static class BonusScene
     public static void Build(GameAssets assets, string scene)
     {
         SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
-        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
+        GameSceneBuilder.Begin(GameServices.StandIns());
         new SceneObject("Project").AddComponent<Project>();
 
         // The skip button's text is a localisation key.
@@ -71,11 +71,7 @@ internal static class BonusScene
         tag.tag = BombsBonus.MovesCounterTag;
         tag.Register();
 
-        new SceneObject("Field").AddComponent<FieldAssistant>();
-        new SceneObject("Control").AddComponent<ControlAssistant>().controlCamera = camera;
-        new SceneObject("Feedback").AddComponent<Feedback>();
-        var sessions = new SceneObject("Sessions").AddComponent<SessionAssistant>();
-        sessions.save_sessions = false;
+        var sessions = GameSceneBuilder.AddSessionManagers(null, camera, saveSessions: false).Sessions;
         LevelDesign.selected = design;
         sessions.StartSession(design);
     }

@@ -25,7 +25,7 @@ internal static class FieldPreviewScene
     public static void Build(GameAssets assets)
     {
         SortingLayers.Define("Background", SortingLayers.Default, "Effects");
-        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
+        GameSceneBuilder.Begin(GameServices.StandIns());
         var project = new SceneObject("Project").AddComponent<Project>();
 
         var designs = Resources.LoadAllText("Levels").Select(file => LevelDesign.Parse(file.Text, file.Name)).ToList();

@@ -24,7 +24,7 @@ internal static class MapScene
     public static MapSceneDirector Build(GameAssets assets, string? levelsDirectory, MapSceneMode mode)
     {
         SortingLayers.Define();
-        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
+        GameSceneBuilder.Begin(GameServices.StandIns());
         new SceneObject("Project").AddComponent<Project>();
         var levels = new SceneObject("Levels").AddComponent<LevelAssistant>();
         levels.levelsDirectory = levelsDirectory;

@@ -26,7 +26,7 @@ internal sealed class MapArtSheetCommand : Command<FileSettings>
         }
 
         using var host = new HeadlessHost();
-        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
+        GameSceneBuilder.Begin(GameServices.StandIns());
         var painter = new MapPainter(Path.Combine(assets.Path, "Fonts", "Quicksand-Bold.ttf"));
         foreach (var (name, texture) in painter.PaintedTextures())
         {

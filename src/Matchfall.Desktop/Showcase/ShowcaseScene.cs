@@ -25,7 +25,7 @@ internal static class ShowcaseScene
     {
         SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
         var project = new SceneObject("Project").AddComponent<Project>();
-        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
+        GameSceneBuilder.Begin(GameServices.StandIns());
         var field = new SceneObject("Field").AddComponent<FieldAssistant>();
 
         var cell = project.slot_offset;

@@ -91,9 +91,14 @@ public static class GameSceneBuilder
         yield return 1f;
     }
 
-    // The session, field and control managers and the praise, in the order they wake.
-    private static SessionScene AddSessionManagers(Transform? parent, Camera camera, bool saveSessions)
+    /// <summary>
+    /// The session, field and control managers and the praise, in the order they wake, the input
+    /// read through <paramref name="camera"/>. Both scenes above make them here; a scene of the
+    /// window that frames its own field (the completion bonuses' showcase) calls it after <see cref="Begin"/>.
+    /// </summary>
+    public static SessionScene AddSessionManagers(Transform? parent, Camera camera, bool saveSessions)
     {
+        RequireBegun();
         var sessions = new SceneObject("Sessions", parent).AddComponent<SessionAssistant>();
         sessions.save_sessions = saveSessions;
         var field = new SceneObject("Field", parent).AddComponent<FieldAssistant>();
