@@ -73,8 +73,8 @@ public sealed partial class SessionInfo
 
         if (d.deep)
         {
-            var deepGoal = goals.Find(g => SessionServiceHooks.IsDeepGoal(g));
-            deepIndex = deepGoal is not null && SessionServiceHooks.IsDeepGoalUp(deepGoal) ? 0 : d.deepHeight - d.height;
+            var deepGoal = goals.Find(static g => g is IDeepLevelGoal) as IDeepLevelGoal;
+            deepIndex = deepGoal?.GetDirection() == DeepLevelDirection.Up ? 0 : d.deepHeight - d.height;
             _activeArea.position = new int2(_activeArea.position.x, deepIndex);
             SessionServiceHooks.CreateDeepLevelEdges();
         }

@@ -281,13 +281,13 @@ public sealed partial class SessionInfo
             return false;
         }
 
-        var goal = goals.Find(static g => SessionServiceHooks.IsDeepGoal(g) && !SessionServiceHooks.IsGoalComplete(g));
-        if (goal is null)
+        var goal = goals.Find(static g => g is IDeepLevelGoal && !SessionServiceHooks.IsGoalComplete(g));
+        if (goal is not IDeepLevelGoal deepGoal)
         {
             return false;
         }
 
-        var index = Math.Clamp(deepIndex + SessionServiceHooks.ChangeDeepIndex(goal), 0, Math.Max(0, d.deepHeight - d.height));
+        var index = Math.Clamp(deepIndex + deepGoal.ChangeDeepIndex(), 0, Math.Max(0, d.deepHeight - d.height));
         if (index == deepIndex && !force)
         {
             return false;

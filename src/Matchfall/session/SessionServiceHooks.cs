@@ -15,7 +15,7 @@ namespace Matchfall.Session;
 /// completion and deep-level questions and the default chip physics (tests stand in for them), the
 /// deep level's edges, boosters, chip generators, profile and lives, the level map, and the
 /// session screen's calls into the page manager and the audio manager. The camera, the input
-/// routine and the goals' other calls are plain calls; advertising and analytics are
+/// routine and the goals' other calls (deep-level ones included) are plain calls; advertising and analytics are
 /// <c>GameServices</c>. Until a subsystem fills its hooks in, they do nothing: nothing is
 /// recorded; the booster and canvas-overlay hooks, which no subsystem fills yet, log that they did
 /// nothing. Pages are shown through <see cref="LevelCatalogueHooks"/>.
@@ -27,15 +27,6 @@ internal static class SessionServiceHooks
 
     /// <summary>Whether the goal is met.</summary>
     public static Func<ILevelGoal, bool> IsGoalComplete = GoalComplete;
-
-    /// <summary>Whether the goal is a deep-level goal.</summary>
-    public static Func<ILevelGoal, bool> IsDeepGoal = GoalIsDeep;
-
-    /// <summary>Whether a deep-level goal scrolls up (its window starts at the bottom).</summary>
-    public static Func<ILevelGoal, bool> IsDeepGoalUp = GoalIsDeepUp;
-
-    /// <summary>How many rows a deep-level goal wants the window moved by.</summary>
-    public static Func<ILevelGoal, int> ChangeDeepIndex = GoalDeepChange;
 
     // Chip physics: the registry of the physics kinds, which needs nothing else to exist.
 
@@ -114,9 +105,6 @@ internal static class SessionServiceHooks
     public static void Reset()
     {
         IsGoalComplete = GoalComplete;
-        IsDeepGoal = GoalIsDeep;
-        IsDeepGoalUp = GoalIsDeepUp;
-        ChangeDeepIndex = GoalDeepChange;
         DefaultChipPhysic = RegisteredDefaultPhysic;
         CreateDeepLevelEdges = Nothing;
         FreezePanel = NoFreeze;
@@ -141,12 +129,6 @@ internal static class SessionServiceHooks
     }
 
     private static bool GoalComplete(ILevelGoal goal) => goal.IsComplete();
-
-    private static bool GoalIsDeep(ILevelGoal goal) => goal is IDeepLevelGoal;
-
-    private static bool GoalIsDeepUp(ILevelGoal goal) => goal is IDeepLevelGoal deep && deep.GetDirection() == DeepLevelDirection.Up;
-
-    private static int GoalDeepChange(ILevelGoal goal) => goal is IDeepLevelGoal deep ? deep.ChangeDeepIndex() : 0;
 
     private static IChipPhysic? RegisteredDefaultPhysic() => IChipPhysic.defaultPhysic;
 
