@@ -4,6 +4,7 @@ using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
 using Matchfall.Engine.Storage;
+using Matchfall.UI;
 
 namespace Matchfall.Level;
 
@@ -75,7 +76,7 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
     /// </summary>
     public void SelectDesign(int levelNumber)
     {
-        if (LevelCatalogueHooks.PanelAnimationCount() > 0)
+        if (CPanel.uiAnimation > 0)
         {
             return;
         }

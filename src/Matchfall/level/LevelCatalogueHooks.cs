@@ -2,19 +2,16 @@ namespace Matchfall.Level;
 
 /// <summary>
 /// How the level catalogue reaches the subsystems that come after it. The page manager fills in
-/// <see cref="ShowPage"/> and <see cref="PanelAnimationCount"/>, the session subsystem
-/// <see cref="LoadSavedSession"/> and <see cref="StartSession"/>, the lives subsystem
-/// <see cref="HasLife"/>. Until they do, pages are not shown, no panel animates, there is no
-/// saved session, starting a session does nothing and the player always has a life.
+/// <see cref="ShowPage"/>, the session subsystem <see cref="LoadSavedSession"/> and
+/// <see cref="StartSession"/>, the lives subsystem <see cref="HasLife"/>. Until they do, pages are
+/// not shown, there is no saved session, starting a session does nothing and the player always
+/// has a life. Selection waits for the panels' own count (<c>CPanel.uiAnimation</c>).
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class LevelCatalogueHooks
 {
     /// <summary>Shows the page of that name.</summary>
     public static Action<string> ShowPage = NoPage;
-
-    /// <summary>How many panels are animating right now (selection waits for zero).</summary>
-    public static Func<int> PanelAnimationCount = NoAnimation;
 
     /// <summary>The saved, unfinished session (a <c>SessionInfo</c>), or null when there is none.</summary>
     public static Func<object?> LoadSavedSession = NoSession;
@@ -28,7 +25,6 @@ internal static class LevelCatalogueHooks
     public static void Reset()
     {
         ShowPage = NoPage;
-        PanelAnimationCount = NoAnimation;
         LoadSavedSession = NoSession;
         StartSession = NoStart;
         HasLife = AlwaysLife;
@@ -37,8 +33,6 @@ internal static class LevelCatalogueHooks
     private static void NoPage(string page)
     {
     }
-
-    private static int NoAnimation() => 0;
 
     private static object? NoSession() => null;
 

@@ -16,6 +16,11 @@ public abstract partial class LevelRule
     public const string SessionCompleteEvent = "Level Session Complete";
     public const string SessionFailedEvent = "Level Session Failed";
 
+    /// <summary>Stops whatever of the rule's own still runs for the player (a swap, a hint) and the bonus's routines; the level is being skipped.</summary>
+    public virtual void StopBonusAndSwaps()
+    {
+    }
+
     /// <summary>Ends the level at once as won (the skip button of the completion bonus).</summary>
     public IEnumerator Skip()
     {
@@ -34,7 +39,7 @@ public abstract partial class LevelRule
             bonus.Stop();
         }
 
-        SessionServiceHooks.StopBonusAndSwaps();
+        StopBonusAndSwaps();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
         Shot(YouWinPage);

@@ -10,6 +10,7 @@ using Matchfall.Engine.Timing;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Rules;
 
@@ -62,7 +63,7 @@ public abstract partial class LevelRule
     // offer, which is the moves display's to make when it shows 0.
     private static int MovesLeft(SessionInfo? session) => session?.design.movesCount ?? 0;
 
-    private static bool PanelsAnimating() => LevelCatalogueHooks.PanelAnimationCount() > 0;
+    private static bool PanelsAnimating() => CPanel.uiAnimation > 0;
 
     private IEnumerator SessionLoop()
     {

@@ -4,8 +4,10 @@ using Matchfall.Core;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Meta;
 using Matchfall.Rules;
 using Matchfall.Services;
+using Matchfall.UI;
 
 namespace Matchfall.Session;
 
@@ -117,7 +119,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 
         if (isNewLevel)
         {
-            SessionServiceHooks.MapWonPreviousLevel();
+            MapLocation.WonPreviousLevel();
             isNewLevel = false;
         }
 
@@ -170,9 +172,9 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
             yield return null;
         }
 
-        if (SessionServiceHooks.MapHasWonPreviousLevel())
+        if (MapLocation.HasWonPreviousLevel())
         {
-            SessionServiceHooks.MapAfterNextLevelAnimation(() =>
+            MapLocation.AfterNextLevelAnimation(() =>
             {
                 if (SessionServiceHooks.TopPage() != DailyBonusesPage)
                 {
@@ -194,7 +196,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
         ShowDailyBonuses?.Invoke();
     }
 
-    private static bool PanelsAnimating() => LevelCatalogueHooks.PanelAnimationCount() > 0;
+    private static bool PanelsAnimating() => CPanel.uiAnimation > 0;
 
     private static void Nothing()
     {

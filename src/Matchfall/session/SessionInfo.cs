@@ -235,7 +235,7 @@ public sealed partial class SessionInfo
 
         foreach (var goal in goals)
         {
-            if (!SessionServiceHooks.IsGoalComplete(goal))
+            if (!goal.IsComplete())
             {
                 return false;
             }
@@ -256,7 +256,7 @@ public sealed partial class SessionInfo
         }
 
         var goal = goals.Find(static g => g is T);
-        return goal is null || SessionServiceHooks.IsGoalComplete(goal);
+        return goal is null || goal.IsComplete();
     }
 
     /// <summary>Whether some goal's run-time type is exactly <typeparamref name="T"/>.</summary>
@@ -281,7 +281,7 @@ public sealed partial class SessionInfo
             return false;
         }
 
-        var goal = goals.Find(static g => g is IDeepLevelGoal && !SessionServiceHooks.IsGoalComplete(g));
+        var goal = goals.Find(static g => g is IDeepLevelGoal && !g.IsComplete());
         if (goal is not IDeepLevelGoal deepGoal)
         {
             return false;

@@ -23,20 +23,10 @@ namespace Matchfall.Session;
 /// </summary>
 internal static class SessionServiceHooks
 {
-    // Goals.
-
-    /// <summary>Whether the goal is met.</summary>
-    public static Func<ILevelGoal, bool> IsGoalComplete = GoalComplete;
-
     // Chip physics: the registry of the physics kinds, which needs nothing else to exist.
 
     /// <summary>The physics of a level that names none (or one that is not registered).</summary>
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
-
-    // The deep-level edges (filled by the game camera when it wakes).
-
-    /// <summary>Makes the edge bars of a deep level's window (a deep session being baked).</summary>
-    public static Action CreateDeepLevelEdges = Nothing;
 
     // Page manager extras beyond showing pages.
     public static Action<string, bool> FreezePanel = NoFreeze;
@@ -67,16 +57,7 @@ internal static class SessionServiceHooks
     /// <summary>Gives the player coins (the life system's purse).</summary>
     public static Action<int> AddCoins = NoCoins;
 
-    // The level map and the page history.
-
-    /// <summary>Tells the map that the previous level was won (it animates the way to the next one).</summary>
-    public static Action MapWonPreviousLevel = Nothing;
-
-    /// <summary>Whether the map was told that the previous level was won.</summary>
-    public static Func<bool> MapHasWonPreviousLevel = NoWin;
-
-    /// <summary>Hands the map a callback to run after its next-level animation.</summary>
-    public static Action<Action> MapAfterNextLevelAnimation = RunAtOnce;
+    // The page history.
 
     /// <summary>The name of the page on top of the page history, or null.</summary>
     public static Func<string?> TopPage = NoPage;
@@ -97,25 +78,15 @@ internal static class SessionServiceHooks
     /// <summary>Whether some chip generator's cell holds neither chip nor block (gravity is not over then).</summary>
     public static Func<bool> AnyGeneratorSlotEmpty = Never;
 
-    // The rule.
-
-    /// <summary>Stops the running completion bonus and any player swap (a skipped bonus).</summary>
-    public static Action StopBonusAndSwaps = Nothing;
-
     public static void Reset()
     {
-        IsGoalComplete = GoalComplete;
         DefaultChipPhysic = RegisteredDefaultPhysic;
-        CreateDeepLevelEdges = Nothing;
         FreezePanel = NoFreeze;
         CanvasOverlay = NoOverlay;
         BoosterMode = NoMode;
         RunBooster = NoBooster;
         RecordResult = NoRecord;
         RecordEscape = NoEscape;
-        MapWonPreviousLevel = Nothing;
-        MapHasWonPreviousLevel = NoWin;
-        MapAfterNextLevelAnimation = RunAtOnce;
         TopPage = NoPage;
         BurnLife = Nothing;
         LevelStatistics = NoStatistics;
@@ -125,10 +96,7 @@ internal static class SessionServiceHooks
         PlayClip = NoClip;
         AddCoins = NoCoins;
         AnyGeneratorSlotEmpty = Never;
-        StopBonusAndSwaps = Nothing;
     }
-
-    private static bool GoalComplete(ILevelGoal goal) => goal.IsComplete();
 
     private static IChipPhysic? RegisteredDefaultPhysic() => IChipPhysic.defaultPhysic;
 
@@ -161,10 +129,6 @@ internal static class SessionServiceHooks
     private static void NoEscape(SessionInfo session)
     {
     }
-
-    private static bool NoWin() => false;
-
-    private static void RunAtOnce(Action action) => action();
 
     private static string? NoPage() => null;
 

@@ -10,7 +10,6 @@ public sealed partial class UIAssistant
     private void ConnectHooks()
     {
         LevelCatalogueHooks.ShowPage = ShowPage;
-        LevelCatalogueHooks.PanelAnimationCount = AnimatingPanels;
         SessionServiceHooks.FreezePanel = FreezeForSession;
         SessionServiceHooks.TopPage = TopPageName;
         SessionServiceHooks.ShowCheckInternet = ShowCheckInternet;
@@ -22,7 +21,6 @@ public sealed partial class UIAssistant
         if (LevelCatalogueHooks.ShowPage.Target == this)
         {
             LevelCatalogueHooks.ShowPage = static _ => { };
-            LevelCatalogueHooks.PanelAnimationCount = static () => 0;
         }
 
         if (SessionServiceHooks.TopPage.Target == this)
@@ -32,8 +30,6 @@ public sealed partial class UIAssistant
             SessionServiceHooks.ShowCheckInternet = static () => { };
         }
     }
-
-    private static int AnimatingPanels() => CPanel.uiAnimation;
 
     private string? TopPageName() => history.Count > 0 ? history[^1].name : null;
 

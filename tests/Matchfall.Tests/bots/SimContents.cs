@@ -49,10 +49,12 @@ public sealed class SimChip : IChip, IColored, IDestroyable, IDefaultSlotContent
     }
 }
 
-/// <summary>A goal the test's hooks read: complete once the session has this many points.</summary>
+/// <summary>A goal complete once the session has this many points.</summary>
 public sealed class SimGoal : ILevelGoal
 {
     public int target = 40;
+
+    public override bool IsComplete() => SessionInfo.current is { } session && session.score >= target;
 }
 
 /// <summary>
@@ -105,7 +107,6 @@ public static class SimSetup
         Register<SimGoal>(registry, Goal);
         var physic = new TestPhysic();
         SessionServiceHooks.DefaultChipPhysic = () => physic;
-        SessionServiceHooks.IsGoalComplete = static goal => goal is SimGoal g && SessionInfo.current is { } s && s.score >= g.target;
         Matchfall.Bots.BotHooks.GoalShown = static goal => goal is SimGoal g && SessionInfo.current is { } s ? Math.Max(0, g.target - s.score).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         SessionServiceHooks.AnyGeneratorSlotEmpty = SimRefill.AnyTopCellEmpty;
         PlainChipHooks.MainChip = () => chip;

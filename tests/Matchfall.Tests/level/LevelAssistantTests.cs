@@ -4,6 +4,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Storage;
 using Matchfall.Level;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Level;
 
@@ -205,7 +206,7 @@ public sealed class LevelAssistantTests : LevelTest
     public void A_selection_during_a_panel_animation_is_dropped()
     {
         var assistant = LoadNumbered(2);
-        LevelCatalogueHooks.PanelAnimationCount = () => 1;
+        CPanel.uiAnimation = 1;
         Project.randomSeed = 42;
 
         assistant.SelectDesign(1);

@@ -5,6 +5,7 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.Tests.Session;
+using Matchfall.UI;
 using static Matchfall.Rules.PlayingMode;
 
 namespace Matchfall.Tests.Rules;
@@ -72,12 +73,11 @@ public sealed class BoosterAndSkipTests : SessionTest
         var bonus = (TestBonus)Rule.bonus!;
 
         // A page is still animating when the skip button is pressed: the skip waits for it.
-        var animating = true;
-        LevelCatalogueHooks.PanelAnimationCount = () => animating ? 1 : 0;
+        CPanel.uiAnimation = 1;
         Rule.StartRoutine(Rule.Skip());
         Host.Step(300);
         var playedWhileWaiting = bonus.played;
-        animating = false;
+        CPanel.uiAnimation = 0;
         Host.Step(3);
 
         Assert.Equal(1, playedWhileWaiting); // the bonus round under way when skipped was the last

@@ -5,6 +5,7 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Session;
 
@@ -19,7 +20,6 @@ public sealed class SessionAssistantTests : SessionTest
     private readonly List<SessionInfo> _escapes = [];
     private readonly List<string> _interstitials = [];
     private int _livesBurnt;
-    private int _panelAnimations;
 
     public SessionAssistantTests()
     {
@@ -33,7 +33,6 @@ public sealed class SessionAssistantTests : SessionTest
                 ended();
             },
         });
-        LevelCatalogueHooks.PanelAnimationCount = () => _panelAnimations;
     }
 
     private static IEnumerable<int> ListenerCounts() =>
@@ -105,7 +104,7 @@ public sealed class SessionAssistantTests : SessionTest
         Assert.Same(Catalogue.designs[1], LevelDesign.selected);
         Assert.Equal([SessionAssistant.LevelListPage, LevelAssistant.LevelSelectedPage], Pages.TakeLast(2));
 
-        _panelAnimations = 1;
+        CPanel.uiAnimation = 1;
         Pages.Clear();
         Sessions.RestartLevel();
         Host.Step(5);

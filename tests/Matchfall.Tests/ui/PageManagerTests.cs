@@ -160,7 +160,7 @@ public sealed class PageManagerTests : PagesTest
 
         UI.ShowPage("Pause");
         Assert.True(CPanel.uiAnimation > 0);
-        Assert.Equal(1, LevelCatalogueHooks.PanelAnimationCount());
+        Assert.Equal(1, CPanel.uiAnimation);
         UI.ShowPage("Field");
         Assert.Equal("Pause", History[^1]);
 
