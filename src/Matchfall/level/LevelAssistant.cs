@@ -4,6 +4,7 @@ using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
 using Matchfall.Engine.Storage;
+using Matchfall.Profile;
 using Matchfall.UI;
 
 namespace Matchfall.Level;
@@ -89,7 +90,7 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         }
         else
         {
-            LevelCatalogueHooks.ShowPage(LevelCatalogueHooks.HasLife() ? LevelSelectedPage : NotEnoughLivesPage);
+            LevelCatalogueHooks.ShowPage(PlayerRecords.HasLife() ? LevelSelectedPage : NotEnoughLivesPage);
         }
     }
 

@@ -3,9 +3,9 @@ namespace Matchfall.Level;
 /// <summary>
 /// How the level catalogue reaches the subsystems that come after it. The page manager fills in
 /// <see cref="ShowPage"/>, the session subsystem <see cref="LoadSavedSession"/> and
-/// <see cref="StartSession"/>, the lives subsystem <see cref="HasLife"/>. Until they do, pages are
-/// not shown, there is no saved session, starting a session does nothing and the player always
-/// has a life. Selection waits for the panels' own count (<c>CPanel.uiAnimation</c>).
+/// <see cref="StartSession"/>. Until they do, pages are not shown, there is no saved session and
+/// starting a session does nothing. Lives come from <c>PlayerRecords.HasLife</c>; selection
+/// waits for the panels' own count (<c>CPanel.uiAnimation</c>).
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class LevelCatalogueHooks
@@ -19,15 +19,11 @@ internal static class LevelCatalogueHooks
     /// <summary>Starts the given session, or a new one on <see cref="LevelDesign.selected"/> when null.</summary>
     public static Action<object?> StartSession = NoStart;
 
-    /// <summary>Whether the player has a life to play with.</summary>
-    public static Func<bool> HasLife = AlwaysLife;
-
     public static void Reset()
     {
         ShowPage = NoPage;
         LoadSavedSession = NoSession;
         StartSession = NoStart;
-        HasLife = AlwaysLife;
     }
 
     private static void NoPage(string page)
@@ -39,6 +35,4 @@ internal static class LevelCatalogueHooks
     private static void NoStart(object? session)
     {
     }
-
-    private static bool AlwaysLife() => true;
 }

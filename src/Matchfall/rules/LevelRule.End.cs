@@ -4,6 +4,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Services;
 using Matchfall.Session;
 
@@ -72,7 +73,7 @@ public abstract partial class LevelRule
         var session = SessionInfo.current;
         if (session is not null)
         {
-            SessionServiceHooks.RecordResult(session, false);
+            PlayerRecords.RecordResult(session, false);
             GameServices.Current.Analytics.Event(SessionFailedEvent, session.SessionEventKeys());
         }
 
@@ -85,7 +86,7 @@ public abstract partial class LevelRule
 
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        SessionServiceHooks.BurnLife();
+        PlayerRecords.BurnLife();
         Shot(YouLosePage);
         yield return new WaitWhile(PanelsAnimating);
         GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, static () => LevelCatalogueHooks.ShowPage(YouLosePage));
@@ -96,7 +97,7 @@ public abstract partial class LevelRule
     {
         if (SessionInfo.current is { } session)
         {
-            SessionAssistant.isNewLevel = SessionServiceHooks.RecordResult(session, true);
+            SessionAssistant.isNewLevel = PlayerRecords.RecordResult(session, true);
             GameServices.Current.Analytics.Event(SessionCompleteEvent, session.SessionEventKeys());
         }
 

@@ -5,6 +5,7 @@ using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Meta;
+using Matchfall.Profile;
 using Matchfall.Rules;
 using Matchfall.Services;
 using Matchfall.UI;
@@ -150,8 +151,8 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
         {
             if (session.isPlaying)
             {
-                SessionServiceHooks.BurnLife();
-                SessionServiceHooks.RecordEscape(session);
+                PlayerRecords.BurnLife();
+                PlayerRecords.RecordEscape(session);
                 GameServices.Current.Analytics.Event(SessionEscapedEvent, session.SessionEventKeys());
             }
 

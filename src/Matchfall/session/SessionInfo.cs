@@ -5,6 +5,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Field;
 using Matchfall.Goals;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Rules;
 
 namespace Matchfall.Session;
@@ -308,7 +309,7 @@ public sealed partial class SessionInfo
     /// <summary>The analytics parameters of the session: level, score and the profile's statistics of it.</summary>
     public string[] SessionEventKeys()
     {
-        var stats = SessionServiceHooks.LevelStatistics(level);
+        var stats = PlayerRecords.LevelStatistics(level);
         int Stat(int i) => i < stats.Length ? stats[i] : 0;
         return
         [

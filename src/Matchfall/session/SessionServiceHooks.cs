@@ -36,27 +36,6 @@ internal static class SessionServiceHooks
     public static Func<PlayingMode?> BoosterMode = NoMode;
     public static Func<IBooster, IEnumerator?> RunBooster = NoBooster;
 
-    // Profile and lives.
-
-    /// <summary>
-    /// Records the end of the session in the profile and writes it: a won or lost session of the
-    /// level. Returns whether the player had no score on this level before (a new level).
-    /// </summary>
-    public static Func<SessionInfo, bool, bool> RecordResult = NoRecord;
-    public static Action BurnLife = Nothing;
-
-    /// <summary>Best score, total sessions, sessions of the level, successes, failures, escapes.</summary>
-    public static Func<int, int[]> LevelStatistics = NoStatistics;
-
-    /// <summary>The player's best score on a level (0 when none), for widgets that read it every frame.</summary>
-    public static Func<int, int> BestScore = NoBestScore;
-
-    /// <summary>Records a level left before its end (escaped) in the profile and writes it.</summary>
-    public static Action<SessionInfo> RecordEscape = NoEscape;
-
-    /// <summary>Gives the player coins (the life system's purse).</summary>
-    public static Action<int> AddCoins = NoCoins;
-
     // The page history.
 
     /// <summary>The name of the page on top of the page history, or null.</summary>
@@ -85,16 +64,10 @@ internal static class SessionServiceHooks
         CanvasOverlay = NoOverlay;
         BoosterMode = NoMode;
         RunBooster = NoBooster;
-        RecordResult = NoRecord;
-        RecordEscape = NoEscape;
         TopPage = NoPage;
-        BurnLife = Nothing;
-        LevelStatistics = NoStatistics;
-        BestScore = NoBestScore;
         ShowCheckInternet = Nothing;
         FirstSoundShot = Nothing;
         PlayClip = NoClip;
-        AddCoins = NoCoins;
         AnyGeneratorSlotEmpty = Never;
     }
 
@@ -124,23 +97,9 @@ internal static class SessionServiceHooks
         return null;
     }
 
-    private static bool NoRecord(SessionInfo session, bool won) => false;
-
-    private static void NoEscape(SessionInfo session)
-    {
-    }
-
     private static string? NoPage() => null;
 
-    private static int[] NoStatistics(int level) => [0, 0, 0, 0, 0, 0];
-
-    private static int NoBestScore(int level) => 0;
-
     private static void NoClip(SoundClip clip)
-    {
-    }
-
-    private static void NoCoins(int coins)
     {
     }
 

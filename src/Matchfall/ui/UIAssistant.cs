@@ -5,6 +5,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Timing;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Services;
 using Matchfall.Session;
 
@@ -113,7 +114,7 @@ public sealed partial class UIAssistant : SceneAssistant<UIAssistant>
         }
 
         var previous = history[^2];
-        var target = previous.name == NotEnoughLifesPage && LevelCatalogueHooks.HasLife()
+        var target = previous.name == NotEnoughLifesPage && PlayerRecords.HasLife()
             ? FindPage(LevelSelectedPopupPage) ?? previous
             : previous;
 

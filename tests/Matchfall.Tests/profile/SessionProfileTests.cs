@@ -101,7 +101,7 @@ public sealed class SessionProfileTests : SessionTest
         Assert.Equal(2, User.sessionCount);
         Assert.Equal(design.number + 1, Stored.level);
         Assert.Contains($"Best Score:700", second.SessionEventKeys());
-        Assert.Equal((700, 0), (SessionServiceHooks.BestScore(design.number), SessionServiceHooks.BestScore(design.number + 1)));
+        Assert.Equal((700, 0), (PlayerRecords.BestScore(design.number), PlayerRecords.BestScore(design.number + 1)));
         Assert.Contains($"Total Session Count:2", second.SessionEventKeys());
     }
 

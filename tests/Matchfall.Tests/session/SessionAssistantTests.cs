@@ -17,14 +17,11 @@ public sealed class SessionAssistantTests : SessionTest
         B G B
         """;
 
-    private readonly List<SessionInfo> _escapes = [];
     private readonly List<string> _interstitials = [];
-    private int _livesBurnt;
 
     public SessionAssistantTests()
     {
-        SessionServiceHooks.BurnLife = () => _livesBurnt++;
-        SessionServiceHooks.RecordEscape = _escapes.Add;
+        TestProfile.Load(lives: 5);
         UseServices(new ScriptedAdvertising
         {
             Interstitial = (placement, ended) =>
@@ -53,8 +50,8 @@ public sealed class SessionAssistantTests : SessionTest
         Sessions.Quit();
 
         Assert.Equal(1, closed);
-        Assert.Equal(1, _livesBurnt);
-        Assert.Equal([session], _escapes);
+        Assert.Equal(4, TestProfile.Lives);
+        Assert.Equal((0, 0, 1), TestProfile.Results(session.level));
         Assert.All(ListenerCounts(), count => Assert.Equal(0, count));
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
         Assert.False(session.isPlaying);
@@ -72,8 +69,8 @@ public sealed class SessionAssistantTests : SessionTest
         Sessions.Quit();
 
         // The level was counted when it ended; an escape would count its session twice.
-        Assert.Equal(0, _livesBurnt);
-        Assert.Empty(_escapes);
+        Assert.Equal(5, TestProfile.Lives);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
     }
 
     [Fact]
@@ -114,12 +111,6 @@ public sealed class SessionAssistantTests : SessionTest
     [Fact]
     public void A_level_restarted_during_its_bonus_does_not_end_later_over_the_map()
     {
-        var results = 0;
-        SessionServiceHooks.RecordResult = (_, _) =>
-        {
-            results++;
-            return false;
-        };
         var design = AddLevel(Board, moves: 3);
         design.bonus = Content.GetPrefab<TestBonus>(BonusName);
         ((TestBonus)design.bonus!).rounds = 3;
@@ -135,7 +126,8 @@ public sealed class SessionAssistantTests : SessionTest
 
         Assert.Equal(LevelAssistant.LevelSelectedPage, Pages[^1]);
         Assert.DoesNotContain(LevelRule.YouWinPage, Pages);
-        Assert.Equal(0, results);
+        var (won, lost, _) = TestProfile.Results(design.number);
+        Assert.Equal((0, 0), (won, lost));
         Assert.False(rule.Exists());
     }
 

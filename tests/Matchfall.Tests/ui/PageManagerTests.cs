@@ -2,6 +2,7 @@ using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Timing;
 using Matchfall.Level;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.UI;
@@ -74,7 +75,7 @@ public sealed class PageManagerTests : PagesTest
     {
         StartPages();
         ShowAtOnce("LevelList", "NotEnoughLifes", "Store");
-        LevelCatalogueHooks.HasLife = () => hasLife;
+        TestProfile.Load(lives: hasLife ? 1 : 0);
 
         UI.ShowPreviousPage();
 
