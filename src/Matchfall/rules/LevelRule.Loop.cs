@@ -69,7 +69,7 @@ public abstract partial class LevelRule
     {
         reactions = Reaction.GetReactions();
         LevelCatalogueHooks.ShowPage(LoadingPanel);
-        SessionServiceHooks.FreezePanel(LoadingPanel, true);
+        UIAssistant.FreezePanelIfAwake(LoadingPanel, true);
         SessionServiceHooks.CanvasOverlay(true);
 
         yield return new WaitWhile(PanelsAnimating);
@@ -88,7 +88,7 @@ public abstract partial class LevelRule
 
         yield return new WaitWhile(PanelsAnimating);
         GameCamera.PlaceIfAwake(new Vector2(-5f, 5f));
-        SessionServiceHooks.FreezePanel(LoadingPanel, false);
+        UIAssistant.FreezePanelIfAwake(LoadingPanel, false);
         SessionServiceHooks.CanvasOverlay(false);
 
         yield return new WaitWhile(PanelsAnimating);

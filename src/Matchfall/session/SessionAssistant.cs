@@ -177,7 +177,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
         {
             MapLocation.AfterNextLevelAnimation(() =>
             {
-                if (SessionServiceHooks.TopPage() != DailyBonusesPage)
+                if (UIAssistant.TopPageIfAwake() != DailyBonusesPage)
                 {
                     LevelAssistant.main?.SelectDesign(level);
                 }

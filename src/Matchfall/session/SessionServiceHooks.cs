@@ -29,7 +29,6 @@ internal static class SessionServiceHooks
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
 
     // Page manager extras beyond showing pages.
-    public static Action<string, bool> FreezePanel = NoFreeze;
     public static Action<bool> CanvasOverlay = NoOverlay;
 
     // Boosters.
@@ -37,9 +36,6 @@ internal static class SessionServiceHooks
     public static Func<IBooster, IEnumerator?> RunBooster = NoBooster;
 
     // The page history.
-
-    /// <summary>The name of the page on top of the page history, or null.</summary>
-    public static Func<string?> TopPage = NoPage;
 
     // The page manager and the audio manager, for the session screen's panels.
 
@@ -60,11 +56,9 @@ internal static class SessionServiceHooks
     public static void Reset()
     {
         DefaultChipPhysic = RegisteredDefaultPhysic;
-        FreezePanel = NoFreeze;
         CanvasOverlay = NoOverlay;
         BoosterMode = NoMode;
         RunBooster = NoBooster;
-        TopPage = NoPage;
         ShowCheckInternet = Nothing;
         FirstSoundShot = Nothing;
         PlayClip = NoClip;
@@ -74,10 +68,6 @@ internal static class SessionServiceHooks
     private static IChipPhysic? RegisteredDefaultPhysic() => IChipPhysic.defaultPhysic;
 
     private static void Nothing()
-    {
-    }
-
-    private static void NoFreeze(string panel, bool frozen)
     {
     }
 
@@ -96,8 +86,6 @@ internal static class SessionServiceHooks
         Log.Warning($"No booster subsystem runs the booster '{booster.GetType().Name}': it does nothing.");
         return null;
     }
-
-    private static string? NoPage() => null;
 
     private static void NoClip(SoundClip clip)
     {

@@ -188,15 +188,20 @@ public sealed class PageManagerTests : PagesTest
     }
 
     [Fact]
-    public void Earlier_code_shows_pages_through_the_catalogue_hooks()
+    public void Earlier_code_shows_pages_through_the_catalogue_hooks_and_reads_the_awake_manager_s_history()
     {
         StartPages();
 
         LevelCatalogueHooks.ShowPage("LevelList");
         Settle();
 
-        Assert.Equal("LevelList", SessionServiceHooks.TopPage());
+        Assert.Equal("LevelList", UIAssistant.TopPageIfAwake());
         Assert.True(Visible("LevelList"));
+
+        // A page manager that is gone is not read: the history has no top page.
+        UI.SceneObject.Destroy();
+        Host.Step();
+        Assert.Null(UIAssistant.TopPageIfAwake());
     }
 
     [Fact]
@@ -207,14 +212,14 @@ public sealed class PageManagerTests : PagesTest
 
         // As the rule does while it builds the field.
         LevelCatalogueHooks.ShowPage("Loading");
-        SessionServiceHooks.FreezePanel("Loading", true);
+        UIAssistant.FreezePanelIfAwake("Loading", true);
         Settle();
         LevelCatalogueHooks.ShowPage("Field");
         Settle();
         Assert.True(Visible("Loading"));
         Assert.True(Visible("Field"));
 
-        SessionServiceHooks.FreezePanel("Loading", false);
+        UIAssistant.FreezePanelIfAwake("Loading", false);
         Settle();
         Assert.False(Visible("Loading"));
         Assert.True(Visible("Field"));
