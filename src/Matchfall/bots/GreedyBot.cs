@@ -81,7 +81,7 @@ public sealed class GreedyBot : IBot
         {
             if (!goal.IsComplete())
             {
-                value += TargetHooks.Assess(goal, slot);
+                value += goal.GetAssess(slot);
             }
         }
 

@@ -148,7 +148,7 @@ public sealed partial class RocketChip : IChip, IBomb, IColored, INeedToBeSetup,
         {
             if (!goal.IsComplete())
             {
-                weight += TargetHooks.Assess(goal, slot);
+                weight += goal.GetAssess(slot);
             }
         }
 
