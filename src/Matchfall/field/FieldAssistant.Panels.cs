@@ -5,7 +5,9 @@ using Matchfall.Engine.Routines;
 using Matchfall.Core;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Field;
 
@@ -15,8 +17,6 @@ public sealed partial class FieldAssistant
 {
     public const string OutOfMovesPanelName = "OutOfMovesPanel";
     public const string SkipPanelName = "SkipPanel";
-    public const string YouLosePage = "YouLose";
-    public const string LevelLosePlacement = "LevelLose";
 
     /// <summary>How long <see cref="ShowEffect"/> shows the effect, in seconds of game time.</summary>
     public const float EffectSeconds = 1f;
@@ -50,7 +50,7 @@ public sealed partial class FieldAssistant
     {
         if (SessionServiceHooks.IsAdNetworkAvailable())
         {
-            SessionServiceHooks.ShowRewardedVideo(LevelLosePlacement, GetExtraMoves, ShowPageYouLose);
+            SessionServiceHooks.ShowRewardedVideo(AdPlacements.LevelLose, GetExtraMoves, ShowPageYouLose);
             return;
         }
 
@@ -73,7 +73,7 @@ public sealed partial class FieldAssistant
         SessionInfo.current?.SetMovesCount(0);
         EndAsLost();
         RemoveField();
-        SessionServiceHooks.ShowInterstitial(LevelLosePlacement, ShowPageYouLose);
+        SessionServiceHooks.ShowInterstitial(AdPlacements.LevelLose, ShowPageYouLose);
     }
 
     public void ShowPageYouLose()
@@ -81,7 +81,7 @@ public sealed partial class FieldAssistant
         Show(OutOfMovesPanel, false);
         EndAsLost();
         RemoveField();
-        LevelCatalogueHooks.ShowPage(YouLosePage);
+        LevelCatalogueHooks.ShowPage(PageNames.YouLose);
     }
 
     /// <summary>Shows or hides the skip button of the completion bonus.</summary>

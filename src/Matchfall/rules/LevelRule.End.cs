@@ -4,14 +4,14 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Rules;
 
 public abstract partial class LevelRule
 {
-    public const string LevelWinPlacement = "LevelWin";
-    public const string LevelLosePlacement = "LevelLose";
     public const string SessionCompleteEvent = "Level Session Complete";
     public const string SessionFailedEvent = "Level Session Failed";
 
@@ -36,7 +36,7 @@ public abstract partial class LevelRule
         SessionServiceHooks.StopBonusAndSwaps();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        Shot(YouWinPage);
+        Shot(PageNames.YouWin);
         SetFirstPass();
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
@@ -55,7 +55,7 @@ public abstract partial class LevelRule
 
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        Shot(YouWinPage);
+        Shot(PageNames.YouWin);
         SetFirstPass();
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
@@ -80,9 +80,9 @@ public abstract partial class LevelRule
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
         SessionServiceHooks.BurnLife();
-        Shot(YouLosePage);
+        Shot(PageNames.YouLose);
         yield return new WaitWhile(PanelsAnimating);
-        SessionServiceHooks.ShowInterstitial(LevelLosePlacement, static () => LevelCatalogueHooks.ShowPage(YouLosePage));
+        SessionServiceHooks.ShowInterstitial(AdPlacements.LevelLose, static () => LevelCatalogueHooks.ShowPage(PageNames.YouLose));
     }
 
     // The profile's record of a won session, its analytics event and the level events.
@@ -100,10 +100,10 @@ public abstract partial class LevelRule
 
     private static void ShowWinPage()
     {
-        LevelCatalogueHooks.ShowPage(YouWinPage);
+        LevelCatalogueHooks.ShowPage(PageNames.YouWin);
         if (SessionInfo.current is { } session && session.level % 3 == 0)
         {
-            SessionServiceHooks.ShowInterstitial(LevelWinPlacement, static () => { });
+            SessionServiceHooks.ShowInterstitial(AdPlacements.LevelWin, static () => { });
         }
     }
 }

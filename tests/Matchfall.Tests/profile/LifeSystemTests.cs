@@ -2,7 +2,9 @@ using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Profile;
+using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Profile;
 
@@ -137,10 +139,10 @@ public sealed class LifeSystemTests : ProfileTest
 
         Lives.OnClickBuyAllLivesButton();
 
-        Assert.Equal(ready ? [CurrentUser.LifeSystemTask.NotEnoughLivesPlacement] : [], placements);
+        Assert.Equal(ready ? [AdPlacements.NotEnoughLifes] : [], placements);
         Assert.Equal(ready ? 0 : 1, noInternet);
         Assert.Equal(watched ? 5 : 0, LifeCount);
-        Assert.Equal([CurrentUser.LifeSystemTask.LevelListPage], _pages);
+        Assert.Equal([PageNames.LevelList], _pages);
     }
 
     [Fact]
