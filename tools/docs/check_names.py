@@ -93,7 +93,10 @@ def name_exists(token, types, corpus):
             texts = types[member]
             continue
         if not any(re.search(r"\b" + re.escape(member) + r"\b", text) for text in texts):
-            return False
+            # A member reached through a property's type (GameServices.Current.Analytics.Event):
+            # it must at least be declared somewhere in the sources.
+            if not re.search(r"\b" + re.escape(member) + r"\s*(\(|\{|=>|;|<)", corpus):
+                return False
     return True
 
 
