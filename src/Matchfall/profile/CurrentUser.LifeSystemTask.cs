@@ -115,9 +115,9 @@ public sealed partial class CurrentUser
         /// <summary>The "refill for a video" button: the video when one is ready, otherwise the no-internet notice; the map either way.</summary>
         public void OnClickBuyAllLivesButton()
         {
-            if (ProfileHooks.IsRewardedVideoReady())
+            if (GameServices.Current.Advertising.IsRewardedVideoReady)
             {
-                SessionServiceHooks.ShowRewardedVideo(AdPlacements.NotEnoughLifes, BuyAllLives, ShowLevelList);
+                GameServices.Current.Advertising.ShowRewardedVideo(AdPlacements.NotEnoughLifes, BuyAllLives, ShowLevelList);
                 return;
             }
 

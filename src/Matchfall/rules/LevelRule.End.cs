@@ -41,14 +41,14 @@ public abstract partial class LevelRule
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
         FieldAssistant.main?.RemoveField();
-        SessionServiceHooks.StopCamera();
+        GameCamera.StopIfAwake();
         RecordWin();
     }
 
     private IEnumerator YouWin()
     {
         RecordWin();
-        if (SessionServiceHooks.HideField() is { } hide)
+        if (GameCamera.HideFieldIfAwake() is { } hide)
         {
             yield return hide;
         }
@@ -67,12 +67,12 @@ public abstract partial class LevelRule
         if (session is not null)
         {
             SessionServiceHooks.RecordResult(session, false);
-            SessionServiceHooks.Analytics(SessionFailedEvent, session.SessionEventKeys());
+            GameServices.Current.Analytics.Event(SessionFailedEvent, session.SessionEventKeys());
         }
 
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
-        if (SessionServiceHooks.HideField() is { } hide)
+        if (GameCamera.HideFieldIfAwake() is { } hide)
         {
             yield return hide;
         }
@@ -82,7 +82,7 @@ public abstract partial class LevelRule
         SessionServiceHooks.BurnLife();
         Shot(PageNames.YouLose);
         yield return new WaitWhile(PanelsAnimating);
-        SessionServiceHooks.ShowInterstitial(AdPlacements.LevelLose, static () => LevelCatalogueHooks.ShowPage(PageNames.YouLose));
+        GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelLose, static () => LevelCatalogueHooks.ShowPage(PageNames.YouLose));
     }
 
     // The profile's record of a won session, its analytics event and the level events.
@@ -91,7 +91,7 @@ public abstract partial class LevelRule
         if (SessionInfo.current is { } session)
         {
             SessionAssistant.isNewLevel = SessionServiceHooks.RecordResult(session, true);
-            SessionServiceHooks.Analytics(SessionCompleteEvent, session.SessionEventKeys());
+            GameServices.Current.Analytics.Event(SessionCompleteEvent, session.SessionEventKeys());
         }
 
         Project.onLevelComplete.Invoke();
@@ -103,7 +103,7 @@ public abstract partial class LevelRule
         LevelCatalogueHooks.ShowPage(PageNames.YouWin);
         if (SessionInfo.current is { } session && session.level % 3 == 0)
         {
-            SessionServiceHooks.ShowInterstitial(AdPlacements.LevelWin, static () => { });
+            GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelWin, static () => { });
         }
     }
 }

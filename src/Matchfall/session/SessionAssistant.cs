@@ -147,7 +147,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
             {
                 SessionServiceHooks.BurnLife();
                 SessionServiceHooks.RecordEscape(session);
-                SessionServiceHooks.Analytics(SessionEscapedEvent, session.SessionEventKeys());
+                GameServices.Current.Analytics.Event(SessionEscapedEvent, session.SessionEventKeys());
             }
 
             session.isPlaying = false;
@@ -155,7 +155,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 
         LevelCatalogueHooks.ShowPage(PageNames.LevelList);
         StartRoutine(DailyBonusesLater());
-        SessionServiceHooks.ShowInterstitial(AdPlacements.LevelLose, Nothing);
+        GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelLose, Nothing);
     }
 
     /// <summary>Opens the map and selects <paramref name="level"/> there, after the map's next-level animation when a level was just won.</summary>

@@ -4,6 +4,7 @@ using Matchfall.Level;
 using Matchfall.Profile;
 using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.Profile;
@@ -129,13 +130,16 @@ public sealed class LifeSystemTests : ProfileTest
         User[ItemID.life] = 0;
         var placements = new List<string>();
         var noInternet = 0;
-        ProfileHooks.IsRewardedVideoReady = () => ready;
         SessionServiceHooks.ShowCheckInternet = () => noInternet++;
-        SessionServiceHooks.ShowRewardedVideo = (placement, success, failure) =>
+        UseServices(new ScriptedAdvertising
         {
-            placements.Add(placement);
-            (watched ? success : failure)();
-        };
+            VideoReady = () => ready,
+            RewardedVideo = (placement, success, failure) =>
+            {
+                placements.Add(placement);
+                (watched ? success : failure)();
+            },
+        });
 
         Lives.OnClickBuyAllLivesButton();
 

@@ -5,6 +5,7 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.Session;
@@ -26,11 +27,14 @@ public sealed class SessionAssistantTests : SessionTest
     {
         SessionServiceHooks.BurnLife = () => _livesBurnt++;
         SessionServiceHooks.RecordEscape = _escapes.Add;
-        SessionServiceHooks.ShowInterstitial = (placement, ended) =>
+        UseServices(new ScriptedAdvertising
         {
-            _interstitials.Add(placement);
-            ended();
-        };
+            Interstitial = (placement, ended) =>
+            {
+                _interstitials.Add(placement);
+                ended();
+            },
+        });
         LevelCatalogueHooks.PanelAnimationCount = () => _panelAnimations;
     }
 
