@@ -7,13 +7,12 @@ using Matchfall.Level;
 using Matchfall.Profile;
 using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Rules;
 
 public abstract partial class LevelRule
 {
-    public const string LevelWinPlacement = "LevelWin";
-    public const string LevelLosePlacement = "LevelLose";
     public const string SessionCompleteEvent = "Level Session Complete";
     public const string SessionFailedEvent = "Level Session Failed";
 
@@ -43,7 +42,7 @@ public abstract partial class LevelRule
         StopBonusAndSwaps();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        Shot(YouWinPage);
+        Shot(PageNames.YouWin);
         SetFirstPass();
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
@@ -62,7 +61,7 @@ public abstract partial class LevelRule
 
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        Shot(YouWinPage);
+        Shot(PageNames.YouWin);
         SetFirstPass();
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
@@ -87,9 +86,9 @@ public abstract partial class LevelRule
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
         PlayerRecords.BurnLife();
-        Shot(YouLosePage);
+        Shot(PageNames.YouLose);
         yield return new WaitWhile(PanelsAnimating);
-        GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, static () => LevelCatalogueHooks.ShowPage(YouLosePage));
+        GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelLose, static () => LevelCatalogueHooks.ShowPage(PageNames.YouLose));
     }
 
     // The profile's record of a won session, its analytics event and the level events.
@@ -107,10 +106,10 @@ public abstract partial class LevelRule
 
     private static void ShowWinPage()
     {
-        LevelCatalogueHooks.ShowPage(YouWinPage);
+        LevelCatalogueHooks.ShowPage(PageNames.YouWin);
         if (SessionInfo.current is { } session && session.level % 3 == 0)
         {
-            GameServices.Current.Advertising.ShowInterstitial(LevelWinPlacement, static () => { });
+            GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelWin, static () => { });
         }
     }
 }
