@@ -353,7 +353,6 @@ public sealed partial class SessionInfo
         SessionHooks.Design = static () => _current?._design;
         SessionHooks.ActiveArea = static () => _current?._activeArea;
         SessionHooks.ChipPhysic = static () => _current?.chipPhysic;
-        ContentReactionHooks.IsSessionPlaying = static () => _current?.isPlaying == true;
         RuleHooks.IsGravity = static () => CurrentMode() == PlayingMode.Gravity;
         RuleHooks.IsShuffle = static () => CurrentMode() == PlayingMode.Shuffle;
         RuleHooks.IsWait = static () => CurrentMode() == PlayingMode.Wait;

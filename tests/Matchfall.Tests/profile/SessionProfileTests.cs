@@ -117,4 +117,24 @@ public sealed class SessionProfileTests : SessionTest
         Assert.True(Stored.sessions[design.number].complete);
         Assert.Equal(design.number + 1, Stored.level);
     }
+
+    [Fact]
+    public void A_record_with_no_profile_is_an_error_unless_the_scene_plays_without_a_player()
+    {
+        var session = Play(AddLevel(Board));
+        CurrentUser.main = null;
+        PlayerRecords.Reset(); // a scene that never said it plays without a player
+
+        var fault = Assert.Throws<InvalidOperationException>(() => PlayerRecords.RecordResult(session, won: true));
+        Assert.Contains("PlayWithoutProfile", fault.Message);
+        Assert.Throws<InvalidOperationException>(PlayerRecords.BurnLife);
+        Assert.Throws<InvalidOperationException>(() => PlayerRecords.HasLife());
+
+        // Said where the scene is built: nothing recorded, every level open.
+        PlayerRecords.PlayWithoutProfile();
+        Assert.False(PlayerRecords.RecordResult(session, won: true));
+        PlayerRecords.BurnLife();
+        Assert.True(PlayerRecords.HasLife());
+        Assert.Null(CurrentUser.main);
+    }
 }
