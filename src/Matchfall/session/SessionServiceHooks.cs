@@ -11,14 +11,13 @@ using Matchfall.Rules;
 namespace Matchfall.Session;
 
 /// <summary>
-/// The joins from the session and its rule to later subsystems that are still hooks: the goals'
-/// completion and deep-level questions and the default chip physics (tests stand in for them), the
-/// deep level's edges, boosters, chip generators, profile and lives, the level map, and the
-/// session screen's calls into the page manager and the audio manager. The camera, the input
-/// routine and the goals' other calls (deep-level ones included) are plain calls; advertising and analytics are
-/// <c>GameServices</c>. Until a subsystem fills its hooks in, they do nothing: nothing is
-/// recorded; the booster and canvas-overlay hooks, which no subsystem fills yet, log that they did
-/// nothing. Pages are shown through <see cref="LevelCatalogueHooks"/>.
+/// The joins from the session and its rule that are still hooks, each because tests stand in for
+/// it or listen on it, or because its subsystem is not in the game yet: the default chip physics,
+/// the chip generators' "a cell is empty" check, the session screen's connection notice and
+/// sounds, and the boosters and the canvas overlay (which nothing fills yet: their stand-ins log
+/// that they did nothing). The camera, the input routine, the goals, the map, the profile
+/// (<c>PlayerRecords</c>) and the awake page manager are plain calls; advertising and analytics are
+/// <c>GameServices</c>; pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class SessionServiceHooks
@@ -28,14 +27,10 @@ internal static class SessionServiceHooks
     /// <summary>The physics of a level that names none (or one that is not registered).</summary>
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
 
-    // Page manager extras beyond showing pages.
+    // Stand-ins that log until their subsystems come: the canvas overlay and the boosters.
     public static Action<bool> CanvasOverlay = NoOverlay;
-
-    // Boosters.
     public static Func<PlayingMode?> BoosterMode = NoMode;
     public static Func<IBooster, IEnumerator?> RunBooster = NoBooster;
-
-    // The page history.
 
     // The page manager and the audio manager, for the session screen's panels.
 
