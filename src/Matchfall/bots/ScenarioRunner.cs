@@ -184,14 +184,8 @@ public sealed class ScenarioRunner
                 throw new ScenarioException($"the level document {full} does not exist.");
             }
 
-            try
-            {
-                return LevelDesign.Load(new TextFile(Path.GetFileNameWithoutExtension(full), full));
-            }
-            catch (Exception exception) when (exception is LevelFormatException or IOException or UnauthorizedAccessException)
-            {
-                throw new ScenarioException(exception.Message);
-            }
+            var verdict = LevelAcceptance.Judge(new TextFile(Path.GetFileNameWithoutExtension(full), full), LevelAcceptance.GameFacts());
+            return verdict.Design ?? throw new ScenarioException(verdict.Message);
         }
 
         if (_scenario.LevelNumber is { } number)
@@ -216,6 +210,11 @@ public sealed class ScenarioRunner
         if (catalogue.LoadError is { } error)
         {
             throw new ScenarioException(error);
+        }
+
+        foreach (var rejected in catalogue.Rejected)
+        {
+            Engine.Diagnostics.Log.Warning($"{rejected.Message} (left out of the catalogue)");
         }
 
         return catalogue.GetDesign(number)

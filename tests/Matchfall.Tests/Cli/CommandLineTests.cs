@@ -221,7 +221,7 @@ public sealed class CommandLineTests : IDisposable
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal("Level001.xml  valid", lines[2]);
         Assert.Equal("Level002.xml  attribute \"moves\" of <level> (line 1) is missing", lines[3]);
-        Assert.StartsWith("star scores ", lines[4], StringComparison.Ordinal);
+        Assert.StartsWith("star score -", lines[4], StringComparison.Ordinal);
         Assert.Equal($"2 faults in 1 of 2 level documents in {folder}.", lines[^1]);
     }
 

@@ -1,0 +1,237 @@
+using System.Globalization;
+using Matchfall.Core;
+using Matchfall.Rules;
+using static Matchfall.Field.Extensions.ILevelExtension;
+
+namespace Matchfall.Level;
+
+/// <summary>
+/// The checks of a whole level, made on the model once a document has been read — by either
+/// reader, so the game, the simulator and the validator judge a level by the very same rules and
+/// words: every number within its stated limit (<see cref="Limits"/>), the field's cells inside
+/// it and each listed once, big objects on cells, star scores rising, a physics the game has, a
+/// bonus the rule can play, and goals some play can meet (<see cref="WinnabilityCheck"/>).
+/// </summary>
+internal static class LevelChecks
+{
+    /// <summary>
+    /// Appends every fault of <paramref name="design"/> to <paramref name="faults"/>.
+    /// <paramref name="unread"/> names the level attributes the reader could not read (their
+    /// fields hold defaults, so what depends on them is not judged).
+    /// </summary>
+    public static void Check(LevelDesign design, TemplateFacts? facts, IReadOnlySet<string> unread, List<string> faults)
+    {
+        if (CheckLists(design, faults) && !unread.Contains("size") && !unread.Contains("deepHeight"))
+        {
+            CheckField(design, faults);
+        }
+
+        if (!unread.Contains("color"))
+        {
+            Add(faults, Limits.Colours.Check(design.colorCount));
+        }
+
+        if (!unread.Contains("moves"))
+        {
+            Add(faults, Limits.Moves.Check(design.movesCount));
+        }
+
+        if (!unread.Contains("star1") && !unread.Contains("star2") && !unread.Contains("star3"))
+        {
+            var before = faults.Count;
+            Add(faults, Limits.StarScore.Check(design.firstStarScore));
+            Add(faults, Limits.StarScore.Check(design.secondStarScore));
+            Add(faults, Limits.StarScore.Check(design.thirdStarScore));
+            if (faults.Count == before && (design.firstStarScore > design.secondStarScore || design.secondStarScore > design.thirdStarScore))
+            {
+                faults.Add($"star scores {design.firstStarScore}, {design.secondStarScore}, {design.thirdStarScore} do not rise from the first star to the third");
+            }
+        }
+
+        if (design.chipPhysic.Length > 0 && !IChipPhysic.physics.ContainsKey(design.chipPhysic))
+        {
+            faults.Add($"no chip physics is named \"{design.chipPhysic}\" (physics: {string.Join(", ", IChipPhysic.physics.Keys.Order(StringComparer.Ordinal))})");
+        }
+
+        if (design.bonus is { } bonus && bonus is Contents.ILevelRuleExclusive exclusive && design.type is { } rule && !exclusive.IsCompatibleWith(rule))
+        {
+            faults.Add($"the bonus {bonus.Name} cannot be played with the rule {rule.Name}");
+        }
+
+        CheckParameters(design, faults);
+        if (!unread.Contains("moves") && !unread.Contains("color") && !unread.Contains("size") && !unread.Contains("deepHeight"))
+        {
+            WinnabilityCheck.Check(design, facts, faults);
+        }
+    }
+
+    // The lengths of the lists; false when one is too long to be walked further.
+    private static bool CheckLists(LevelDesign design, List<string> faults)
+    {
+        var before = faults.Count;
+        Add(faults, Limits.Cells.Check(design.slots.Count));
+        Add(faults, Limits.Goals.Check(design.goals.Count));
+        Add(faults, Limits.Extensions.Check(design.extensions.Count));
+        Add(faults, Limits.BigObjects.Check(design.bigObjects.Count));
+        foreach (var slot in design.slots)
+        {
+            if (Limits.ContentsPerCell.Check(slot.content.Count) is { } fault)
+            {
+                faults.Add($"cell {slot.position}: {fault}");
+                break;
+            }
+        }
+
+        foreach (var extension in design.extensions)
+        {
+            if (Limits.ExtensionCells.Check(extension.slotParameters.Count) is { } fault)
+            {
+                faults.Add(fault);
+                break;
+            }
+        }
+
+        return faults.Count == before;
+    }
+
+    private static void CheckField(LevelDesign design, List<string> faults)
+    {
+        var sizeFaults = faults.Count;
+        Add(faults, Limits.FieldWidth.Check(design.width));
+        Add(faults, Limits.FieldHeight.Check(design.height));
+        if (design.deep)
+        {
+            Add(faults, Limits.DeepHeight.Check(design.deepHeight));
+            if (faults.Count == sizeFaults && design.deepHeight < design.height)
+            {
+                faults.Add($"deep height {design.deepHeight} is below the field's visible height {design.height}");
+            }
+        }
+
+        if (faults.Count > sizeFaults)
+        {
+            // A field out of bounds is not walked cell by cell: its size is what is wrong.
+            return;
+        }
+
+        var field = design.area;
+        var fieldText = $"the field of {field.width} × {field.height} cells from (0, 0) to ({field.right}, {field.up})";
+        var counts = new Dictionary<int2, int>();
+        var order = new List<int2>();
+        foreach (var slot in design.slots)
+        {
+            if (!field.IsItInclude(slot.position))
+            {
+                faults.Add($"cell {slot.position} lies outside {fieldText}");
+            }
+
+            if (counts.TryGetValue(slot.position, out var count))
+            {
+                counts[slot.position] = count + 1;
+            }
+            else
+            {
+                counts.Add(slot.position, 1);
+                order.Add(slot.position);
+            }
+        }
+
+        foreach (var position in order)
+        {
+            if (counts[position] > 1)
+            {
+                faults.Add($"cell {position} is listed {counts[position]} times");
+            }
+        }
+
+        foreach (var bigObject in design.bigObjects)
+        {
+            if (!field.IsItInclude(bigObject.position))
+            {
+                faults.Add($"big object \"{bigObject.content.name}\" at {bigObject.position} lies outside {fieldText}");
+            }
+            else if (!counts.ContainsKey(bigObject.position))
+            {
+                faults.Add($"big object \"{bigObject.content.name}\" at {bigObject.position} stands where there is no cell");
+            }
+        }
+    }
+
+    // Every parameter's number and text within bounds, and the goals' own numbers closer still.
+    private static void CheckParameters(LevelDesign design, List<string> faults)
+    {
+        CheckAll(design.parameters, "level parameter", faults);
+        for (var i = 0; i < design.goals.Count; i++)
+        {
+            var goal = design.goals[i];
+            var where = GoalWhere(goal, i);
+            if (CheckAll(goal.parameters, "parameter of " + where, faults))
+            {
+                foreach (var parameter in goal.parameters)
+                {
+                    var limit = parameter.name == "timer" ? Limits.TimerSeconds : Limits.GoalAmount;
+                    if (limit.Check(parameter.Int) is { } fault)
+                    {
+                        faults.Add($"{where}, parameter \"{parameter.name}\": {fault}");
+                    }
+                }
+            }
+        }
+
+        foreach (var extension in design.extensions)
+        {
+            CheckAll(extension.levelParameters, "parameter of an extension", faults);
+            foreach (var entry in extension.slotParameters)
+            {
+                CheckAll(entry.parameters, $"parameter of an extension at {entry.coord}", faults);
+            }
+        }
+
+        foreach (var slot in design.slots)
+        {
+            foreach (var content in slot.content)
+            {
+                CheckAll(content.parameters, $"parameter of \"{content.name}\" at {slot.position}", faults);
+            }
+        }
+
+        foreach (var bigObject in design.bigObjects)
+        {
+            CheckAll(bigObject.content.parameters, $"parameter of \"{bigObject.content.name}\" at {bigObject.position}", faults);
+        }
+    }
+
+    /// <summary>How a goal is named in faults: "the goal ColorCollectionGoal (goal 2)".</summary>
+    public static string GoalWhere(LevelGoalInfo goal, int index) =>
+        string.Create(CultureInfo.InvariantCulture, $"the goal {goal.typeName} (goal {index + 1})");
+
+    // The first fault of a list of parameters only: one broken record is one line, not sixty.
+    private static bool CheckAll(List<LevelParameter> parameters, string what, List<string> faults)
+    {
+        if (Limits.Parameters.Check(parameters.Count) is { } count)
+        {
+            faults.Add($"{what}s: {count}");
+            return false;
+        }
+
+        foreach (var parameter in parameters)
+        {
+            var fault = Limits.ParameterValue.Check(parameter.Float) ?? Limits.ParameterText.Check(parameter.Text.Length);
+            if (fault is not null)
+            {
+                faults.Add($"{what} \"{parameter.name}\": {fault}");
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void Add(List<string> faults, string? fault)
+    {
+        if (fault is not null)
+        {
+            faults.Add(fault);
+        }
+    }
+}
