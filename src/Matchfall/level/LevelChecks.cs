@@ -165,17 +165,18 @@ internal static class LevelChecks
         {
             var goal = design.goals[i];
             var where = GoalWhere(goal, i);
-            if (CheckAll(goal.parameters, "parameter of " + where, faults))
+            // A goal's numbers are counts and seconds: their own bounds are the ones to name.
+            foreach (var parameter in goal.parameters)
             {
-                foreach (var parameter in goal.parameters)
+                var limit = parameter.name == "timer" ? Limits.TimerSeconds : Limits.GoalAmount;
+                if (limit.Check(parameter.Float) is { } fault)
                 {
-                    var limit = parameter.name == "timer" ? Limits.TimerSeconds : Limits.GoalAmount;
-                    if (limit.Check(parameter.Int) is { } fault)
-                    {
-                        faults.Add($"{where}, parameter \"{parameter.name}\": {fault}");
-                    }
+                    faults.Add($"{where}, parameter \"{parameter.name}\": {fault}");
+                    break;
                 }
             }
+
+            CheckAll(goal.parameters, "parameter of " + where, faults, numbers: false);
         }
 
         foreach (var extension in design.extensions)
@@ -206,7 +207,7 @@ internal static class LevelChecks
         string.Create(CultureInfo.InvariantCulture, $"the goal {goal.typeName} (goal {index + 1})");
 
     // The first fault of a list of parameters only: one broken record is one line, not sixty.
-    private static bool CheckAll(List<LevelParameter> parameters, string what, List<string> faults)
+    private static bool CheckAll(List<LevelParameter> parameters, string what, List<string> faults, bool numbers = true)
     {
         if (Limits.Parameters.Check(parameters.Count) is { } count)
         {
@@ -216,7 +217,7 @@ internal static class LevelChecks
 
         foreach (var parameter in parameters)
         {
-            var fault = Limits.ParameterValue.Check(parameter.Float) ?? Limits.ParameterText.Check(parameter.Text.Length);
+            var fault = (numbers ? Limits.ParameterValue.Check(parameter.Float) : null) ?? Limits.ParameterText.Check(parameter.Text.Length);
             if (fault is not null)
             {
                 faults.Add($"{what} \"{parameter.name}\": {fault}");

@@ -47,7 +47,7 @@ internal static class WinnabilityCheck
             else if (type.StartsWith(CollectionGoal, StringComparison.Ordinal))
             {
                 var target = type[CollectionGoal.Length..];
-                var wanted = Parameter(goal, "count");
+                var wanted = Parameter(goal, "count") ?? 0;
                 var present = placed.GetValueOrDefault(target);
                 // Without the catalogue, a generator is taken to be able to make anything.
                 var renewable = hasGenerator && (facts is null || facts.MadeInPlay.Contains(target));
@@ -59,7 +59,11 @@ internal static class WinnabilityCheck
             }
             else if (type == ColorCollectionGoal)
             {
-                var colours = Parameter(goal, "count");
+                if (Parameter(goal, "count") is not { } colours)
+                {
+                    continue;
+                }
+
                 if (Limits.Colours.Check(colours) is { } outside)
                 {
                     faults.Add($"{where}: {outside}");
@@ -75,7 +79,7 @@ internal static class WinnabilityCheck
                 var wanted = 0;
                 for (var i = 0; i < colours; i++)
                 {
-                    wanted += Parameter(goal, "count_" + i.ToString(CultureInfo.InvariantCulture));
+                    wanted += Parameter(goal, "count_" + i.ToString(CultureInfo.InvariantCulture)) ?? 0;
                 }
 
                 var plain = PlacedChips(design);
@@ -88,7 +92,7 @@ internal static class WinnabilityCheck
             else if (type == TimerGoal)
             {
                 timed = true;
-                if (Parameter(goal, "timer") <= 0)
+                if (Parameter(goal, "timer") is <= 0)
                 {
                     faults.Add($"unwinnable: {where} gives no time (parameter \"timer\" is not above 0)");
                 }
@@ -117,15 +121,15 @@ internal static class WinnabilityCheck
         return count;
     }
 
-    // A goal parameter's whole number, 0 when it is missing; read without adding it. Its bounds
-    // are checked with the other parameters, so a sum of a few stays far inside an int.
-    private static int Parameter(LevelGoalInfo goal, string name)
+    // A goal parameter's whole number, 0 when it is missing (read without adding it); null when
+    // it is out of its bounds, which the parameter checks report, so nothing is judged by it.
+    private static int? Parameter(LevelGoalInfo goal, string name)
     {
         foreach (var parameter in goal.parameters)
         {
             if (parameter.name == name)
             {
-                return Limits.GoalAmount.Holds(parameter.Float) || Limits.TimerSeconds.Holds(parameter.Float) ? parameter.Int : 0;
+                return Limits.ParameterValue.Holds(parameter.Float) ? parameter.Int : null;
             }
         }
 
