@@ -27,7 +27,7 @@ public static class Limits
     /// <summary>Moves a level gives; a completion bonus plays what is left, so this also bounds its work.</summary>
     public static readonly Limit Moves = new("moves", 0, 99);
 
-    public static readonly Limit StarScore = new("star score", 0, 10_000_000, "points");
+    public static readonly Limit StarScore = new("star score", 1, 10_000_000, "points");
 
     /// <summary>Cells a document lists: a whole deep field at most.</summary>
     public static readonly Limit Cells = new("cells listed", 0, 12 * 50);
