@@ -62,6 +62,27 @@ public static class Limits
     /// <summary>A saved session's or a profile's stored text.</summary>
     public static readonly Limit SavedText = new("saved text", 0, 1 << 20, "characters");
 
+    /// <summary>Moves left in a saved session: a level's moves, the last-chance moves and bought ones.</summary>
+    public static readonly Limit SessionMoves = new("moves left", 0, 999);
+
+    /// <summary>A score, saved with a session or as a level's best in the profile.</summary>
+    public static readonly Limit Score = new("score", 0, 100_000_000, "points");
+
+    /// <summary>The first visible row of a deep level's window, saved with its session.</summary>
+    public static readonly Limit DeepRow = new("deep row", 0, 50);
+
+    /// <summary>Entries of a saved colour mask (one per colour, a few spare).</summary>
+    public static readonly Limit MaskEntries = new("colour mask entries", 0, 16);
+
+    /// <summary>Chips a saved chip provider makes at a time, and moves between its chips.</summary>
+    public static readonly Limit ProviderChips = new("chips a provider makes", 0, 12 * 50);
+
+    /// <summary>How many of an item the profile holds.</summary>
+    public static readonly Limit ItemCount = new("item count", 0, 999_999);
+
+    /// <summary>How many times the profile says a level was played, won, lost or left.</summary>
+    public static readonly Limit Plays = new("plays", 0, 10_000_000);
+
     // The command line.
 
     public static readonly Limit LevelNumber = new("level number", 1, 10_000);
@@ -83,6 +104,6 @@ public static class Limits
     [
         DocumentSize, ElementDepth, FieldWidth, FieldHeight, DeepHeight, Colours, Moves, StarScore, Cells, ContentsPerCell,
         Goals, Extensions, ExtensionCells, BigObjects, Parameters, ParameterValue, ParameterText, GoalAmount, TimerSeconds,
-        SavedText, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
+        SavedText, SessionMoves, Score, DeepRow, MaskEntries, ProviderChips, ItemCount, Plays, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
     ];
 }

@@ -91,6 +91,10 @@ public static class LevelAcceptance
         return Judge(text, file.Name, facts);
     }
 
+    /// <summary>The full reading alone, as a tree (the quick pass skipped): for checking that both give the same verdict.</summary>
+    internal static LevelVerdict JudgeByTree(string text, string document, TemplateFacts? facts) =>
+        Limits.DocumentSize.Check(text.Length) is { } tooLarge ? Rejected(document, tooLarge) : Full(text, document, facts);
+
     // The tree reading: every fault, with where it is.
     private static LevelVerdict Full(string text, string document, TemplateFacts? facts)
     {
@@ -128,6 +132,9 @@ public static class LevelAcceptance
 
         return new LevelVerdict(document, design, faults);
     }
+
+    /// <summary>The checks of a field on a design made otherwise (a saved session's), faults appended.</summary>
+    public static void CheckField(LevelDesign design, List<string> faults) => LevelChecks.CheckShape(design, NothingUnread, faults, sizeBounds: false);
 
     private static bool Clean(LevelDesign design, TemplateFacts? facts)
     {

@@ -21,10 +21,7 @@ internal static class LevelChecks
     /// </summary>
     public static void Check(LevelDesign design, TemplateFacts? facts, IReadOnlySet<string> unread, List<string> faults)
     {
-        if (CheckLists(design, faults) && !unread.Contains("size") && !unread.Contains("deepHeight"))
-        {
-            CheckField(design, faults);
-        }
+        CheckShape(design, unread, faults);
 
         if (!unread.Contains("color"))
         {
@@ -58,11 +55,26 @@ internal static class LevelChecks
             faults.Add($"the bonus {bonus.Name} cannot be played with the rule {rule.Name}");
         }
 
-        CheckParameters(design, faults);
         if (!unread.Contains("moves") && !unread.Contains("color") && !unread.Contains("size") && !unread.Contains("deepHeight"))
         {
             WinnabilityCheck.Check(design, facts, faults);
         }
+    }
+
+    /// <summary>
+    /// The checks of the field alone — list lengths, cells inside the field and each listed once,
+    /// big objects on cells, every parameter within bounds — which a saved session's field passes
+    /// too (its moves, scores and goals are the session's own and checked where it is read).
+    /// </summary>
+    /// <param name="sizeBounds">Whether the field's size is judged too (a saved session's is its level's, judged when the level loaded).</param>
+    public static void CheckShape(LevelDesign design, IReadOnlySet<string> unread, List<string> faults, bool sizeBounds = true)
+    {
+        if (CheckLists(design, faults) && !unread.Contains("size") && !unread.Contains("deepHeight"))
+        {
+            CheckField(design, faults, sizeBounds);
+        }
+
+        CheckParameters(design, faults);
     }
 
     // The lengths of the lists; false when one is too long to be walked further.
@@ -94,12 +106,16 @@ internal static class LevelChecks
         return faults.Count == before;
     }
 
-    private static void CheckField(LevelDesign design, List<string> faults)
+    private static void CheckField(LevelDesign design, List<string> faults, bool sizeBounds)
     {
         var sizeFaults = faults.Count;
-        Add(faults, Limits.FieldWidth.Check(design.width));
-        Add(faults, Limits.FieldHeight.Check(design.height));
-        if (design.deep)
+        if (sizeBounds)
+        {
+            Add(faults, Limits.FieldWidth.Check(design.width));
+            Add(faults, Limits.FieldHeight.Check(design.height));
+        }
+
+        if (design.deep && sizeBounds)
         {
             Add(faults, Limits.DeepHeight.Check(design.deepHeight));
             if (faults.Count == sizeFaults && design.deepHeight < design.height)

@@ -20,6 +20,9 @@ public sealed partial class SessionInfo
     /// <summary>The stored-settings key of the saved session.</summary>
     public const string sessionSaveKey = "lastSession";
 
+    /// <summary>Where the text of a saved session that did not read is kept when it is discarded.</summary>
+    public const string damagedSessionKey = "lastSession.damaged";
+
     /// <summary>The moves the last-chance offer gives.</summary>
     public const int LastChanceMoves = 5;
 
