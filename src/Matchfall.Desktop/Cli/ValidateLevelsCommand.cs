@@ -4,6 +4,8 @@ using Matchfall.Core;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
+using Matchfall.Services;
+using Matchfall.Wiring;
 using Spectre.Console;
 using Spectre.Console.Cli;
 
@@ -51,7 +53,7 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
             folder = Path.Combine(assets.Path, LevelAssistant.LevelsFolder);
         }
 
-        var report = ContentCatalogue.WithGameTemplates(() => LevelValidator.Validate(folder, LevelAcceptance.GameFacts()));
+        var report = GameTemplatesWorld.Run(() => LevelValidator.Validate(folder, LevelAcceptance.GameFacts()));
         if (report.Files.Count == 0)
         {
             // Nothing was read: the fault is the folder's own (it holds no documents, or vanished).

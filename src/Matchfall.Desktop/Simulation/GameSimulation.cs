@@ -17,7 +17,7 @@ internal static class GameSimulation
 
     // The documents as the catalogue numbers them: the accepted ones, by their number, equal
     // numbers by name. A refused document is left out as the game leaves it out, with a warning.
-    private static List<string> LevelFiles(string levelsDir) => Catalogue.ContentCatalogue.WithGameTemplates(() =>
+    private static List<string> LevelFiles(string levelsDir) => Wiring.GameTemplatesWorld.Run(() =>
     {
         var facts = LevelAcceptance.GameFacts();
         var numbered = new List<(int Number, string Name, string Path)>();

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Xml.Linq;
 using Matchfall.Core;
 using Matchfall.Engine.IO;
@@ -20,8 +21,6 @@ namespace Matchfall.Level;
 /// </remarks>
 public static class LevelAcceptance
 {
-    private static readonly HashSet<string> NothingUnread = [];
-
     // The level attributes whose unreadable values leave later checks without their subject.
     private static readonly string[] CheckedAttributes = ["size", "deepHeight", "color", "moves", "star1", "star2", "star3"];
 
@@ -134,12 +133,12 @@ public static class LevelAcceptance
     }
 
     /// <summary>The checks of a field on a design made otherwise (a saved session's), faults appended.</summary>
-    public static void CheckField(LevelDesign design, List<string> faults) => LevelChecks.CheckShape(design, NothingUnread, faults, sizeBounds: false);
+    public static void CheckField(LevelDesign design, List<string> faults) => LevelChecks.CheckShape(design, FrozenSet<string>.Empty, faults, sizeBounds: false);
 
     private static bool Clean(LevelDesign design, TemplateFacts? facts)
     {
         var faults = new List<string>();
-        LevelChecks.Check(design, facts, NothingUnread, faults);
+        LevelChecks.Check(design, facts, FrozenSet<string>.Empty, faults);
         return faults.Count == 0;
     }
 

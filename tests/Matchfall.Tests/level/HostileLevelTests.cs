@@ -37,7 +37,7 @@ public sealed class HostileLevelTests : GameTest
         { 1, "size=\"(7, 7)\"", "size=\"(2147483647, 2147483647)\"", "field height 2147483647 is outside 4…12 cells" },
         { 1, "moves=\"20\"", "moves=\"500\"", "moves 500 is outside 0…99" },
         { 1, "moves=\"20\"", "moves=\"-3\"", "moves -3 is outside 0…99" },
-        { 1, "star3=\"380\"", "star3=\"2147483647\"", "star score 2147483647 is outside 0…10000000 points" },
+        { 1, "star3=\"380\"", "star3=\"2147483647\"", "star score 2147483647 is outside 1…10000000 points" },
         { 1, "color=\"4\"", "color=\"-1\"", "colour count -1 is outside 1…6" },
         { 1, "type=\"MatchThreeSwapRule\"", "type=\"\"", "attribute \"type\" of <level> (line 1) is empty: a level needs a rule" },
         { 1, "physic=\"Straight\"", "physic=\"Bouncy\"", "no chip physics is named \"Bouncy\" (physics: Realistic, Straight)" },
