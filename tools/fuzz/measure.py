@@ -6,7 +6,9 @@ Counts, per tool: clean rejections (exit 2 for sim / a fault row for validate, o
 stack trace), accepted (exit 0), crashes (any other exit code, or a stack trace, or more than one
 error line), hangs (past the timeout), and the peak resident memory of the processes.
 
-    tools/fuzz/measure.py MATCHFALL [--count 1000] [--seed 13] [--jobs 4] [--out DIR]
+    tools/fuzz/measure.py MATCHFALL [--count 1000] [--seed 13] [--jobs 4] [--moves 5] [--out DIR]
+
+--moves 0 lets the greedy bot play every accepted level to its end.
 """
 import argparse, concurrent.futures, json, os, random, re, subprocess, sys, time
 from pathlib import Path
@@ -86,6 +88,7 @@ def main():
     parser.add_argument("--seed", type=int, default=13)
     parser.add_argument("--jobs", type=int, default=4)
     parser.add_argument("--timeout", type=float, default=60.0)
+    parser.add_argument("--moves", type=int, default=5)
     parser.add_argument("--out", default="/tmp/matchfall-fuzz")
     args = parser.parse_args()
 
@@ -117,7 +120,8 @@ def main():
 
     # sim: one process a document, a few moves of the greedy bot on what is accepted.
     def run(path):
-        c, o, e, p, s = timed([args.matchfall, "sim", "--level", str(path), "--bot", "greedy", "--max-moves", "5"], args.timeout)
+        limit = ["--max-moves", str(args.moves)] if args.moves > 0 else []
+        c, o, e, p, s = timed([args.matchfall, "sim", "--level", str(path), "--bot", "greedy"] + limit, args.timeout)
         verdict = classify(c, e)
         if verdict == "accepted":
             try:
