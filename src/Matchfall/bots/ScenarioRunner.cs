@@ -208,10 +208,7 @@ public sealed class ScenarioRunner
             throw new ScenarioException(error);
         }
 
-        foreach (var rejected in catalogue.Rejected)
-        {
-            Engine.Diagnostics.Log.Warning($"{rejected.Message} (left out of the catalogue)");
-        }
+        // A refused document is left out as the game leaves it out (the catalogue logs each one).
 
         return catalogue.GetDesign(number)
             ?? throw new ScenarioException($"there is no level {number}: the catalogue holds levels 1 to {catalogue.designs.Count}.");

@@ -174,33 +174,48 @@ internal static class LevelChecks
     }
 
     // Every parameter's number and text within bounds, and the goals' own numbers closer still.
+    // The words naming where a parameter sits are made only for a fault: a level holds hundreds.
     private static void CheckParameters(LevelDesign design, List<string> faults)
     {
-        CheckAll(design.parameters, "level parameter", faults);
+        if (FirstFault(design.parameters) is { } levelFault)
+        {
+            faults.Add("level parameter" + levelFault);
+        }
+
         for (var i = 0; i < design.goals.Count; i++)
         {
             var goal = design.goals[i];
-            var where = GoalWhere(goal, i);
+
             // A goal's numbers are counts and seconds: their own bounds are the ones to name.
             foreach (var parameter in goal.parameters)
             {
                 var limit = parameter.name == "timer" ? Limits.TimerSeconds : Limits.GoalAmount;
                 if (limit.Check(parameter.Float) is { } fault)
                 {
-                    faults.Add($"{where}, parameter \"{parameter.name}\": {fault}");
+                    faults.Add($"{GoalWhere(goal, i)}, parameter \"{parameter.name}\": {fault}");
                     break;
                 }
             }
 
-            CheckAll(goal.parameters, "parameter of " + where, faults, numbers: false);
+            if (FirstFault(goal.parameters, numbers: false) is { } goalFault)
+            {
+                faults.Add("parameter of " + GoalWhere(goal, i) + goalFault);
+            }
         }
 
         foreach (var extension in design.extensions)
         {
-            CheckAll(extension.levelParameters, "parameter of an extension", faults);
+            if (FirstFault(extension.levelParameters) is { } extensionFault)
+            {
+                faults.Add("parameter of an extension" + extensionFault);
+            }
+
             foreach (var entry in extension.slotParameters)
             {
-                CheckAll(entry.parameters, $"parameter of an extension at {entry.coord}", faults);
+                if (FirstFault(entry.parameters) is { } entryFault)
+                {
+                    faults.Add($"parameter of an extension at {entry.coord}{entryFault}");
+                }
             }
         }
 
@@ -208,13 +223,19 @@ internal static class LevelChecks
         {
             foreach (var content in slot.content)
             {
-                CheckAll(content.parameters, $"parameter of \"{content.name}\" at {slot.position}", faults);
+                if (FirstFault(content.parameters) is { } contentFault)
+                {
+                    faults.Add($"parameter of \"{content.name}\" at {slot.position}{contentFault}");
+                }
             }
         }
 
         foreach (var bigObject in design.bigObjects)
         {
-            CheckAll(bigObject.content.parameters, $"parameter of \"{bigObject.content.name}\" at {bigObject.position}", faults);
+            if (FirstFault(bigObject.content.parameters) is { } bigFault)
+            {
+                faults.Add($"parameter of \"{bigObject.content.name}\" at {bigObject.position}{bigFault}");
+            }
         }
     }
 
@@ -222,13 +243,13 @@ internal static class LevelChecks
     public static string GoalWhere(LevelGoalInfo goal, int index) =>
         string.Create(CultureInfo.InvariantCulture, $"the goal {goal.typeName} (goal {index + 1})");
 
-    // The first fault of a list of parameters only: one broken record is one line, not sixty.
-    private static bool CheckAll(List<LevelParameter> parameters, string what, List<string> faults, bool numbers = true)
+    // The first fault of a list of parameters only (one broken record is one line, not sixty), as
+    // the end of a line that begins by naming the record; null when there is none.
+    private static string? FirstFault(List<LevelParameter> parameters, bool numbers = true)
     {
         if (Limits.Parameters.Check(parameters.Count) is { } count)
         {
-            faults.Add($"{what}s: {count}");
-            return false;
+            return "s: " + count;
         }
 
         foreach (var parameter in parameters)
@@ -236,12 +257,11 @@ internal static class LevelChecks
             var fault = (numbers ? Limits.ParameterValue.Check(parameter.Float) : null) ?? Limits.ParameterText.Check(parameter.Text.Length);
             if (fault is not null)
             {
-                faults.Add($"{what} \"{parameter.name}\": {fault}");
-                return false;
+                return $" \"{parameter.name}\": {fault}";
             }
         }
 
-        return true;
+        return null;
     }
 
     private static void Add(List<string> faults, string? fault)
