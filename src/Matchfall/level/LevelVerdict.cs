@@ -33,7 +33,4 @@ public sealed class LevelVerdict
         1 => $"Level '{Document}': {Faults[0]}",
         _ => string.Create(CultureInfo.InvariantCulture, $"Level '{Document}': {Faults[0]} (and {Faults.Count - 1} more {(Faults.Count == 2 ? "fault" : "faults")}: matchfall levels validate lists them)"),
     };
-
-    /// <summary>The verdict as the exception the strict readers throw.</summary>
-    public LevelFormatException ToException() => new(Document, Message[($"Level '{Document}': ".Length)..]);
 }
