@@ -77,7 +77,10 @@ public sealed class HostileLevelTests : GameTest
         }
 
         var fifo = Path.Combine(_folder.Levels, "Pipe.xml");
-        Assert.Equal(0, Process.Start("mkfifo", [fifo])!.WaitForExitAsync().Wait(5000) ? 0 : 1);
+        using (var mkfifo = Process.Start("mkfifo", [fifo]))
+        {
+            Assert.True(mkfifo.WaitForExit(5000) && mkfifo.ExitCode == 0, "mkfifo made no pipe");
+        }
 
         var clock = Stopwatch.StartNew();
         var verdicts = new[] { new TextFile("Large", large), new TextFile("Pipe", fifo), new TextFile("zero", "/dev/zero") }

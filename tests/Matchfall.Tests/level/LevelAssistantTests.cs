@@ -153,7 +153,7 @@ public sealed class LevelAssistantTests : GameTest
             Assert.True(assistant.IsLoaded);
             Assert.Equal(["one", "four"], assistant.designs.Select(static d => d.path));
             Assert.Equal([1, 2], assistant.designs.Select(static d => d.number));
-            Assert.Equal([LevelAssistant.LevelListPage], _pages);
+            Assert.Equal([PageNames.LevelList], _pages);
         }
         finally
         {
