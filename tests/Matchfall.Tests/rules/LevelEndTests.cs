@@ -111,7 +111,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal(0, Session.design.movesCount);
         Assert.Equal(0, offers);
         Assert.False(Session.GetShowZero());
-        Assert.Equal([(Session, true)], _records);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
     }
 
     [Fact]
