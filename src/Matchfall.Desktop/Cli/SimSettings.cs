@@ -49,9 +49,14 @@ internal sealed class SimSettings : CommandSettings
             return ValidationResult.Error(outside);
         }
 
-        if ((Moves is null) == (Bot is null))
+        if (Moves is null && Bot is null)
         {
-            return ValidationResult.Error("sim needs either --moves or --bot, not both.");
+            return ValidationResult.Error("sim needs --moves or --bot.");
+        }
+
+        if (Moves is not null && Bot is not null)
+        {
+            return ValidationResult.Error("sim takes --moves or --bot, not both.");
         }
 
         if (Bot is not null && BotRoster.Create(Bot) is null)
@@ -68,7 +73,12 @@ internal sealed class SimSettings : CommandSettings
         {
             try
             {
-                PlayerMove.ParseList(Moves);
+                // A scripted list is bounded like a bot's run (an empty one shows the level as it starts).
+                var count = PlayerMove.ParseList(Moves).Count;
+                if (count > Core.Limits.MovesToMake.Max && OptionValues.OutOf("--moves", Core.Limits.MovesToMake, count) is { } tooMany)
+                {
+                    return ValidationResult.Error(tooMany);
+                }
             }
             catch (FormatException bad)
             {

@@ -61,7 +61,7 @@ internal sealed class SimulateLevelsCommand : Command<SimulateLevelsSettings>
         {
             for (var run = 0; run < settings.Runs; run++)
             {
-                jobs.Add(new RunJob(level, run, RunSeeds.For(settings.Seed, level, run), settings.Bot, settings.MaxMoves));
+                jobs.Add(new RunJob(level, run, RunSeeds.For(settings.Seed, level, run), settings.Bot, settings.MaxMoves ?? 0));
             }
         }
 

@@ -48,6 +48,7 @@ public sealed class CommandLineTests : IDisposable
         { ["levels", "simulate", "--levels", "1-100000000"], 2, "--levels: level number 100000000 is outside 1…10000." },
         { ["levels", "simulate", "--runs", "2147483647"], 2, "--runs: runs per level 2147483647 is outside 1…100000." },
         { ["levels", "simulate", "--levels", "1-10000", "--runs", "1000"], 2, "--levels and --runs: runs in all 10000000 is outside 1…1000000." },
+        { ["levels", "simulate", "--max-moves", "0"], 2, "--max-moves: moves to make 0 is outside 1…10000." },
         { ["levels", "simulate", "--out", ""], 2, "--out: the path is empty." },
         { ["levels", "simulate", "--out", "/proc/report", "--levels", "1", "--runs", "1"], 2, "--out: /proc/report cannot be written" },
         { ["levels", "validate", ""], 2, "levels validate: the folder's name is empty" },

@@ -16,8 +16,9 @@ public sealed class SimCommandTests : IDisposable
     public static TheoryData<string[], string> UsageErrors => new()
     {
         { ["sim", "--bot", "greedy"], "sim needs --level" },
-        { ["sim", "--level", "1"], "either --moves or --bot" },
-        { ["sim", "--level", "1", "--bot", "greedy", "--moves", "0,0>1,0"], "either --moves or --bot" },
+        { ["sim", "--level", "1"], "sim needs --moves or --bot." },
+        { ["sim", "--level", "1", "--bot", "greedy", "--moves", "0,0>1,0"], "sim takes --moves or --bot, not both." },
+        { ["sim", "--level", "1", "--moves", string.Join(';', Enumerable.Repeat("0,0>1,0", 10_001))], "--moves: moves to make 10001 is outside 1…10000." },
         { ["sim", "--level", "1", "--bot", "clever"], "Unknown bot 'clever'" },
         { ["sim", "--level", "1", "--moves", "0,0>1"], "'1' is not a cell x,y" },
         { ["sim", "--level", "1", "--moves", "2,2>"], "is not a cell" },
