@@ -90,6 +90,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_report_file_of_levels_simulate_that_cannot_be_replaced_stops_it_before_any_run()
+    {
+        // The folder can be written, but the report's own file is a folder there.
+        var folder = Path.Combine(_temp, "report");
+        Directory.CreateDirectory(Path.Combine(folder, "levels.csv"));
+
+        var (code, output, error) = Run(["levels", "simulate", "--levels", "1", "--runs", "1", "--in-process", "--out", folder]);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        AssertOneLine(error, $"matchfall: --out: {Path.Combine(folder, "levels.csv")} is a folder.");
+        Assert.Equal(string.Empty, output);
+    }
+
+    [Fact]
     public void Missing_or_incomplete_assets_stop_the_run_with_a_clear_line()
     {
         var nowhere = Path.Combine(_temp, "no-assets-here");
