@@ -2,12 +2,15 @@ using System.Globalization;
 using System.Text;
 using Matchfall.Core;
 
-namespace Matchfall.Bots;
+namespace Matchfall.Rules;
 
 /// <summary>
 /// One move as the player makes it, in grid cells (x right, y up, as level documents write them):
 /// a swap <c>x1,y1&gt;x2,y2</c> (press on the first cell, drag onto the second), a tap <c>x,y</c>,
-/// or a chain <c>x1,y1-x2,y2-x3,y3</c> (press, drag through every cell, release).
+/// or a chain <c>x1,y1-x2,y2-x3,y3</c> (press, drag through every cell, release). A move that a
+/// rule's own move search offers also carries what the search makes of it (<see cref="Value"/>)
+/// and the cells it would hit (<see cref="Hits"/>), which is all a bot needs to choose, whatever
+/// the rule; a move read from text carries neither.
 /// </summary>
 public sealed class PlayerMove
 {
@@ -18,10 +21,12 @@ public sealed class PlayerMove
         Chain,
     }
 
-    private PlayerMove(Kind kind, IReadOnlyList<int2> cells)
+    private PlayerMove(Kind kind, IReadOnlyList<int2> cells, int value = 0, IReadOnlyList<int2>? hits = null)
     {
         MoveKind = kind;
         Cells = cells;
+        Value = value;
+        Hits = hits ?? [];
     }
 
     public Kind MoveKind { get; }
@@ -29,9 +34,27 @@ public sealed class PlayerMove
     /// <summary>The cells the pointer goes through, in order.</summary>
     public IReadOnlyList<int2> Cells { get; }
 
-    public static PlayerMove Swap(int2 from, int2 to) => new(Kind.Swap, [from.GetClone(), to.GetClone()]);
+    /// <summary>What the rule's move search makes of the move (bigger is better); 0 for a move read from text.</summary>
+    public int Value { get; }
 
-    public static PlayerMove Tap(int2 cell) => new(Kind.Tap, [cell.GetClone()]);
+    /// <summary>The cells the move would hit, as the rule's search sees them (after a swap: where the matched chips would stand).</summary>
+    public IReadOnlyList<int2> Hits { get; }
+
+    public static PlayerMove Swap(int2 from, int2 to, int value = 0, IReadOnlyList<int2>? hits = null) =>
+        new(Kind.Swap, [from.GetClone(), to.GetClone()], value, hits);
+
+    public static PlayerMove Tap(int2 cell, int value = 0, IReadOnlyList<int2>? hits = null) => new(Kind.Tap, [cell.GetClone()], value, hits);
+
+    /// <summary>A chain through <paramref name="cells"/>, in drawing order (two cells at least).</summary>
+    public static PlayerMove Chain(IReadOnlyList<int2> cells, int value = 0, IReadOnlyList<int2>? hits = null)
+    {
+        if (cells.Count < 2)
+        {
+            throw new ArgumentException("A chain goes through two cells at least.", nameof(cells));
+        }
+
+        return new(Kind.Chain, [.. cells.Select(static c => c.GetClone())], value, hits);
+    }
 
     /// <summary>Reads one move; throws <see cref="FormatException"/> with the reason when it is not one.</summary>
     public static PlayerMove Parse(string text)
