@@ -14,13 +14,15 @@ namespace Matchfall.Rules;
 internal sealed class GroupGrid
 {
     // Right, Top, Left, Bottom.
-    private static readonly int[] _stepX = [1, 0, -1, 0];
-    private static readonly int[] _stepY = [0, 1, 0, -1];
+    private static ReadOnlySpan<int> StepX => [1, 0, -1, 0];
+
+    private static ReadOnlySpan<int> StepY => [0, 1, 0, -1];
 
     private Slot?[] _slots = [];
     private ItemColor[] _colors = [];
     private bool[] _colored = [];
     private bool[] _bomb = [];
+    private bool[] _open = [];
     private int[] _order = [];
     private int[] _group = [];
     private int[] _members = [];
@@ -33,6 +35,9 @@ internal sealed class GroupGrid
 
     /// <summary>How many active cells the snapshot holds.</summary>
     public int Count { get; private set; }
+
+    /// <summary>How many cells the box around the active slots holds: the size of any per-cell array.</summary>
+    public int Size => _width * _height;
 
     /// <summary>How many groups the last <see cref="LabelGroups"/> found.</summary>
     public int GroupCount { get; private set; }
@@ -49,6 +54,9 @@ internal sealed class GroupGrid
 
     /// <summary>Whether the cell's current content is a special chip (<see cref="IBomb"/>).</summary>
     public bool IsBomb(int index) => _bomb[index];
+
+    /// <summary>Whether the cell takes the player's input (a tutorial may narrow play to some cells).</summary>
+    public bool IsOpen(int index) => _open[index];
 
     public int X(int index) => _originX + (index % _width);
 
@@ -93,6 +101,7 @@ internal sealed class GroupGrid
             _colors = new ItemColor[cells];
             _colored = new bool[cells];
             _bomb = new bool[cells];
+            _open = new bool[cells];
             _group = new int[cells];
             _members = new int[cells];
             _groupStart = new int[cells + 1];
@@ -118,6 +127,7 @@ internal sealed class GroupGrid
             _colored[index] = colored;
             _colors[index] = colored ? ((IColored)content!).color : ItemColor.Uncolored;
             _bomb[index] = content is IBomb && content.Exists();
+            _open[index] = Slot.IsInteractive(slot);
             _order[n++] = index;
         }
 
@@ -139,7 +149,7 @@ internal sealed class GroupGrid
     }
 
     /// <summary>The active cell next to <paramref name="index"/> on straight side <paramref name="side"/> (0 right, 1 up, 2 left, 3 down), or -1.</summary>
-    public int Near(int index, int side) => IndexOf(X(index) + _stepX[side], Y(index) + _stepY[side]);
+    public int Near(int index, int side) => IndexOf(X(index) + StepX[side], Y(index) + StepY[side]);
 
     /// <summary>Whether a tap or a chain step may go from cell <paramref name="from"/> to cell <paramref name="to"/>: both coloured, and the colours match.</summary>
     public bool Joins(int from, int to) => _colored[from] && _colored[to] && _colors[to].IsMatchWith(_colors[from]);
