@@ -239,7 +239,17 @@ internal static class GameScene
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
-        obj.AddComponent<CameraBackdrop>().backdrop = backdrop;
+        var fit = obj.AddComponent<CameraBackdrop>();
+        fit.backdrop = backdrop;
+
+        // The chain rule tints the sky after the chain being drawn.
+        var tint = new SceneObject("Background tint", root.Transform).AddComponent<SpriteRenderer>();
+        tint.Sprite = new Sprite("Background tint", Texture.White, new RectF(0f, 0f, 1f, 1f));
+        tint.SortingLayer = "Background";
+        tint.SortingOrder = -99;
+        tint.Color = Color.Clear;
+        tint.SceneObject.AddComponent<ColoredBackground>().image = tint;
+        fit.tint = tint;
         return camera;
     }
 }

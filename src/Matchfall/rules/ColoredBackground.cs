@@ -20,6 +20,9 @@ public sealed class ColoredBackground : SceneAssistant<ColoredBackground>
     /// <summary>Seconds a fade takes.</summary>
     public float delay = 0.2f;
 
+    /// <summary>How opaque the image is at full strength: a full-strength tint still lets the sky show through.</summary>
+    public float maxAlpha = 0.45f;
+
     private Color _from;
     private Color _target;
     private float _elapsed;
@@ -66,7 +69,7 @@ public sealed class ColoredBackground : SceneAssistant<ColoredBackground>
     {
         if (image is { } shown)
         {
-            shown.Color = Current;
+            shown.Color = Current with { A = Current.A * maxAlpha };
         }
     }
 }

@@ -163,6 +163,9 @@ public abstract partial class LevelRule : ILiveContent
     /// </summary>
     public virtual List<PlayerMove> FindPlayerMoves() => [];
 
+    /// <summary>The phrase key of the line the level screen shows under the level's number: how this rule is played.</summary>
+    public virtual string HintKey => "";
+
     /// <summary>A move of the player is still playing out though the rule may still wait (a swap sliding, a chain being drawn).</summary>
     public virtual bool MoveInProgress => false;
 

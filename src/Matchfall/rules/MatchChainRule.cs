@@ -61,6 +61,12 @@ public sealed partial class MatchChainRule : LevelRule
     [NonSerialized]
     private GroupGrid _grid = new();
 
+    /// <summary>The phrase of the level screen's line under the level number.</summary>
+    public const string HintPhrase = "rule/chain";
+
+    /// <inheritdoc />
+    public override string HintKey => HintPhrase;
+
     /// <inheritdoc />
     public override bool MoveInProgress => filling;
 

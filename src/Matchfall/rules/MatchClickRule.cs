@@ -46,6 +46,12 @@ public sealed partial class MatchClickRule : LevelRule
     [NonSerialized]
     private GroupGrid _grid = new();
 
+    /// <summary>The phrase of the level screen's line under the level number.</summary>
+    public const string HintPhrase = "rule/tap";
+
+    /// <inheritdoc />
+    public override string HintKey => HintPhrase;
+
     /// <inheritdoc />
     public override bool MoveInProgress => matching;
 

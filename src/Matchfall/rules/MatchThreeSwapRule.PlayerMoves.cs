@@ -5,6 +5,12 @@ namespace Matchfall.Rules;
 
 public sealed partial class MatchThreeSwapRule
 {
+    /// <summary>The phrase of the level screen's line under the level number.</summary>
+    public const string HintPhrase = "rule/swap";
+
+    /// <inheritdoc />
+    public override string HintKey => HintPhrase;
+
     /// <inheritdoc />
     public override bool MoveInProgress => swaping;
 
