@@ -147,8 +147,10 @@ public sealed partial class MatchClickRule
         var (mix, partner) = MixNextTo(tapped, bomb);
         if (mix?.mix is not { } mixTemplate || partner?.slot is not { } partnerSlot)
         {
-            // On its own it just goes off, and its blast holds the field.
+            // On its own it just goes off, and its blast holds the field. It may be the chip the
+            // last group made, stamped against that group's hits: the player's tap is a new move.
             session.BurnMove();
+            bomb.birthDate = -1;
             tapped.HitAndScore(new HitContext(HitReason.Matching));
             SetMode(PlayingMode.Matching);
             yield break;
@@ -173,6 +175,8 @@ public sealed partial class MatchClickRule
         var made = Core.Content.Emit(mixTemplate);
         if (made is not null)
         {
+            bomb.birthDate = -1;
+            partner.birthDate = -1;
             made.Transform.Position = partner.Transform.Position;
             made.Prepare(partner, bomb);
             var context = new HitContext([tapped, partnerSlot], HitReason.Matching);
