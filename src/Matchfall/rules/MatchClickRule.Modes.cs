@@ -18,10 +18,13 @@ public sealed partial class MatchClickRule
     private const float HelperShare = 0.45f;
     private const float HelperOffset = 0.24f;
 
+    // The player's tap went through in this move; the first matching pass waits for what it set off.
+    [NonSerialized]
+    private bool _tapped;
+
     /// <summary>
     /// Waiting: the helpers over the groups that would make a special chip. Matching: the helpers go,
-    /// and the field holds still until the tapped group or mix is done (a tapped special chip's blast
-    /// holds it by itself). Gravity: the praise of a mix, a frame into the fall.
+    /// and the field holds still until the tapped group, mix or special chip is done. Gravity: the praise of a mix, a frame into the fall.
     /// </summary>
     public override IEnumerator SessionModes(PlayingMode mode)
     {
@@ -33,12 +36,16 @@ public sealed partial class MatchClickRule
 
             case PlayingMode.Matching:
                 HideHelpers();
-                if (!matching && ISlotContent.gravityLockers.Count == 0)
+                if (!matching && !_tapped && ISlotContent.gravityLockers.Count == 0)
                 {
                     yield return PlayingMode.Reaction;
                     yield break;
                 }
 
+                // A tapped special chip holds the field only from the frame after its tap, so the
+                // tap itself asks for the wait: without it the move would go on to its reactions
+                // with the blast still to come.
+                _tapped = false;
                 yield return new WaitWithDelay(Settled, SettleDelay);
                 yield return PlayingMode.Gravity;
                 break;

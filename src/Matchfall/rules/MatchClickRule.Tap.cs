@@ -86,6 +86,7 @@ public sealed partial class MatchClickRule
         var colour = tapped.color;
 
         matching = true;
+        _tapped = true;
         SetMode(PlayingMode.Matching);
         var context = new HitContext(group, HitReason.Matching);
         matchDate++;
@@ -150,6 +151,7 @@ public sealed partial class MatchClickRule
             // On its own it just goes off, and its blast holds the field. It may be the chip the
             // last group made, stamped against that group's hits: the player's tap is a new move.
             session.BurnMove();
+            _tapped = true;
             bomb.birthDate = -1;
             tapped.HitAndScore(new HitContext(HitReason.Matching));
             SetMode(PlayingMode.Matching);
@@ -157,6 +159,7 @@ public sealed partial class MatchClickRule
         }
 
         matching = true;
+        _tapped = true;
         SetMode(PlayingMode.Matching);
         session.BurnMove();
 
