@@ -23,6 +23,7 @@ internal sealed class GroupGrid
     private bool[] _colored = [];
     private bool[] _bomb = [];
     private bool[] _open = [];
+    private int[] _near = [];
     private int[] _order = [];
     private int[] _group = [];
     private int[] _members = [];
@@ -102,6 +103,7 @@ internal sealed class GroupGrid
             _colored = new bool[cells];
             _bomb = new bool[cells];
             _open = new bool[cells];
+            _near = new int[cells * 4];
             _group = new int[cells];
             _members = new int[cells];
             _groupStart = new int[cells + 1];
@@ -132,6 +134,18 @@ internal sealed class GroupGrid
         }
 
         Count = n;
+
+        // The four straight neighbours of every active cell, looked up once for every search.
+        for (var i = 0; i < n; i++)
+        {
+            var index = _order[i];
+            var x = X(index);
+            var y = Y(index);
+            for (var side = 0; side < 4; side++)
+            {
+                _near[(index * 4) + side] = IndexOf(x + StepX[side], y + StepY[side]);
+            }
+        }
     }
 
     /// <summary>The cell index at a grid position, or -1 when no active slot is there.</summary>
@@ -149,7 +163,7 @@ internal sealed class GroupGrid
     }
 
     /// <summary>The active cell next to <paramref name="index"/> on straight side <paramref name="side"/> (0 right, 1 up, 2 left, 3 down), or -1.</summary>
-    public int Near(int index, int side) => IndexOf(X(index) + StepX[side], Y(index) + StepY[side]);
+    public int Near(int index, int side) => _near[(index * 4) + side];
 
     /// <summary>Whether a tap or a chain step may go from cell <paramref name="from"/> to cell <paramref name="to"/>: both coloured, and the colours match.</summary>
     public bool Joins(int from, int to) => _colored[from] && _colored[to] && _colors[to].IsMatchWith(_colors[from]);

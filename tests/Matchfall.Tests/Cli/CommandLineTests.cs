@@ -178,7 +178,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(ExitCodes.Ok, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["Level001.xml  valid", "Level002.xml  valid", "Level003.xml  valid"], lines[2..5]);
-        Assert.Matches(@"^All 20 level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
+        var shipped = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Levels"), "*.xml").Length;
+        Assert.Matches($@"^All {shipped} level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
     }
 
     [Fact]
