@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Matchfall.Benchmarks.Field;
-using Matchfall.Catalogue;
 using Matchfall.Core;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
@@ -8,6 +7,8 @@ using Matchfall.Engine.Randomness;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Benchmarks.Rules;
 
@@ -37,8 +38,7 @@ public class GroupSearchBenchmarks
         GameStatics.Reset();
         _host = new HeadlessHost(seed: 1);
         new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         var chip = SceneObject.CreateTemplate(nameof(BenchChip));
         chip.AddComponent<BenchChip>();
         registry.cItems.Add(new Content.Item { item = chip });
