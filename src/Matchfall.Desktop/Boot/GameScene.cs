@@ -103,22 +103,13 @@ internal static class GameScene
     private static IEnumerator BuildGame(SceneObject root, GameAssets assets, Options options)
     {
         MapPainter? painter = null;
-        SpriteRenderer? tint = null;
         return GameSceneBuilder.BuildGame(root, new GameSceneSetup
         {
             LevelsDirectory = options.LevelsDirectory,
             Level = options.Level,
-            CameraMade = camera => tint = AddBackdrop(root, camera, assets),
+            CameraMade = camera => AddBackdrop(root, camera, assets),
             ManagersMade = () => painter = StartBackgroundWork(options, assets),
-            PagesMade = (ui, map) =>
-            {
-                if (ColoredBackground.main is { } background)
-                {
-                    background.image = tint;
-                }
-
-                FinishPages(ui, map, painter, options);
-            },
+            PagesMade = (ui, map) => FinishPages(ui, map, painter, options),
         });
     }
 
@@ -200,7 +191,7 @@ internal static class GameScene
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
 
     // The backdrop follows whatever the game camera shows, so the field slides over a still sky.
-    private static SpriteRenderer AddBackdrop(SceneObject root, Camera camera, GameAssets assets)
+    private static void AddBackdrop(SceneObject root, Camera camera, GameAssets assets)
     {
         var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
@@ -209,13 +200,15 @@ internal static class GameScene
         var fit = camera.SceneObject.AddComponent<CameraBackdrop>();
         fit.backdrop = backdrop;
 
-        // The chain rule tints the sky after the chain being drawn (ColoredBackground shows it).
+        // The chain rule tints the sky after the chain being drawn (ColoredBackground finds it by its tag).
         var tint = new SceneObject("Background tint", root.Transform).AddComponent<SpriteRenderer>();
         tint.Sprite = new Sprite("Background tint", Texture.White, new RectF(0f, 0f, 1f, 1f));
         tint.SortingLayer = "Background";
         tint.SortingOrder = -99;
         tint.Color = Color.Clear;
+        var tag = tint.SceneObject.AddComponent<ObjectTag>();
+        tag.tag = ColoredBackground.ImageTag;
+        tag.Register();
         fit.tint = tint;
-        return tint;
     }
 }

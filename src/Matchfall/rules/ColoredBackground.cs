@@ -1,4 +1,5 @@
 using Matchfall.Core;
+using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Timing;
 
@@ -11,7 +12,10 @@ namespace Matchfall.Rules;
 /// </summary>
 public sealed class ColoredBackground : SceneAssistant<ColoredBackground>
 {
-    /// <summary>The full-screen picture tinted; may be empty.</summary>
+    /// <summary>The tag of the picture a window lays over its sky for the tint.</summary>
+    public const string ImageTag = "BackgroundTint";
+
+    /// <summary>The full-screen picture tinted; the first object tagged <see cref="ImageTag"/> when not set.</summary>
     public SpriteRenderer? image;
 
     /// <summary>The colour with no chain.</summary>
@@ -67,6 +71,11 @@ public sealed class ColoredBackground : SceneAssistant<ColoredBackground>
 
     private void Show()
     {
+        if (!image.Exists())
+        {
+            image = ObjectTag.GetFirst(ImageTag)?.GetComponent<SpriteRenderer>();
+        }
+
         if (image is { } shown)
         {
             shown.Color = Current with { A = Current.A * maxAlpha };
