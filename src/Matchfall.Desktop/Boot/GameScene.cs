@@ -197,8 +197,7 @@ internal static class GameScene
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
-        var fit = camera.SceneObject.AddComponent<CameraBackdrop>();
-        fit.backdrop = backdrop;
+        camera.SceneObject.AddComponent<CameraBackdrop>().backdrop = backdrop;
 
         // The chain rule tints the sky after the chain being drawn (ColoredBackground finds it by its tag).
         var tint = new SceneObject("Background tint", root.Transform).AddComponent<SpriteRenderer>();
@@ -209,6 +208,6 @@ internal static class GameScene
         var tag = tint.SceneObject.AddComponent<ObjectTag>();
         tag.tag = ColoredBackground.ImageTag;
         tag.Register();
-        fit.tint = tint;
+        camera.SceneObject.GetComponent<CameraBackdrop>()!.tint = tint;
     }
 }
