@@ -73,11 +73,15 @@ public sealed class PlayerMove
 
         if (move.Contains('-', StringComparison.Ordinal))
         {
-            var cells = move.Split('-').Select(part => Cell(part, text)).ToList();
-            if (cells.Count < 2)
+            var parts = move.Split('-');
+            if (!Limits.ChainCells.Holds(parts.Length))
             {
-                throw new FormatException($"'{text}' is not a chain: write it x1,y1-x2,y2-….");
+                throw new FormatException(parts.Length < 2
+                    ? $"'{text}' is not a chain: write it x1,y1-x2,y2-…."
+                    : Limits.ChainCells.Fault(parts.Length.ToString(CultureInfo.InvariantCulture)) + ".");
             }
+
+            var cells = parts.Select(part => Cell(part, text)).ToList();
 
             return new PlayerMove(Kind.Chain, cells);
         }
@@ -85,9 +89,17 @@ public sealed class PlayerMove
         return new PlayerMove(Kind.Tap, [Cell(move, text)]);
     }
 
-    /// <summary>Reads a <c>;</c>-separated list of moves (empty entries are skipped).</summary>
-    public static List<PlayerMove> ParseList(string text) =>
-        text.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToList();
+    /// <summary>Reads a <c>;</c>-separated list of moves (empty entries are skipped), at most <see cref="Limits.MovesToMake"/> of them.</summary>
+    public static List<PlayerMove> ParseList(string text)
+    {
+        var moves = text.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (moves.Length > Limits.MovesToMake.Max)
+        {
+            throw new FormatException(Limits.MovesToMake.Fault(moves.Length.ToString(CultureInfo.InvariantCulture)) + ".");
+        }
+
+        return moves.Select(Parse).ToList();
+    }
 
     /// <summary>The move in the form <see cref="Parse"/> reads.</summary>
     public override string ToString()
