@@ -198,5 +198,16 @@ internal static class GameScene
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
         camera.SceneObject.AddComponent<CameraBackdrop>().backdrop = backdrop;
+
+        // The chain rule tints the sky after the chain being drawn (ColoredBackground finds it by its tag).
+        var tint = new SceneObject("Background tint", root.Transform).AddComponent<SpriteRenderer>();
+        tint.Sprite = new Sprite("Background tint", Texture.White, new RectF(0f, 0f, 1f, 1f));
+        tint.SortingLayer = "Background";
+        tint.SortingOrder = -99;
+        tint.Color = Color.Clear;
+        var tag = tint.SceneObject.AddComponent<ObjectTag>();
+        tag.tag = ColoredBackground.ImageTag;
+        tag.Register();
+        camera.SceneObject.GetComponent<CameraBackdrop>()!.tint = tint;
     }
 }
