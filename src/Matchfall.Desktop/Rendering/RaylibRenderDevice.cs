@@ -53,11 +53,15 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>GPU textures alive (for diagnostics).</summary>
     public int UploadedTextureCount => _uploaded.Count;
 
+    /// <summary>This frame's pixels, draw calls and texture switches.</summary>
+    public DrawStats Stats { get; } = new();
+
     /// <summary>Call once a frame after BeginDrawing.</summary>
     public void BeginFrame()
     {
         // Mirrored sprites wind the other way; 2-D drawing never wants culling.
         Rlgl.DisableBackfaceCulling();
+        Stats.BeginFrame(ScreenSize);
         if (++_frame % 600 == 0)
         {
             ReleaseCollectedTextures();
@@ -74,6 +78,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         var u1 = (source.X + source.Width) * iw;
         var v1 = (source.Y + source.Height) * ih;
         var (r, g, b, a) = tint.ToBytes();
+        Stats.CountQuad((int)handle.Id, topLeft, topRight, bottomRight, bottomLeft);
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(handle.Id);
@@ -100,9 +105,34 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
         var face = Face(font, size);
         var (r, g, b, a) = color.ToBytes();
+        CountGlyphs(face, text, position, size);
         fixed (byte* utf8 = Utf8(text))
         {
             Raylib.DrawTextEx(face, (sbyte*)utf8, position, size, 0f, new Raylib_cs.Color(r, g, b, a));
+        }
+    }
+
+    // The glyph quads DrawTextEx will draw, placed as it places them (one line, no spacing).
+    private void CountGlyphs(RaylibFont face, string text, Vector2 position, float size)
+    {
+        var scale = size / face.BaseSize;
+        var padding = face.GlyphPadding * scale;
+        var x = position.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var index = Raylib.GetGlyphIndex(face, rune.Value);
+            var glyph = face.Glyphs[index];
+            var rec = face.Recs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                Stats.CountGlyph((int)face.Texture.Id, new RectF(
+                    x + (glyph.OffsetX * scale) - padding,
+                    position.Y + (glyph.OffsetY * scale) - padding,
+                    (rec.Width * scale) + (2 * padding),
+                    (rec.Height * scale) + (2 * padding)));
+            }
+
+            x += glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale;
         }
     }
 
@@ -142,6 +172,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         else
         {
             Raylib.EndScissorMode();
+            Stats.SetClip(new RectF(0, 0, ScreenSize.X, ScreenSize.Y));
         }
     }
 
@@ -173,8 +204,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _fonts.Clear();
     }
 
-    private static void ApplyClip(RectF clip)
+    private void ApplyClip(RectF clip)
     {
+        Stats.SetClip(clip);
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
         var w = Math.Max(0, (int)MathF.Ceiling(clip.X + clip.Width) - x);

@@ -15,6 +15,7 @@ public sealed class Texture
     private readonly object _paintLock = new();
     private Func<byte[]>? _painter;
     private volatile byte[]? _pixels;
+    private static int _lastId;
 
     /// <summary>Creates a texture from RGBA bytes (width × height × 4).</summary>
     public Texture(string name, int width, int height, byte[] rgba)
@@ -44,6 +45,9 @@ public sealed class Texture
 
     /// <summary>A name for diagnostics.</summary>
     public string Name { get; }
+
+    /// <summary>A number no other texture of the process has (the draw accounting tells textures apart by it).</summary>
+    public int Id { get; } = Interlocked.Increment(ref _lastId);
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
