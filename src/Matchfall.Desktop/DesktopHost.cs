@@ -93,7 +93,8 @@ internal static class DesktopHost
         });
         using var layers = new SortingLayerScope();
         SceneCatalog.Build(options, assets, window: true);
-        using var device = new RaylibRenderDevice(assets.Regular);
+        var clear = new Raylib_cs.Color(18, 11, 42, 255);
+        using var device = new RaylibRenderDevice(assets.Regular) { ClearColor = clear };
 
         var report = new FrameReport(options.Frames ?? 1024);
         var cpuAtStart = Environment.CpuUsage.TotalTime;
@@ -101,7 +102,6 @@ internal static class DesktopHost
         var frames = 0;
         var saved = false;
         var screenshots = new ScreenshotNamer(options.DataDirectory);
-        var clear = new Raylib_cs.Color(18, 11, 42, 255);
         while (!Raylib.WindowShouldClose())
         {
             var start = Stopwatch.GetTimestamp();

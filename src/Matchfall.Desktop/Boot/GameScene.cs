@@ -239,6 +239,7 @@ internal static class GameScene
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
+        backdrop.Static = true;
         obj.AddComponent<CameraBackdrop>().backdrop = backdrop;
         return camera;
     }

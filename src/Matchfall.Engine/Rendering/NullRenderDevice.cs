@@ -7,8 +7,17 @@ namespace Matchfall.Engine.Rendering;
 /// work, and tests read what would have been drawn. Text is measured with
 /// <see cref="ApproximateTextMeasurer"/>. Counters and records grow until <see cref="BeginFrame"/>.
 /// </summary>
-public sealed class NullRenderDevice : IRenderDevice
+/// <remarks>
+/// A static layer (<see cref="IStaticLayerDevice"/>) is counted as the window's device draws it:
+/// one opaque quad over the screen, plus its quads in a frame that paints it again; with
+/// <see cref="Record"/> on its quads are recorded as drawn.
+/// </remarks>
+public sealed class NullRenderDevice : IStaticLayerDevice
 {
+    // The kept picture's texture, for the draw accounting.
+    private static readonly Texture _layerPicture = new("static-layer", 1, 1, [0, 0, 0, 255]);
+    private Vector2 _layerSize;
+
     private readonly List<RecordedQuad> _quads = new(256);
     private readonly List<RecordedText> _texts = new(64);
     private readonly Stack<RectF> _clips = new(8);
@@ -33,6 +42,12 @@ public sealed class NullRenderDevice : IRenderDevice
 
     /// <summary>Text runs drawn since the last <see cref="BeginFrame"/>.</summary>
     public int TextCount { get; private set; }
+
+    /// <summary>Static layers shown since the device was made (one a frame while a camera keeps one).</summary>
+    public int StaticLayersShown { get; private set; }
+
+    /// <summary>Static layers painted again since the device was made (their quads changed).</summary>
+    public int StaticLayersPainted { get; private set; }
 
     /// <summary>Clips currently pushed.</summary>
     public int ClipDepth => _clips.Count;
@@ -77,6 +92,31 @@ public sealed class NullRenderDevice : IRenderDevice
         if (Record)
         {
             _texts.Add(new RecordedText(font, text, position, size, color));
+        }
+    }
+
+    /// <inheritdoc />
+    public void DrawStaticLayer(IReadOnlyList<StaticQuad> quads, bool changed)
+    {
+        if (changed || _layerSize != ScreenSize)
+        {
+            _layerSize = ScreenSize;
+            StaticLayersPainted++;
+            foreach (var q in quads)
+            {
+                Stats.CountQuad(q.Texture.Id, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft);
+            }
+        }
+
+        StaticLayersShown++;
+        QuadCount++;
+        Stats.CountQuad(_layerPicture.Id, Vector2.Zero, new Vector2(ScreenSize.X, 0), ScreenSize, new Vector2(0, ScreenSize.Y));
+        if (Record)
+        {
+            foreach (var q in quads)
+            {
+                _quads.Add(new RecordedQuad(q.Texture, q.Source, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, q.Tint));
+            }
         }
     }
 
