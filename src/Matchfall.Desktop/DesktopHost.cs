@@ -170,7 +170,7 @@ internal static class DesktopHost
         if (options.FrameReport)
         {
             var what = options.Level is { } level ? $"level {level}" : $"scene '{options.Scene}'";
-            var pacing = Capped(options) ? "with the 60 fps cap and vsync on" : "with the 60 fps cap and vsync off";
+            var pacing = Capped(options) ? "with the 60 fps cap and vsync on (the wait for them included)" : "with the 60 fps cap and vsync off";
             output.WriteLine(report.Describe(
                 $"{what} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per frame (step + draw + swap) {pacing}"));
         }

@@ -19,6 +19,8 @@ internal sealed class FrameReport
     public const double HitchMilliseconds = 33.0;
 
     private readonly List<FrameSample> _samples;
+    private readonly List<(double Milliseconds, int Frame)> _longestFrames = new(LongestShown + 1);
+    private const int LongestShown = 5;
     private int _seen;
     private double _longest;
     private int _longestFrame;
@@ -33,6 +35,7 @@ internal sealed class FrameReport
     public void Add(in FrameSample sample)
     {
         var frame = ++_seen;
+        KeepIfLong(sample.WorkMilliseconds, frame);
         if (sample.WorkMilliseconds > _longest)
         {
             _longest = sample.WorkMilliseconds;
@@ -51,6 +54,26 @@ internal sealed class FrameReport
         if (frame > WarmUpFrames)
         {
             _samples.Add(sample);
+        }
+    }
+
+    private void KeepIfLong(double milliseconds, int frame)
+    {
+        if (_longestFrames.Count == LongestShown && milliseconds <= _longestFrames[^1].Milliseconds)
+        {
+            return;
+        }
+
+        var at = _longestFrames.Count;
+        while (at > 0 && _longestFrames[at - 1].Milliseconds < milliseconds)
+        {
+            at--;
+        }
+
+        _longestFrames.Insert(at, (milliseconds, frame));
+        if (_longestFrames.Count > LongestShown)
+        {
+            _longestFrames.RemoveAt(LongestShown);
         }
     }
 
@@ -86,7 +109,7 @@ internal sealed class FrameReport
         }
 
         text.AppendLine().Append(CultureInfo.InvariantCulture,
-            $"  longest frame {_longest:0.0} ms (frame {_longestFrame} of {_seen}); after the first frame {_longestAfterFirst:0.0} ms; {_hitches} frames over {HitchMilliseconds:0} ms after the first");
+            $"  longest frame {_longest:0.0} ms (frame {_longestFrame} of {_seen}); after the first frame {_longestAfterFirst:0.0} ms; {_hitches} frames over {HitchMilliseconds:0} ms after the first; the longest: {string.Join(", ", _longestFrames.Select(static f => string.Create(CultureInfo.InvariantCulture, $"{f.Milliseconds:0} ms (frame {f.Frame})")))}");
         var heap = GC.GetGCMemoryInfo();
         text.AppendLine().Append(CultureInfo.InvariantCulture,
             $"  resident memory at the end {Environment.WorkingSet / 1048576.0:0} MB; managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB, of which large objects {heap.GenerationInfo[3].SizeAfterBytes / 1048576.0:0} MB at the last collection");
