@@ -110,9 +110,12 @@ internal sealed class FrameReport
 
         text.AppendLine().Append(CultureInfo.InvariantCulture,
             $"  longest frame {_longest:0.0} ms (frame {_longestFrame} of {_seen}); after the first frame {_longestAfterFirst:0.0} ms; {_hitches} frames over {HitchMilliseconds:0} ms after the first; the longest: {string.Join(", ", _longestFrames.Select(static f => string.Create(CultureInfo.InvariantCulture, $"{f.Milliseconds:0} ms (frame {f.Frame})")))}");
-        var heap = GC.GetGCMemoryInfo();
+        // Resident memory as the run left it; the heap's live bytes after a full collection.
+        var resident = Environment.WorkingSet;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var heap = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         text.AppendLine().Append(CultureInfo.InvariantCulture,
-            $"  resident memory at the end {Environment.WorkingSet / 1048576.0:0} MB; managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB, of which large objects {heap.GenerationInfo[3].SizeAfterBytes / 1048576.0:0} MB at the last collection");
+            $"  resident memory at the end {resident / 1048576.0:0} MB; live managed heap {heap.HeapSizeBytes / 1048576.0:0} MB, of which large objects {heap.GenerationInfo[3].SizeAfterBytes / 1048576.0:0} MB");
         return text.ToString();
     }
 

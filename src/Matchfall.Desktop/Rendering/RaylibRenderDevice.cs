@@ -13,7 +13,8 @@ namespace Matchfall.Desktop.Rendering;
 /// The engine's drawing calls on Raylib. Every quad goes through rlgl as a textured quad with
 /// its four corners, so rotated and mirrored sprites cost the same as plain ones and quads of one
 /// texture batch into one draw call. Textures upload on first draw (a lazily painted texture is
-/// painted right then, by reading its pixels) and again when their version changes; fonts
+/// painted right then, by reading its pixels) and again when their version changes, and let
+/// their pixels go once uploaded (<see cref="Texture.ReleasePixels"/>); fonts
 /// rasterise once per size tier on first use.
 /// </summary>
 /// <remarks>
@@ -314,6 +315,7 @@ internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposabl
 
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+        texture.ReleasePixels(); // the GPU has its copy
         return handle;
     }
 
@@ -326,6 +328,8 @@ internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposabl
             {
                 Raylib.UpdateTexture(gpu.Handle, data);
             }
+
+            texture.ReleasePixels();
         }
         else
         {
