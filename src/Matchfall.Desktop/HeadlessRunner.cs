@@ -48,7 +48,7 @@ internal static class HeadlessRunner
         total.Stop();
         host.World.NotifyQuitting();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Headless: {frames} frames of {(options.Level is { } level ? $"level {level}" : $"scene '{options.Scene}'")} (seed {options.Seed}, fixed 1/60 s step) in {total.Elapsed.TotalSeconds:0.00} s; last frame drew {RenderPipeline.LastDrawnCount} renderers as {device.QuadCount} quads and {device.TextCount} text runs; the static layer was shown {device.StaticLayersShown} times and painted {device.StaticLayersPainted} times."));
+            $"Headless: {frames} frames of {(options.Level is { } level ? $"level {level}" : $"scene '{options.Scene}'")} (seed {options.Seed}, fixed 1/60 s step) in {total.Elapsed.TotalSeconds:0.00} s; last frame drew {RenderPipeline.LastDrawnCount} renderers as {device.QuadCount} quads and {device.TextCount} text runs, {device.Stats.QuadPixels:0} pixels of quads and {device.Stats.TextPixels:0} of text on a {device.ScreenSize.X}×{device.ScreenSize.Y} screen; the static layer was shown {device.StaticLayersShown} times and painted {device.StaticLayersPainted} times."));
         if (options.FrameReport)
         {
             output.WriteLine(report.Describe("step + draw to the counting device, no window (pixels as the counting device measures text)"));
