@@ -109,6 +109,8 @@ internal sealed class FrameReport
         }
 
         text.AppendLine().Append(CultureInfo.InvariantCulture,
+            $"  frames that allocated: logic step {Share(static s => s.LogicBytes > 0):0.0} %, drawing {Share(static s => s.DrawBytes > 0):0.0} %");
+        text.AppendLine().Append(CultureInfo.InvariantCulture,
             $"  longest frame {_longest:0.0} ms (frame {_longestFrame} of {_seen}); after the first frame {_longestAfterFirst:0.0} ms; {_hitches} frames over {HitchMilliseconds:0} ms after the first; the longest: {string.Join(", ", _longestFrames.Select(static f => string.Create(CultureInfo.InvariantCulture, $"{f.Milliseconds:0} ms (frame {f.Frame})")))}");
         // Resident memory as the run left it; the heap's live bytes after a full collection.
         var resident = Environment.WorkingSet;
@@ -117,6 +119,17 @@ internal sealed class FrameReport
         text.AppendLine().Append(CultureInfo.InvariantCulture,
             $"  resident memory at the end {resident / 1048576.0:0} MB; live managed heap {heap.HeapSizeBytes / 1048576.0:0} MB, of which large objects {heap.GenerationInfo[3].SizeAfterBytes / 1048576.0:0} MB");
         return text.ToString();
+    }
+
+    private double Share(Func<FrameSample, bool> test)
+    {
+        var count = 0;
+        foreach (var sample in _samples)
+        {
+            count += test(sample) ? 1 : 0;
+        }
+
+        return _samples.Count == 0 ? 0 : 100.0 * count / _samples.Count;
     }
 
     // The figures printed per frame, in order.

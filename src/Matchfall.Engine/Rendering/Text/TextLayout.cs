@@ -131,8 +131,10 @@ public sealed class TextLayout
                     EndLine();
                 }
 
-                foreach (var word in SplitKeepingSpaces(text, paragraphStart, paragraphEnd))
+                var at = paragraphStart;
+                while (at < paragraphEnd)
                 {
+                    var word = NextWord(text, ref at, paragraphEnd);
                     var width = measurer.MeasureText(font, word, size).X;
                     if (x > 0f && x + width > maxWidth && !string.IsNullOrWhiteSpace(word))
                     {
@@ -203,37 +205,24 @@ public sealed class TextLayout
         }
     }
 
-    // The words and single spaces of text[from..to]; a text without spaces is given back as it is.
-    private static IEnumerable<string> SplitKeepingSpaces(string text, int from, int to)
+    // The next word or single space of the text before `to`, from `at`, which moves past it. A paragraph
+    // that is one word is the text itself, not a copy.
+    private static string NextWord(string text, ref int at, int to)
     {
-        if (from == 0 && to == text.Length && text.IndexOf(' ') < 0)
+        if (text[at] == ' ')
         {
-            if (text.Length > 0)
-            {
-                yield return text;
-            }
-
-            yield break;
+            at++;
+            return " ";
         }
 
-        var start = from;
-        for (var i = from; i < to; i++)
+        var end = text.IndexOf(' ', at, to - at);
+        if (end < 0)
         {
-            if (text[i] == ' ')
-            {
-                if (i > start)
-                {
-                    yield return text[start..i];
-                }
-
-                yield return " ";
-                start = i + 1;
-            }
+            end = to;
         }
 
-        if (start < to)
-        {
-            yield return text[start..to];
-        }
+        var start = at;
+        at = end;
+        return start == 0 && end == text.Length ? text : text[start..end];
     }
 }
