@@ -19,9 +19,9 @@ namespace Matchfall.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// A static layer (<see cref="IStaticLayerDevice"/>) is painted into a render texture of the
-/// screen's size over <see cref="ClearColor"/> when its quads change, and otherwise shown by one
-/// screen-sized quad drawn with blending off: the same pixels as drawing the quads over the
-/// cleared screen, for one opaque copy instead of every layer's blended fill.
+/// screen's size over <see cref="ClearColor"/> when its quads change, and otherwise copied onto
+/// the screen by a framebuffer blit: the same pixels as drawing the quads over the cleared screen,
+/// for one copy instead of every layer's blended fill.
 /// </remarks>
 internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposable
 {
@@ -120,17 +120,27 @@ internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposabl
             Raylib.EndTextureMode();
         }
 
-        // The picture is the whole screen as it would be: copy it over, blending off. Render
-        // textures are stored bottom-up.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         Stats.SetClip(new RectF(0, 0, width, height));
         Stats.CountQuad((int)layer.Texture.Id, Vector2.Zero, new Vector2(width, 0), new Vector2(width, height), new Vector2(0, height));
-        Quad(layer.Texture.Id, 0f, 1f, 1f, 0f, Vector2.Zero, new Vector2(width, 0), new Vector2(width, height), new Vector2(0, height), 255, 255, 255, 255);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        // The picture is the whole screen as it would be: copied over by the GPU, no shading and
+        // no blending (a little cheaper than an opaque quad under software OpenGL; the same pixels).
+        Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
         Stats.SetClip(new RectF(0, 0, width, height));
     }
+
+    // OpenGL's names, which Raylib-cs does not carry; its own binding of rlBlitFramebuffer takes no
+    // arguments, unlike the native function.
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private static void Quad(uint texture, float u0, float v0, float u1, float v1, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, byte r, byte g, byte b, byte a)
     {
