@@ -184,6 +184,7 @@ public abstract partial class LevelRule
 
                 if (session.IsCompleteTarget())
                 {
+                    session.WithdrawUnmadeOffer();
                     Project.onAllTargetsIsReached.Invoke();
                     session.Save(true);
                     break;

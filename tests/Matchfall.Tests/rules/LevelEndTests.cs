@@ -99,6 +99,29 @@ public sealed class LevelEndTests : SessionTest
     }
 
     [Fact]
+    public void Goals_met_by_the_last_move_after_the_moves_display_read_zero_leave_the_bonus_no_moves_the_player_never_had()
+    {
+        var design = AddLevel(Board, moves: 1);
+        design.bonus = Content.GetPrefab<TestBonus>(BonusName);
+        Play(design);
+        var offers = 0;
+        SessionInfo.OnShowNoMoves.Add(() => offers++);
+        int? movesAtGoals = null;
+        Project.onAllTargetsIsReached.Add(() => movesAtGoals ??= Session.design.movesCount);
+
+        LastMove();
+        Assert.Equal(5, Session.GetMovesCount()); // the display reads 0 while the match is still to play out
+        Goal.complete = true;                     // ... and the match meets the goal
+        StepUntilEnded();
+
+        Assert.Equal(0, movesAtGoals);
+        Assert.Equal(0, Session.design.movesCount);
+        Assert.Equal(0, offers);
+        Assert.False(Session.GetShowZero());
+        Assert.Equal([(Session, true)], _records);
+    }
+
+    [Fact]
     public void A_failed_goal_loses_the_level_burns_a_life_and_shows_the_lose_page_after_the_interstitial()
     {
         Play(AddLevel(Board, moves: 5));
