@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Globalization;
 using Matchfall.Bots;
+using Matchfall.Rules;
 using Spectre.Console;
 using Spectre.Console.Cli;
 
@@ -73,12 +74,7 @@ internal sealed class SimSettings : CommandSettings
         {
             try
             {
-                // A scripted list is bounded like a bot's run (an empty one shows the level as it starts).
-                var count = PlayerMove.ParseList(Moves).Count;
-                if (count > Core.Limits.MovesToMake.Max && OptionValues.OutOf("--moves", Core.Limits.MovesToMake, count) is { } tooMany)
-                {
-                    return ValidationResult.Error(tooMany);
-                }
+                PlayerMove.ParseList(Moves);
             }
             catch (FormatException bad)
             {
