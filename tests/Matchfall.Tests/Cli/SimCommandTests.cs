@@ -27,6 +27,7 @@ public sealed class SimCommandTests : IDisposable
         { ["sim", "--level", "0", "--bot", "greedy"], "--level: level number 0 is outside 1…10000." },
         { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to " },
         { ["sim", "--level", "no-such-level.xml", "--bot", "greedy"], "no-such-level.xml does not exist" },
+        { ["sim", "--level", "/", "--bot", "greedy"], "/ is a folder: give a level document's path or a level number." },
     };
 
     [Theory]
