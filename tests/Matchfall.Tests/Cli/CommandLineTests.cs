@@ -52,6 +52,8 @@ public sealed class CommandLineTests : IDisposable
         { ["levels", "simulate", "--out", ""], 2, "--out: the path is empty." },
         { ["levels", "simulate", "--out", "/proc/report", "--levels", "1", "--runs", "1"], 2, "--out: /proc/report cannot be written" },
         { ["levels", "validate", ""], 2, "levels validate: the folder's name is empty" },
+        { ["--headless", "--frames", "1", "--data-dir", ""], 2, "--data-dir: the path is empty." },
+        { ["--headless", "--frames", "1", "--data-dir", " "], 2, "--data-dir: the path is empty." },
         { ["art-sheet", "/proc/sheet.png"], 2, "art-sheet: /proc cannot be written" },
         { ["map-art-sheet", "/no/such/folder/map.png"], 2, "map-art-sheet: the folder /no/such/folder does not exist." },
     };
