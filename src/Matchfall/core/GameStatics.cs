@@ -52,6 +52,8 @@ internal static class GameStatics
         EffectHooks.Reset();
         ScoreEffect.ResetStatics();
         RocketChip.ResetStatics();
+        Field.Blocks.Ice.ResetStatics();
+        Field.Blocks.UndeadBlocker.ResetStatics();
         TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
