@@ -141,6 +141,6 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
             }
         }
 
-        return new TemplateFacts(names, madeInPlay);
+        return new TemplateFacts(names, madeInPlay) { Contents = ContentCatalogue.ContentFactsOf(registry) };
     }
 }

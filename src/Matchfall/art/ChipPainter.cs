@@ -214,7 +214,7 @@ internal static class ChipPainter
     }
 
     // A small white disc with a colour's gem, for bombs that carry a colour they do not show.
-    private static void Badge(SKCanvas canvas, ItemColor color)
+    internal static void Badge(SKCanvas canvas, ItemColor color)
     {
         if (!color.IsPhysicalColor())
         {

@@ -25,15 +25,18 @@ internal static class ObstaclePainter
                 break;
             case ChipArt.Stone:
                 Stone(canvas, new SKColor(0x8C, 0x86, 0x9A), new SKColor(0x4A, 0x44, 0x5C), glow: false);
+                ChipPainter.Badge(canvas, color);
                 break;
             case ChipArt.Lava:
                 Stone(canvas, new SKColor(0x5A, 0x22, 0x1E), new SKColor(0x24, 0x0C, 0x0E), glow: true);
+                ChipPainter.Badge(canvas, color);
                 break;
             case ChipArt.Dynamite:
                 Dynamite(canvas, color, palette);
                 break;
             case ChipArt.Ingredient:
                 Ingredient(canvas);
+                ChipPainter.Badge(canvas, color);
                 break;
             case ChipArt.LifeBuoy:
                 LifeBuoy(canvas, color, palette);

@@ -133,10 +133,16 @@ internal static class SoundRecipes
         .Normalize(0.5f).ToClip(SoundNames.LayerPeel);
 
     /// <summary>A metal click of a lock.</summary>
-    public static SoundClip LockClick() => Signal.Mix(
+    public static SoundClip LockClick()
+    {
+        var click = Signal.Mix(
             Noise(0.006, 0.02, 0.5f, 7000, seed: 41),
-            new Tone { Waveform = Waveform.Square, PulseWidth = 0.2f, Pitch = PitchSweep.Constant(1800), Envelope = new Envelope(0.0005, 0.025, 0, 0.015), Gate = 0.02, Volume = 0.3f, LowPassHz = 5000 }.Render(Rate))
-        .Normalize(0.45f).ToClip(SoundNames.LockClick);
+            new Tone { Waveform = Waveform.Square, PulseWidth = 0.2f, Pitch = PitchSweep.Constant(1800), Envelope = new Envelope(0.0005, 0.025, 0, 0.015), Gate = 0.02, Volume = 0.3f, LowPassHz = 5000 }.Render(Rate));
+
+        // A second, softer click as the shackle settles.
+        var sound = Signal.Silence(0.09, Rate).AddAt(click, 0).AddAt(Noise(0.004, 0.015, 0.25f, 6000, seed: 42), 0.045);
+        return sound.Normalize(0.45f).ToClip(SoundNames.LockClick);
+    }
 
     /// <summary>A hollow knock on a shell and a pearly chime.</summary>
     public static SoundClip ShellHit()

@@ -11,7 +11,7 @@ namespace Matchfall.Level;
 /// first), then its field is checked: cells outside the field or listed twice, big objects off
 /// the field or on no cell, a field size the authoring tool cannot make, star scores out of order.
 /// </summary>
-public static class LevelValidator
+public static partial class LevelValidator
 {
     /// <summary>
     /// Checks every document of <paramref name="folder"/> (the game's "Levels" folder when null).
@@ -116,6 +116,11 @@ public static class LevelValidator
         if (templates is not null)
         {
             CheckTemplateNames(root, templates.Names, faults);
+        }
+
+        if (!reader.Failed(root, "size"))
+        {
+            CheckContents(root, design, templates, faults);
         }
 
         return faults;

@@ -8,6 +8,9 @@ namespace Matchfall.Level;
 /// </summary>
 public sealed record TemplateFacts(IReadOnlySet<string> Names, IReadOnlySet<string> MadeInPlay)
 {
+    /// <summary>What the validator checks of each cell content's parameters, by template name (none: nothing is checked).</summary>
+    public IReadOnlyDictionary<string, ContentFacts> Contents { get; init; } = new Dictionary<string, ContentFacts>(StringComparer.Ordinal);
+
     /// <summary>Facts that know names only: nothing is taken to appear during play.</summary>
     public static TemplateFacts NamesOnly(IReadOnlySet<string> names) => new(names, new HashSet<string>(StringComparer.Ordinal));
 }

@@ -18,7 +18,7 @@ namespace Matchfall.Field.Blocks;
 /// counter shows how many more the chain needs. Any other hit (a bomb) takes off one layer. Each
 /// layer lost is a point for the session.
 /// </summary>
-public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyable, INeedToBeSetup
+public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyable, INeedToBeSetup, IAuthoredParameters
 {
     public const int MaxLayers = 99;
 
@@ -56,6 +56,8 @@ public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyab
     public int destroyLayerReward => 1;
 
     public int destroyReward => 1;
+
+    public IReadOnlyList<string> RequiredParameters() => ["layer", "color"];
 
     public int GetLayerCount() => MaxLayers;
 

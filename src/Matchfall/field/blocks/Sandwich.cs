@@ -13,7 +13,7 @@ namespace Matchfall.Field.Blocks;
 /// the last one destroys it. Each layer is a picture of its own (<see cref="layerObjects"/>,
 /// element i shows layer i + 1), which bursts into crumbs as the layer goes.
 /// </summary>
-public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup
+public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup, IAuthoredParameters
 {
     public SceneObject?[] layerObjects = [];
 
@@ -34,6 +34,8 @@ public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup
     public int destroyReward => 3;
 
     public override bool CanItContainChip() => false;
+
+    public IReadOnlyList<string> RequiredParameters() => ["layer"];
 
     public int GetLayerCount() => Math.Max(1, layerObjects.Length);
 
