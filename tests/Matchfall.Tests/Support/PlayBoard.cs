@@ -15,7 +15,7 @@ namespace Matchfall.Tests.Support;
 public static class PlayBoard
 {
     /// <summary>Plays <paramref name="moves"/> (the simulator's move text, e.g. "1,0>1,1") on <paramref name="board"/>.</summary>
-    public static ScenarioResult Play(string board, string moves, int movesCount = 10, Action<LevelDesign>? author = null, Action<SessionInfoProbe>? inspect = null, int seed = 1)
+    public static ScenarioResult Play(string board, string moves, int movesCount = 10, Action<LevelDesign>? author = null, Action<SessionInfoProbe>? inspect = null, int seed = 1, string? resume = null)
     {
         return ScenarioRunner.Run(new Scenario
         {
@@ -36,6 +36,7 @@ public static class PlayBoard
             Moves = PlayerMove.ParseList(moves),
             Board = true,
             Seed = seed,
+            Resume = resume,
             Inspect = session =>
             {
                 _mask = session.colorMask.ToDictionary(static e => e.Value, static e => e.Key);
