@@ -44,7 +44,33 @@ internal static class ShowcaseActs
             at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
         new("Two NodeBombs: everything", With((X, Y, "NodeBomb"), (X + 1, Y, "NodeBomb")),
             at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
+        new("Pearl: matches any colour", With((X - 1, Y, "SimpleChip:B"), (X, Y, "Pearl"), (X + 1, Y, "SimpleChip:B")), Line(X - 1, X + 1, Y)),
+        new("StoneChip: breaks when a chip beside it is matched", With(Row(Y, "SimpleChip:Y"), (X, Y + 1, "StoneChip")), Line(X - 1, X + 1, Y)),
+        new("Ice: a match beside it sets its chip free", With(Row(Y, "SimpleChip:R"), (X - 1, Y + 1, "Ice+SimpleChip:G"), (X, Y + 1, "Ice+SimpleChip:B"), (X + 1, Y + 1, "Ice+SimpleChip:P")),
+            Line(X - 1, X + 1, Y)),
+        new("Sandwich: a layer per chip matched beside it", With(Row(Y, "SimpleChip:G"), (X - 1, Y + 1, "Sandwich#3"), (X, Y + 1, "Sandwich#2"), (X + 1, Y + 1, "Sandwich#1")),
+            Line(X - 1, X + 1, Y)),
+        new("LockBlock: a blast takes one layer", With((X, Y, "SimpleBomb:R"), (X + 1, Y, "LockBlock:B#3+SimpleChip:Y"), (X - 1, Y, "LockBlock:O#1+SimpleChip:G")), at => Hit(at(X, Y))),
+        new("UndeadBlocker: nothing breaks it", With((X, Y, "SimpleBomb:P"), (X + 1, Y, "UndeadBlocker"), (X, Y + 1, "UndeadBlocker"), (X + 1, Y + 1, "UndeadBlocker")), at => Hit(at(X, Y))),
+        new("Shell: every match beside it makes a pearl", With(Row(Y - 1, "SimpleChip:O"), (X - 1, Y, "*Shell"), (X, Y, "_"), (X - 1, Y + 1, "_"), (X, Y + 1, "_")),
+            Line(X - 1, X + 1, Y - 1)),
     ];
+
+    // Three cells of a row, the line a match takes.
+    private static (int X, int Y, string Token)[] Row(int y, string token) => [(X - 1, y, token), (X, y, token), (X + 1, y, token)];
+
+    // Hits the cells of a row from x0 to x1 together, as a matched line.
+    private static Action<Func<int, int, Slot>> Line(int x0, int x1, int y) => at =>
+    {
+        var line = Enumerable.Range(x0, x1 - x0 + 1).Select(x => at(x, y)).ToArray();
+        var context = new HitContext(line, HitReason.Matching);
+        foreach (var slot in line)
+        {
+            slot.HitAndScore(context);
+        }
+    };
+
+    private static string[] With((int X, int Y, string Token)[] row, params (int X, int Y, string Token)[] more) => With([.. row, .. more]);
 
     // A field of plain chips with the given pieces put in.
     private static string[] With(params (int X, int Y, string Token)[] pieces)
