@@ -26,4 +26,10 @@ public enum BlockArt
 
     /// <summary>A pane of glass over the cell.</summary>
     Glass,
+
+    /// <summary>A wall along one edge of a cell: a bar across the picture's middle, a cell long.</summary>
+    WallSegment,
+
+    /// <summary>An arrow pointing right, turned to each direction a cell's chip falls in.</summary>
+    FallArrow,
 }

@@ -77,6 +77,12 @@ internal static class ObstaclePainter
             case BlockArt.Glass:
                 Glass(canvas);
                 break;
+            case BlockArt.WallSegment:
+                WallSegment(canvas);
+                break;
+            case BlockArt.FallArrow:
+                FallArrow(canvas);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No picture for this block.");
         }
@@ -450,5 +456,34 @@ internal static class ObstaclePainter
         canvas.DrawLine(24, 58, 58, 24, streak);
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = new SKColor(0xEA, 0xF8, 0xFF, 220) };
         canvas.DrawRoundRect(pane, rim);
+    }
+
+    // A brick-red bar with a light top edge, running the cell's width through its middle.
+    private static void WallSegment(SKCanvas canvas)
+    {
+        var bar = new SKRoundRect(new SKRect(0, 42, 100, 58), 7);
+        using (var body = new SKPaint { IsAntialias = true })
+        {
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 42), new SKPoint(0, 58),
+                [new SKColor(0xFF, 0xD6, 0x8A), new SKColor(0xE0, 0x7A, 0x2A), new SKColor(0x8A, 0x3A, 0x10)], SKShaderTileMode.Clamp);
+            body.Shader = shader;
+            canvas.DrawRoundRect(bar, body);
+        }
+
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = new SKColor(0x4A, 0x1C, 0x06) };
+        canvas.DrawRoundRect(bar, rim);
+    }
+
+    // A soft white chevron pointing right, drawn in a corner of the cell by its direction.
+    private static void FallArrow(SKCanvas canvas)
+    {
+        using var arrow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White.WithAlpha(210) };
+        using var path = new SKPath();
+        path.MoveTo(34, 22);
+        path.LineTo(66, 50);
+        path.LineTo(34, 78);
+        using var shadow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 13f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0x20, 0x10, 0x40, 140) };
+        canvas.DrawPath(path, shadow);
+        canvas.DrawPath(path, arrow);
     }
 }

@@ -41,6 +41,7 @@ public static partial class ContentCatalogue
         AddBlocks(shelf);
         AddModifiers(shelf);
         AddGoals(shelf);
+        AddExtensions(shelf);
         AddSessionScreen(shelf);
         AddGoalWidgets(shelf);
         AddLives(shelf);

@@ -54,6 +54,10 @@ internal static class GameStatics
         RocketChip.ResetStatics();
         Field.Blocks.Ice.ResetStatics();
         Field.Blocks.UndeadBlocker.ResetStatics();
+        Field.Modifiers.Dirt.ResetStatics();
+        Field.Modifiers.Water.ResetStatics();
+        Contents.Chips.LavaChip.ResetStatics();
+        Contents.Chips.IngredientChip.ResetStatics();
         TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
