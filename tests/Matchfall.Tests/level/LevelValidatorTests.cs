@@ -171,7 +171,8 @@ public sealed class LevelValidatorTests : GameTest
 
         var faults = LevelValidator.ValidateDocument(text, "Deep");
 
-        Assert.Equal(["cell (1, 6) lies outside the field of 4 × 6 cells from (0, 0) to (3, 5)"], faults);
+        // The small level's wall stood on the cell the edit took away.
+        Assert.Equal(["cell (1, 6) lies outside the field of 4 × 6 cells from (0, 0) to (3, 5)", "extension \"Wall\": cell (1, 1) is not a cell of the field"], faults);
     }
 
     [Fact]
