@@ -29,8 +29,10 @@ public sealed class DynamiteReaction : Reaction
             yield break;
         }
 
-        while (session.GetMovesCount() >= 1 && session.BurnMove())
+        // The plain count: the moves display's count would offer the last-chance moves.
+        while (session.design.movesCount >= 1)
         {
+            session.BurnMove();
         }
 
         foreach (var dynamite in ran)
