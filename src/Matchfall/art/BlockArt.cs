@@ -30,6 +30,9 @@ public enum BlockArt
     /// <summary>A wall along one edge of a cell: a bar across the picture's middle, a cell long.</summary>
     WallSegment,
 
+    /// <summary>The gummy bear lying under 2 × 3 cells of dirt.</summary>
+    GummyBear,
+
     /// <summary>An arrow pointing right, turned to each direction a cell's chip falls in.</summary>
     FallArrow,
 }

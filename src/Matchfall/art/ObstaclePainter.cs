@@ -47,7 +47,12 @@ internal static class ObstaclePainter
     }
 
     /// <summary>The size of a block picture in cells.</summary>
-    public static (int Width, int Height) Cells(BlockArt kind) => kind == BlockArt.Shell ? (2, 2) : (1, 1);
+    public static (int Width, int Height) Cells(BlockArt kind) => kind switch
+    {
+        BlockArt.Shell => (2, 2),
+        BlockArt.GummyBear => (2, 3),
+        _ => (1, 1),
+    };
 
     public static void DrawBlock(SKCanvas canvas, BlockArt kind)
     {
@@ -82,6 +87,9 @@ internal static class ObstaclePainter
                 break;
             case BlockArt.FallArrow:
                 FallArrow(canvas);
+                break;
+            case BlockArt.GummyBear:
+                GummyBear(canvas);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No picture for this block.");
@@ -485,5 +493,48 @@ internal static class ObstaclePainter
         using var shadow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 13f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0x20, 0x10, 0x40, 140) };
         canvas.DrawPath(path, shadow);
         canvas.DrawPath(path, arrow);
+    }
+
+    // A jelly bear over 2 × 3 cells (200 × 300 units): ears, head, arms, round belly, feet.
+    private static void GummyBear(SKCanvas canvas)
+    {
+        using var outline = new SKPath();
+        outline.AddCircle(62, 52, 20);
+        outline.AddCircle(138, 52, 20);
+        outline.AddOval(new SKRect(48, 40, 152, 140));
+        outline.AddOval(new SKRect(38, 128, 162, 262));
+        outline.AddOval(new SKRect(18, 140, 64, 210));
+        outline.AddOval(new SKRect(136, 140, 182, 210));
+        outline.AddOval(new SKRect(40, 234, 96, 286));
+        outline.AddOval(new SKRect(104, 234, 160, 286));
+        using var merged = outline.Simplify() ?? new SKPath(outline);
+        GemPainter.DrawShadow(canvas, merged, 5f, 4f);
+        using (var body = new SKPaint { IsAntialias = true })
+        {
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(80, 110), 220,
+                [new SKColor(0xFF, 0xB0, 0x9A, 235), new SKColor(0xF0, 0x4A, 0x5A, 225), new SKColor(0xA8, 0x1A, 0x3A, 235)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            body.Shader = shader;
+            canvas.DrawPath(merged, body);
+        }
+
+        using (var belly = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xD8, 0xCC, 110) })
+        {
+            canvas.DrawOval(new SKRect(72, 160, 128, 236), belly);
+        }
+
+        using (var face = new SKPaint { IsAntialias = true, Color = new SKColor(0x5A, 0x0A, 0x1E) })
+        {
+            canvas.DrawCircle(80, 86, 7, face);
+            canvas.DrawCircle(120, 86, 7, face);
+            canvas.DrawOval(new SKRect(92, 100, 108, 112), face);
+        }
+
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4f, Color = new SKColor(0x8A, 0x10, 0x2C) })
+        {
+            canvas.DrawPath(merged, rim);
+        }
+
+        GemPainter.DrawTwinkle(canvas, new SKPoint(70, 66), 12f, SKColors.White);
+        GemPainter.DrawTwinkle(canvas, new SKPoint(62, 160), 10f, SKColors.White);
     }
 }

@@ -75,6 +75,21 @@ public static partial class ContentCatalogue
             template.AddComponent<IngredientHolder>();
             BlockPicture(template, IconChild, BlockArt.IngredientExit, -5);
         });
+        shelf.Add(GummyBearName, static template =>
+        {
+            var bear = template.AddComponent<GummyBear>();
+            bear.editorColor = new Color(1f, 0.4f, 0.5f);
+            var picture = BlockPicture(template, IconChild, BlockArt.GummyBear, DirtOrder - 2, share: 0.94f);
+            picture.Transform.LocalPosition = new Vector2(GameArt.CellSize / 2f, GameArt.CellSize);
+            bear.icon = picture;
+            template.AddComponent<ContentAnimator>().clips =
+            [
+                new("Destroying", AnimationClip.Build("GummyBearFreed", 0.45f)
+                    .Scale(IconChild, (0f, 1f), (0.2f, 1.15f, Ease.OutBack), (0.45f, 1f))
+                    .Rotation(IconChild, (0f, 0f), (0.15f, -8f), (0.3f, 8f), (0.45f, 0f))),
+            ];
+            ChipSounds(template, ("Destroying", SoundNames.ShellHit));
+        });
         shelf.Add("Teleport", static template =>
         {
             var teleport = template.AddComponent<Teleport>();

@@ -64,7 +64,7 @@ public static partial class ContentCatalogue
         var child = new SceneObject(name, parent.Transform);
         var renderer = child.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameArt.Block(art);
-        var (w, h) = art == BlockArt.Shell ? (2, 2) : (1, 1);
+        var (w, h) = ObstaclePainter.Cells(art);
         renderer.Size = new Vector2(w * GameArt.CellSize * share, h * GameArt.CellSize * share);
         renderer.SortingLayer = ContentLayers.Chips;
         renderer.SortingOrder = order;
