@@ -55,6 +55,39 @@ public sealed class ContentParameterValidationTests : GameTest
         Assert.Equal(["big object \"Shell\" at (0, 0) covers (1, 1), where there is no cell"], faults);
     }
 
+    [Fact]
+    public void A_teleport_off_the_field_and_a_wall_beside_nothing_are_faults_naming_cell_and_parameter()
+    {
+        var text = Level(
+            [
+                Cell(0, 0, Content("Teleport", 2, ("target", 0))),
+                Cell(1, 0, TargetedTeleport(9, 9)),
+                Cell(2, 0, TargetedTeleport(2, 0)),
+                Cell(3, 0, Content("Dirt", 2, ("layer", 0))),
+                Cell(0, 1, TargetedTeleport(1, 0)),
+            ],
+            "<bigObjects />").Replace("<extensions />", "<extensions><exten type=\"Wall\">"
+                + "<slot coord=\"(0, 1)\"><param name=\"v\" value=\"1\" coord=\"(0, 0)\" color=\"100\" /><param name=\"h\" value=\"1\" coord=\"(0, 0)\" color=\"100\" /></slot>"
+                + "<slot coord=\"(3, 3)\"><param name=\"h\" value=\"1\" coord=\"(0, 0)\" color=\"100\" /></slot>"
+                + "</exten></extensions>", StringComparison.Ordinal);
+
+        var faults = LevelValidator.ValidateDocument(text, "Teleports", _facts);
+
+        Assert.Equal(
+            [
+                "cell (0, 0): \"Teleport\" parameter \"target\" = (0, 0) is its own cell",
+                "cell (1, 0): \"Teleport\" parameter \"target\" = (9, 9) is not a cell of the field",
+                "cell (2, 0): \"Teleport\" parameter \"target\" = (2, 0) is its own cell",
+                "cell (3, 0): \"Dirt\" parameter \"layer\" = 0 is not a whole number in 1…3",
+                "extension \"Wall\": cell (0, 1) parameter \"v\" puts a wall on its left, where there is no cell",
+                "extension \"Wall\": cell (3, 3) is not a cell of the field",
+            ],
+            faults);
+    }
+
+    private static string TargetedTeleport(int x, int y) =>
+        $"<c name=\"Teleport\" type=\"2\"><p name=\"target\" value=\"0\" coord=\"({x}, {y})\" color=\"100\" /></c>";
+
     private static string Level(params string[] cells) => Level(cells, "<bigObjects />");
 
     private static string Level(string[] cells, string bigObjects) =>
