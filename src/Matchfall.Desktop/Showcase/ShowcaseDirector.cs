@@ -48,7 +48,9 @@ internal sealed class ShowcaseDirector : Component
         field.RemoveField();
         yield return null;
 
-        SessionInfo.current = new SessionInfo(Design(act.Rows)) { isPlaying = true };
+        var design = Design(act.Rows);
+        act.Author?.Invoke(design);
+        SessionInfo.current = new SessionInfo(design) { isPlaying = true };
         yield return field.StartRoutine(field.CreateField());
         Outline(field);
         if (Caption.Exists())

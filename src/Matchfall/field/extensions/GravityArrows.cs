@@ -7,10 +7,10 @@ using Matchfall.Engine.Rendering;
 
 namespace Matchfall.Field.Extensions;
 
-/// <summary>Shows, under the chips, which way each cell's chip falls: a small arrow towards each direction.</summary>
+/// <summary>Shows which way each cell's chip falls: a small arrow on the cell's edge towards each direction.</summary>
 public sealed class GravityArrows : Component
 {
-    public int sortingOrder = -20;
+    public int sortingOrder = 7;
 
     [NonSerialized]
     private readonly List<SceneObject> _arrows = [];
@@ -28,12 +28,12 @@ public sealed class GravityArrows : Component
         {
             var arrow = new SceneObject("Arrow", Transform);
             var centre = new Vector2((at.x + 0.5f) * cell, (at.y + 0.5f) * cell);
-            arrow.Transform.Position = centre + (new Vector2(Utils.X(side), Utils.Y(side)) * cell * 0.3f);
+            arrow.Transform.Position = centre + (new Vector2(Utils.X(side), Utils.Y(side)) * cell * 0.44f);
             arrow.Transform.LocalRotation = Utils.ToAngle(side);
             var renderer = arrow.AddComponent<SpriteRenderer>();
             renderer.Sprite = GameArt.Block(BlockArt.FallArrow);
-            renderer.Size = new Vector2(cell * 0.4f, cell * 0.4f);
-            renderer.Color = new Color(1f, 1f, 1f, 0.55f);
+            renderer.Size = new Vector2(cell * 0.34f, cell * 0.34f);
+            renderer.Color = new Color(1f, 0.95f, 0.7f, 0.9f);
             renderer.SortingLayer = ContentLayers.Chips;
             renderer.SortingOrder = sortingOrder;
             _arrows.Add(arrow);
