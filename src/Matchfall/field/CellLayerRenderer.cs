@@ -28,6 +28,10 @@ public sealed class CellLayerRenderer : ILiveContent
     [NonSerialized]
     private CellShapeRenderer? _shape;
 
+    // Where the cells come from when a rebuild is due at the end of the frame.
+    [NonSerialized]
+    private Func<IEnumerable<int2>>? _pending;
+
     /// <summary>The cells drawn now.</summary>
     public IReadOnlyCollection<(int X, int Y)> Cells => _shape?.Cells ?? [];
 
@@ -52,6 +56,21 @@ public sealed class CellLayerRenderer : ILiveContent
         _shape.CornerRadius = cornerRadius;
         _shape.InnerCornerRadius = cornerRadius * 0.6f;
         _shape.SetCells(positions.Select(static p => (p.x, p.y)));
+    }
+
+    /// <summary>
+    /// Rebuilds from <paramref name="cells"/> once, late in this frame: a blast that breaks many
+    /// pieces of one layer in a frame redraws the sheet once, not once per piece.
+    /// </summary>
+    public void RebuildLate(Func<IEnumerable<int2>> cells) => _pending = cells;
+
+    protected override void LateUpdate()
+    {
+        if (_pending is { } cells)
+        {
+            _pending = null;
+            Rebuild(cells());
+        }
     }
 
     /// <summary>

@@ -73,10 +73,11 @@ public sealed class Ice : IBlock, ISounded, IDestroyable, INeedToBeSetup
         }
     }
 
-    /// <summary>Draws the sheet over every live ice that is not breaking.</summary>
-    public static void Rebuild(string template = RendererTemplate) =>
-        CellLayerRenderer.Ensure(ref renderer, template)?.Rebuild(
-            ILiveContent.GetAll<Ice>(static i => !i.destroying && i.slot.Exists()).Select(static i => i.slot!.position));
+    /// <summary>Draws the sheet over every live ice that is not breaking, at the end of the frame.</summary>
+    public static void Rebuild(string template = RendererTemplate) => CellLayerRenderer.Ensure(ref renderer, template)?.RebuildLate(LiveCells);
+
+    private static IEnumerable<int2> LiveCells() =>
+        ILiveContent.GetAll<Ice>(static i => !i.destroying && i.slot.Exists()).Select(static i => i.slot!.position);
 
     private IEnumerator JoinSheetWhenGrown()
     {

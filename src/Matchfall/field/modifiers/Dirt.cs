@@ -45,7 +45,26 @@ public sealed class Dirt : ISlotModifier, ILayered, IDestroyable, INeedToBeSetup
 
     public int destroyReward => 3;
 
-    public static void ResetStatics() => renderers = null;
+    /// <summary>
+    /// At most this many cells show the dust of a layer coming off in one frame: a blast over a
+    /// field of dirt cleans dozens of cells at once, and a burst each would cost more than the frame has.
+    /// </summary>
+    public const int LayerBurstsPerFrame = 8;
+
+    // The frame whose sheets are already due to be redrawn: a blast that cleans many cells asks once.
+    private static int _rebuildFrame = -1;
+
+    // Bursts shown in the frame _burstFrame.
+    private static int _burstFrame = -1;
+    private static int _bursts;
+
+    public static void ResetStatics()
+    {
+        renderers = null;
+        _rebuildFrame = -1;
+        _burstFrame = -1;
+        _bursts = 0;
+    }
 
     public int GetLayerCount() => MaxLayers;
 
@@ -87,7 +106,13 @@ public sealed class Dirt : ISlotModifier, ILayered, IDestroyable, INeedToBeSetup
     public void OnChangeLayer(int layer)
     {
         PlayReaction("LayerDown");
-        if (destroyingEffect is not null && Core.Content.Emit(destroyingEffect) is { } effect)
+        if (_burstFrame != Engine.Timing.Time.FrameCount)
+        {
+            _burstFrame = Engine.Timing.Time.FrameCount;
+            _bursts = 0;
+        }
+
+        if (destroyingEffect is not null && _bursts++ < LayerBurstsPerFrame && Core.Content.Emit(destroyingEffect) is { } effect)
         {
             effect.Transform.Position = Transform.Position;
             effect.Play();
@@ -124,9 +149,15 @@ public sealed class Dirt : ISlotModifier, ILayered, IDestroyable, INeedToBeSetup
         return 0;
     }
 
-    /// <summary>Draws every sheet again from the live dirt: sheet L over every cell with at least L layers.</summary>
+    /// <summary>Draws every sheet again from the live dirt, at the end of the frame: sheet L over every cell with at least L layers.</summary>
     public static void Rebuild(string template = RendererTemplate)
     {
+        if (_rebuildFrame == Engine.Timing.Time.FrameCount && renderers is not null && renderers.Values.All(static r => r.Exists()))
+        {
+            return;
+        }
+
+        _rebuildFrame = Engine.Timing.Time.FrameCount;
         if (renderers is null || renderers.Values.Any(static r => !r.Exists()))
         {
             foreach (var old in renderers?.Values ?? Enumerable.Empty<CellLayerRenderer>())
@@ -140,13 +171,12 @@ public sealed class Dirt : ISlotModifier, ILayered, IDestroyable, INeedToBeSetup
             renderers = [];
         }
 
-        var live = ILiveContent.GetAll<Dirt>(static d => !d.destroying && d.slot.Exists());
-        for (var level = 1; level <= MaxLayers; level++)
+        for (var level1 = 1; level1 <= MaxLayers; level1++)
         {
-            var cells = live.Where(d => d._layer >= level).Select(static d => d.slot!.position).ToList();
+            var level = level1;
             if (!renderers.TryGetValue(level, out var sheet))
             {
-                if (cells.Count == 0)
+                if (!ILiveContent.Contains<Dirt>(d => !d.destroying && d._layer >= level))
                 {
                     continue;
                 }
@@ -163,9 +193,12 @@ public sealed class Dirt : ISlotModifier, ILayered, IDestroyable, INeedToBeSetup
                 renderers[level] = sheet = emitted;
             }
 
-            sheet.Rebuild(cells);
+            sheet.RebuildLate(() => LiveCells(level));
         }
     }
+
+    private static IEnumerable<int2> LiveCells(int level) =>
+        ILiveContent.GetAll<Dirt>(d => !d.destroying && d.slot.Exists() && d._layer >= level).Select(static d => d.slot!.position);
 
     private IEnumerator DrawWhenSettled(bool rebuild)
     {

@@ -97,4 +97,21 @@ public sealed class BlockTests : ContentTest
         Assert.Equal(2, ILiveContent.Count<Pearl>());
         Assert.Equal(["(0, 2)", "(1, 2)", "(2, 0)", "(2, 1)"], shell.hitterSlots.Select(static s => s.position.ToString()).Order().ToList());
     }
+
+    [Fact]
+    public void The_ice_sheet_covers_every_ice_of_the_field_and_nothing_once_the_last_breaks()
+    {
+        Build("Ice+R Ice+G B+Dirt#2 Y+Dirt#1");
+        Host.Step(30);
+        var before = Ice.renderer!.Cells.Count;
+        var dirtSheets = Matchfall.Field.Modifiers.Dirt.renderers!.ToDictionary(static e => e.Key, static e => e.Value.Cells.Count);
+
+        At(0, 0).Hit(new HitContext(HitReason.BombExplosion));
+        At(1, 0).Hit(new HitContext(HitReason.BombExplosion));
+        Settle();
+
+        Assert.Equal(2, before);
+        Assert.Empty(Ice.renderer.Cells);
+        Assert.Equal(new Dictionary<int, int> { [1] = 2, [2] = 1 }, dirtSheets); // a sheet per layer count, thicker over thinner
+    }
 }
