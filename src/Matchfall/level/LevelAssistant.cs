@@ -4,6 +4,7 @@ using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
 using Matchfall.Engine.Storage;
+using Matchfall.UI;
 
 namespace Matchfall.Level;
 
@@ -20,11 +21,6 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
 
     /// <summary>The stored setting through which the authoring tool asks for a level to be tested.</summary>
     public const string TestLevelKey = "TestLevel";
-
-    public const string LevelListPage = "LevelList";
-    public const string MoreLevelsPage = "MoreLevels";
-    public const string LevelSelectedPage = "LevelSelectedPopup";
-    public const string NotEnoughLivesPage = "NotEnoughLifes";
 
     /// <summary>Real seconds of loading work a frame may carry before the loader waits for the next one.</summary>
     public const float FrameBudget = 0.05f;
@@ -84,11 +80,11 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         LevelDesign.selected = GetDesign(levelNumber);
         if (LevelDesign.selected is null)
         {
-            LevelCatalogueHooks.ShowPage(MoreLevelsPage);
+            LevelCatalogueHooks.ShowPage(PageNames.MoreLevels);
         }
         else
         {
-            LevelCatalogueHooks.ShowPage(LevelCatalogueHooks.HasLife() ? LevelSelectedPage : NotEnoughLivesPage);
+            LevelCatalogueHooks.ShowPage(LevelCatalogueHooks.HasLife() ? PageNames.LevelSelectedPopup : PageNames.NotEnoughLifes);
         }
     }
 
@@ -178,7 +174,7 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         }
         else
         {
-            LevelCatalogueHooks.ShowPage(LevelListPage);
+            LevelCatalogueHooks.ShowPage(PageNames.LevelList);
         }
     }
 

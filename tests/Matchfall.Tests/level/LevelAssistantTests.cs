@@ -4,6 +4,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Storage;
 using Matchfall.Level;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Level;
 
@@ -59,7 +60,7 @@ public sealed class LevelAssistantTests : LevelTest
         Assert.Equal(["Minus", "B", "Alpha", "Zed", "A"], assistant.designs.Select(design => design.path));
         Assert.Equal([1, 2, 3, 4, 5], assistant.designs.Select(design => design.number));
         Assert.Same(assistant, LevelAssistant.main);
-        Assert.Equal([LevelAssistant.LevelListPage], _pages);
+        Assert.Equal([PageNames.LevelList], _pages);
         Assert.Empty(_sessions);
         Assert.Null(assistant.LoadError);
     }
@@ -162,15 +163,15 @@ public sealed class LevelAssistantTests : LevelTest
 
         Assert.True(assistant.IsLoaded);
         Assert.Empty(assistant.designs);
-        Assert.Equal([LevelAssistant.LevelListPage], _pages);
+        Assert.Equal([PageNames.LevelList], _pages);
     }
 
     // Columns: level picked, has a life, page expected, index of the design expected selected (-1: none).
     [Theory]
-    [InlineData(2, true, LevelAssistant.LevelSelectedPage, 1)]
-    [InlineData(2, false, LevelAssistant.NotEnoughLivesPage, 1)]
-    [InlineData(4, true, LevelAssistant.MoreLevelsPage, -1)]
-    [InlineData(0, false, LevelAssistant.MoreLevelsPage, -1)]
+    [InlineData(2, true, PageNames.LevelSelectedPopup, 1)]
+    [InlineData(2, false, PageNames.NotEnoughLifes, 1)]
+    [InlineData(4, true, PageNames.MoreLevels, -1)]
+    [InlineData(0, false, PageNames.MoreLevels, -1)]
     public void Selecting_a_level_draws_a_seed_selects_it_and_opens_the_page_that_fits(int level, bool hasLife, string page, int selected)
     {
         var assistant = LoadNumbered(3);

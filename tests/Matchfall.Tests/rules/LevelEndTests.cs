@@ -1,5 +1,6 @@
 using Matchfall.Core;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.Tests.Session;
 using static Matchfall.Rules.PlayingMode;
@@ -74,7 +75,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Contains(LevelRule.SessionCompleteEvent, _events);
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
         Assert.Equal(1, Store.GetInt(LevelRule.FirstPassKey));
-        Assert.Equal(interstitial ? [LevelRule.LevelWinPlacement] : [], _interstitials);
+        Assert.Equal(interstitial ? [AdPlacements.LevelWin] : [], _interstitials);
         Assert.False(Session.isPlaying);
         Assert.Equal(0, _livesBurnt);
     }
@@ -110,7 +111,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, YouLose], Rule.Modes);
         Assert.Equal([(Session, false)], _records);
         Assert.Equal(1, _livesBurnt);
-        Assert.Equal([LevelRule.LevelLosePlacement], _interstitials);
+        Assert.Equal([AdPlacements.LevelLose], _interstitials);
         Assert.Equal("YouLose", Pages[^1]);
         Assert.Contains(LevelRule.SessionFailedEvent, _events);
     }

@@ -4,6 +4,7 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.Tests.Level;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Session;
 
@@ -42,7 +43,7 @@ public sealed class ResumeTests : SessionTest
 
         var catalogue = Start();
 
-        Assert.DoesNotContain(LevelAssistant.LevelListPage, Pages);
+        Assert.DoesNotContain(PageNames.LevelList, Pages);
         Assert.NotNull(SessionInfo.current);
         Assert.Equal(321, Session.GetScore());
         Assert.Same(catalogue.designs[0].type, Session.design.type);
@@ -62,7 +63,7 @@ public sealed class ResumeTests : SessionTest
         var catalogue = Start();
 
         Assert.Null(catalogue.LoadError);
-        Assert.Equal([LevelAssistant.LevelListPage], Pages);
+        Assert.Equal([PageNames.LevelList], Pages);
         Assert.Null(SessionInfo.current);
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning);
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
