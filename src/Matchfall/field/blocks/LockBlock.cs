@@ -164,7 +164,7 @@ public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyab
 
     private void OnStackChanged()
     {
-        if (!pressed || SessionInfo.current?.rule is not IChainStack chain)
+        if (!pressed || SessionInfo.current?.rule is not IChainRule chain)
         {
             return;
         }

@@ -13,7 +13,7 @@ namespace Matchfall.Tests.Field.Blocks;
 /// A rule that lets a test hold a chain, as the chain rule does while the player draws one: the
 /// lock block and the pearl read it.
 /// </summary>
-public sealed class StandInChainRule : LevelRule, IChainStack
+public sealed class StandInChainRule : LevelRule, IChainRule
 {
     public List<Slot> chain = [];
 

@@ -7,7 +7,7 @@ namespace Matchfall.Rules;
 /// A rule in which the player draws a chain of cells: what contents that react to the chain (the
 /// lock block's counter, the pearl's tint) read while it is drawn.
 /// </summary>
-public interface IChainStack
+public interface IChainRule
 {
     /// <summary>The cells of the chain being drawn, in order.</summary>
     IReadOnlyList<Slot> stack { get; }
