@@ -66,4 +66,16 @@ public sealed class SpecialChipPlayTests
         Assert.Contains(result.Goals, static g => g.Name == nameof(IngredientsGoal) && g.Complete);
         Assert.DoesNotContain("IngredientChip", string.Join(' ', result.Board ?? []), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_pearl_swapped_next_to_two_chips_of_one_colour_makes_a_line_of_three()
+    {
+        var result = PlayBoard.Play("""
+            Y O G B
+            B P Pearl Y
+            G G O P
+            """, "2,1>2,0");
+
+        Assert.Equal("_ _ _ B\nY O G Y\nB P O P", PlayBoard.Rows(result)); // G G and the pearl went; the columns above fell
+    }
 }
