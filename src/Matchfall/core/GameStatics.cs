@@ -59,11 +59,9 @@ internal static class GameStatics
         Field.Modifiers.Water.ResetStatics();
         Contents.Chips.LavaChip.ResetStatics();
         Contents.Chips.IngredientChip.ResetStatics();
-        TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         MatchThreeSwapRule.ResetStatics();
-        Bots.BotHooks.Reset();
         PlainChipHooks.Reset();
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;

@@ -14,8 +14,7 @@ public sealed class ContentParameterValidationTests : GameTest
     {
         var registry = new SceneObject("Content").AddComponent<Content>();
         ContentCatalogue.Build(registry);
-        var names = new HashSet<string>(registry.cItems.Where(static i => i.item is not null).Select(static i => i.item!.Name), StringComparer.Ordinal);
-        _facts = TemplateFacts.NamesOnly(names) with { Contents = ContentCatalogue.ContentFactsOf(registry) };
+        _facts = TemplateFacts.Of(registry);
     }
 
     [Fact]

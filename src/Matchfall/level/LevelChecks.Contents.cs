@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Xml.Linq;
 using Matchfall.Core;
 
 namespace Matchfall.Level;
 
-public static partial class LevelValidator
+internal static partial class LevelChecks
 {
     // Parameter names the contents share.
     private const string LayerParameter = "layer";
@@ -14,7 +13,7 @@ public static partial class LevelValidator
     // The parameters of the cells' contents (layers in range, colours of the level, a teleport's
     // target on the field), big objects whose cells are all there, and the cells walls and
     // anti-gravity name. Each fault names the cell and the parameter.
-    private static void CheckContents(XElement root, LevelDesign design, TemplateFacts? templates, List<string> faults)
+    private static void CheckContents(LevelDesign design, TemplateFacts? templates, List<string> faults)
     {
         var cells = new HashSet<int2>(design.slots.Select(static s => s.position));
         var facts = templates?.Contents;
@@ -47,7 +46,7 @@ public static partial class LevelValidator
             }
         }
 
-        CheckExtensions(root, design, cells, faults);
+        CheckExtensions(design, cells, faults);
     }
 
     private static void CheckContent(int2 cell, SlotContent content, ContentFacts fact, LevelDesign design, HashSet<int2> cells, List<string> faults)
@@ -101,18 +100,17 @@ public static partial class LevelValidator
 
     // A wall parts a cell from its neighbour on the left ("v") or below ("h"): both cells must be
     // there. Anti-gravity entries must name cells of the field.
-    private static void CheckExtensions(XElement root, LevelDesign design, HashSet<int2> cells, List<string> faults)
+    private static void CheckExtensions(LevelDesign design, HashSet<int2> cells, List<string> faults)
     {
-        var elements = root.Elements(LevelXmlNames.extensions).Elements(LevelXmlNames.exten).ToList();
-        for (var i = 0; i < elements.Count && i < design.extensions.Count; i++)
+        foreach (var extension in design.extensions)
         {
-            var type = (string?)elements[i].Attribute(LevelXmlNames.type);
+            var type = extension.type?.Name;
             if (type is not ("Wall" or "AntiGravitation"))
             {
                 continue;
             }
 
-            foreach (var entry in design.extensions[i].slotParameters)
+            foreach (var entry in extension.slotParameters)
             {
                 var cell = entry.coord;
                 if (!cells.Contains(cell))
