@@ -30,6 +30,9 @@ public enum BlockArt
     /// <summary>A wall along one edge of a cell: a bar across the picture's middle, a cell long.</summary>
     WallSegment,
 
+    /// <summary>A patch of dirt: what the dirt's goal counter shows (the field draws dirt as merged sheets).</summary>
+    DirtPatch,
+
     /// <summary>The gummy bear lying under 2 × 3 cells of dirt.</summary>
     GummyBear,
 

@@ -91,6 +91,9 @@ internal static class ObstaclePainter
             case BlockArt.GummyBear:
                 GummyBear(canvas);
                 break;
+            case BlockArt.DirtPatch:
+                DirtPatch(canvas);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No picture for this block.");
         }
@@ -536,5 +539,27 @@ internal static class ObstaclePainter
 
         GemPainter.DrawTwinkle(canvas, new SKPoint(70, 66), 12f, SKColors.White);
         GemPainter.DrawTwinkle(canvas, new SKPoint(62, 160), 10f, SKColors.White);
+    }
+
+    // A lumpy brown patch with a few pebbles.
+    private static void DirtPatch(SKCanvas canvas)
+    {
+        using var outline = new SKPath();
+        outline.AddRoundRect(new SKRoundRect(new SKRect(10, 16, 90, 86), 26));
+        GemPainter.DrawShadow(canvas, outline);
+        using (var body = new SKPaint { IsAntialias = true })
+        {
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(40, 36), 70,
+                [new SKColor(0xB8, 0x84, 0x50), new SKColor(0x8C, 0x5A, 0x30), new SKColor(0x5A, 0x36, 0x18)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            body.Shader = shader;
+            canvas.DrawPath(outline, body);
+        }
+
+        using var pebble = new SKPaint { IsAntialias = true, Color = new SKColor(0x4A, 0x2C, 0x12) };
+        canvas.DrawCircle(34, 40, 6, pebble);
+        canvas.DrawCircle(62, 58, 8, pebble);
+        canvas.DrawCircle(44, 68, 4, pebble);
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.4f, Color = new SKColor(0x3A, 0x22, 0x0C) };
+        canvas.DrawPath(outline, rim);
     }
 }

@@ -46,6 +46,9 @@ public static partial class ContentCatalogue
         {
             var dirt = template.AddComponent<Dirt>();
             dirt.destroyingEffect = shelf.Find<IEffect>(DustEffect);
+
+            // The field draws dirt as merged sheets; the picture is for its goal's counter and flight.
+            BlockPicture(template, IconChild, BlockArt.DirtPatch, DirtOrder).Enabled = false;
             ChipSounds(template, ("LayerDown", SoundNames.LayerPeel), ("Destroying", SoundNames.LayerPeel));
         });
         shelf.Add("Glass", template =>
