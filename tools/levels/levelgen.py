@@ -9,6 +9,10 @@ Layout rows run from the top of the field down, one character per cell:
   R  homing rocket      N  colour-strike bomb
   I  ice over a chip    S  a sandwich of two layers   U  an undead blocker
   d  dirt under a chip  D  two layers of dirt         T  a stone
+  g  two panes of glass under a chip                   L  lava
+  h  an ingredients' exit under a chip                 J  an ingredient
+A level may add "big" objects [(template, x, y)], "walls" [(x, y, "v" or "h")] and "conditions"
+[template]: special chips every generator makes while their condition holds (ingredients).
 Every column gets a chip generator on its topmost cell unless the level says otherwise."""
 
 import os
@@ -29,6 +33,10 @@ CONTENTS = {
     "d": [("SimpleChip", 0), ("Dirt", 2, {"layer": 1})],
     "D": [("SimpleChip", 0), ("Dirt", 2, {"layer": 2})],
     "T": [("StoneChip", 0)],
+    "g": [("SimpleChip", 0), ("Glass", 2, {"layer": 2})],
+    "L": [("LavaChip", 0)],
+    "h": [("SimpleChip", 0), ("IngredientHolder", 2)],
+    "J": [("IngredientChip", 0)],
 }
 
 
@@ -87,7 +95,18 @@ def document(level):
         else:
             out.append(f"    <goal type={quoteattr(name)} />")
     out.append("  </goals>")
-    out.append("  <extensions />")
+    walls = level.get("walls", [])
+    if walls:
+        out.append("  <extensions>")
+        out.append('    <exten type="Wall">')
+        for x, y, key in walls:
+            out.append(f'      <slot coord="({x}, {y})">')
+            out.append("        " + param(key, 1))
+            out.append("      </slot>")
+        out.append("    </exten>")
+        out.append("  </extensions>")
+    else:
+        out.append("  <extensions />")
     out.append("  <slots>")
     cells = []
     for y_from_top, row in enumerate(rows):
@@ -103,7 +122,9 @@ def document(level):
         elif ch != "_":
             sys.exit(f"level {level['number']}: unknown cell '{ch}' at ({x}, {y})")
         if generators == "top" and top_of_column.get(x) == y and ch not in "SU":
-            contents.append(("Generator", 2))
+            # "conditions": special chips the generators make while their own condition holds.
+            switches = {f"condition_{name}": 1 for name in level.get("conditions", [])}
+            contents.append(("Generator", 2, switches) if switches else ("Generator", 2))
         if not contents:
             out.append(f'    <slot position="({x}, {y})" />')
             continue
@@ -118,6 +139,14 @@ def document(level):
                 out.append(f'      <c name="{name}" type="{kind}" />')
         out.append("    </slot>")
     out.append("  </slots>")
+    big = level.get("big", [])
+    if big:
+        out.append("  <bigObjects>")
+        for name, x, y in big:
+            out.append(f'    <bigObject position="({x}, {y})">')
+            out.append(f'      <c name="{name}" type="2" />')
+            out.append("    </bigObject>")
+        out.append("  </bigObjects>")
     out.append("</level>")
     return "\n".join(out) + "\n"
 

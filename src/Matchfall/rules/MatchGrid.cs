@@ -16,6 +16,7 @@ internal sealed class MatchGrid
     // Right, Top, Left, Bottom.
     private static readonly int[] _stepX = [1, 0, -1, 0];
     private static readonly int[] _stepY = [0, 1, 0, -1];
+    private static readonly Side[] _sides = [Side.Right, Side.Top, Side.Left, Side.Bottom];
 
     // For each straight side s: the cells at s, s turned by 45° and s turned by 90°.
     private static readonly int[][] _squareX = [[1, 1, 0], [0, -1, -1], [-1, -1, 0], [0, 1, 1]];
@@ -26,6 +27,10 @@ internal sealed class MatchGrid
     private ItemColor[] _colors = [];
     private bool[] _colored = [];
     private int[] _mixIds = [];
+
+    // Per cell, a bit for each straight side (Right, Top, Left, Bottom) whose neighbour is there but
+    // not linked: a wall stands between them, and no match runs and no swap goes across it.
+    private byte[] _cut = [];
     private int[] _order = [];
     private readonly int[] _square = new int[12];
     private readonly int[] _ownRuns = new int[4];
@@ -89,6 +94,7 @@ internal sealed class MatchGrid
             _colors = new ItemColor[cells];
             _colored = new bool[cells];
             _mixIds = new int[cells];
+            _cut = new byte[cells];
         }
         else
         {
@@ -121,6 +127,16 @@ internal sealed class MatchGrid
             }
 
             _mixIds[index] = mixId is not null && content is IChip chip ? mixId(chip) : -1;
+            byte cut = 0;
+            for (var side = 0; side < 4; side++)
+            {
+                if (slot[_sides[side]] is null && Slot.all.ContainsKey(new int2(slot.x + _stepX[side], slot.y + _stepY[side])))
+                {
+                    cut |= (byte)(1 << side);
+                }
+            }
+
+            _cut[index] = cut;
             _order[n++] = index;
         }
 
@@ -142,6 +158,9 @@ internal sealed class MatchGrid
     }
 
     public int IndexOf(Slot slot) => IndexOf(slot.x, slot.y);
+
+    /// <summary>Whether a wall parts the cell from its neighbour on the straight side <paramref name="side"/> (0 right, 1 top, 2 left, 3 bottom).</summary>
+    public bool IsCut(int index, int side) => (_cut[index] & (1 << side)) != 0;
 
     /// <summary>Exchanges what two cells hold, as a swap of their chips would.</summary>
     public void Exchange(int a, int b)
@@ -268,10 +287,13 @@ internal sealed class MatchGrid
     // How many cells from (x, y) towards the step match the colour, the cell itself not counted.
     private int Run(int x, int y, int stepX, int stepY, ItemColor own)
     {
+        var side = stepX > 0 ? 0 : stepY > 0 ? 1 : stepX < 0 ? 2 : 3;
         var length = 0;
-        while (Matching(x + ((length + 1) * stepX), y + ((length + 1) * stepY), own) >= 0)
+        var from = IndexOf(x, y);
+        while (from >= 0 && !IsCut(from, side) && Matching(x + ((length + 1) * stepX), y + ((length + 1) * stepY), own) is var next and >= 0)
         {
             length++;
+            from = next;
         }
 
         return length;

@@ -45,7 +45,7 @@ public sealed partial class MatchThreeSwapRule
             {
                 var a = grid.Ordered(i);
                 var b = grid.IndexOf(grid.X(a) + side.X(), grid.Y(a) + side.Y());
-                if (b < 0 || grid.ContentAt(a) is not IChip chipA || grid.ContentAt(b) is not IChip chipB)
+                if (b < 0 || grid.IsCut(a, side == Side.Right ? 0 : 1) || grid.ContentAt(a) is not IChip chipA || grid.ContentAt(b) is not IChip chipB)
                 {
                     continue;
                 }

@@ -220,7 +220,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(ExitCodes.Ok, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["Level001.xml  valid", "Level002.xml  valid", "Level003.xml  valid"], lines[2..5]);
-        Assert.Matches(@"^All 24 level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
+        Assert.Matches(@"^All 29 level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class SimCommandTests : IDisposable
         { ["sim", "--level", "1", "--moves", "2,2>"], "is not a cell" },
         { ["sim", "--level", "1", "--bot", "greedy", "--max-moves", "0"], "--max-moves: moves to make 0 is outside 1…10000." },
         { ["sim", "--level", "0", "--bot", "greedy"], "--level: level number 0 is outside 1…10000." },
-        { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to 24" },
+        { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to 29" },
         { ["sim", "--level", "no-such-level.xml", "--bot", "greedy"], "no-such-level.xml does not exist" },
     };
 

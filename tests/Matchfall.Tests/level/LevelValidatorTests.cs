@@ -225,11 +225,11 @@ public sealed class LevelValidatorTests : GameTest
         var table = new StringWriter { NewLine = "\n" };
         LevelValidator.Write(report, table);
         Assert.True(report.IsValid, table.ToString());
-        Assert.Equal($"All 24 level documents in {shipped} are valid.\n", table.ToString());
-        Assert.Equal(Enumerable.Range(1, 24).Select(n => $"Level{n:000}.xml"), report.Files);
+        Assert.Equal($"All 29 level documents in {shipped} are valid.\n", table.ToString());
+        Assert.Equal(Enumerable.Range(1, 29).Select(n => $"Level{n:000}.xml"), report.Files);
 
         var designs = report.Files.Select(file => LevelDesign.Parse(File.ReadAllText(Path.Combine(shipped, file)), file)).ToList();
-        Assert.Equal(Enumerable.Range(1, 24), designs.Select(design => design.number));
+        Assert.Equal(Enumerable.Range(1, 29), designs.Select(design => design.number));
         Assert.All(designs, design =>
         {
             Assert.Contains(design.chipPhysic, (string[])["Straight", "Realistic"]);
