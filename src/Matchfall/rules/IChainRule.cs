@@ -10,8 +10,8 @@ namespace Matchfall.Rules;
 public interface IChainRule
 {
     /// <summary>The cells of the chain being drawn, in order.</summary>
-    IReadOnlyList<Slot> stack { get; }
+    IReadOnlyList<Slot> ChainSlots();
 
     /// <summary>The colour of the chain being drawn.</summary>
-    ItemColor stackColor { get; }
+    ItemColor ChainColor();
 }

@@ -50,7 +50,7 @@ public sealed class Pearl : IChip, IColored, IDestroyable, IGeneratedWithProbabi
         }
     }
 
-    private void Retint() => Tint(SessionInfo.current?.rule is IChainRule chain ? chain.stackColor : ItemColor.Universal);
+    private void Retint() => Tint(SessionInfo.current?.rule is IChainRule chain ? chain.ChainColor() : ItemColor.Universal);
 
     private void Tint(ItemColor tint)
     {

@@ -169,7 +169,7 @@ public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyab
             return;
         }
 
-        stack = PlainChips(chain.stack);
+        stack = PlainChips(chain.ChainSlots());
         var left = Math.Max(0, _layer - stack);
         ShowCount(left);
         if (counter.Exists())

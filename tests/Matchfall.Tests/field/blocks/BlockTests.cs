@@ -19,9 +19,9 @@ public sealed class StandInChainRule : LevelRule, IChainRule
 
     public ItemColor colour = ItemColor.Unknown;
 
-    public IReadOnlyList<Slot> stack => chain;
+    public IReadOnlyList<Slot> ChainSlots() => chain;
 
-    public ItemColor stackColor => colour;
+    public ItemColor ChainColor() => colour;
 
     public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
     {
