@@ -41,6 +41,7 @@ public static class RenderPipeline
     public static void Render(IRenderDevice device)
     {
         var drawn = 0;
+        var recorder = device as FrameRecorder;
         _cameras.Clear();
         _cameras.AddRange(Camera.All);
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -65,7 +66,17 @@ public static class RenderPipeline
             _visible.Sort(_byDrawOrder);
             foreach (var renderer in _visible)
             {
+                if (recorder is not null)
+                {
+                    recorder.Ambient = renderer.SceneObject.GetComponentInParent<IAmbientMotion>() is not null;
+                }
+
                 renderer.Draw(context);
+            }
+
+            if (recorder is not null)
+            {
+                recorder.Ambient = false;
             }
 
             drawn += _visible.Count;

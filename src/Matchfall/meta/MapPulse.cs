@@ -1,11 +1,15 @@
 using System.Numerics;
 using Matchfall.Engine.Objects;
+using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Timing;
 
 namespace Matchfall.Meta;
 
-/// <summary>A slow breathing of the scale (the glow round the current level), on real time.</summary>
-public sealed class MapPulse : Component
+/// <summary>
+/// A slow breathing of the scale (the glow round the current level), on real time. It is the
+/// map's ambient look: a window resting on the map shows it at a low frame rate.
+/// </summary>
+public sealed class MapPulse : Component, IAmbientMotion
 {
     public float amplitude = 0.08f;
 

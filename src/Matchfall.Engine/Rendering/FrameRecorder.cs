@@ -1,0 +1,172 @@
+using System.Numerics;
+using Matchfall.Engine.Input;
+
+namespace Matchfall.Engine.Rendering;
+
+/// <summary>
+/// A render device in front of the real one that keeps a frame's draw calls instead of drawing
+/// them, compares them with the previous frame's, and hands them on when asked. This is how the
+/// engine knows that a frame would change nothing: whatever a routine, tween, clip, particle,
+/// layout or label did during the step, the screen changes only if what is drawn changes — the
+/// same quads, texts and clips in the same order, with the same textures at the same versions.
+/// </summary>
+/// <remarks>
+/// Draw calls made for an <see cref="IAmbientMotion"/> (the pipeline and the canvases set
+/// <see cref="Ambient"/> around them) are compared apart from the rest, so a frame where only the
+/// decoration moved reads <see cref="FrameChange.Ambient"/>. Measuring text goes straight to the
+/// real device. Recording reuses its lists: in steady frames it allocates nothing.
+/// </remarks>
+public sealed class FrameRecorder : IRenderDevice
+{
+    private readonly IRenderDevice _target;
+    private List<DrawCall> _calls = new(512);
+    private List<DrawCall> _previous = new(512);
+    private bool _hasPrevious;
+
+    /// <summary>Records in front of <paramref name="target"/>, which measures text and receives <see cref="Present"/>.</summary>
+    public FrameRecorder(IRenderDevice target) => _target = target ?? throw new ArgumentNullException(nameof(target));
+
+    private enum CallKind : byte
+    {
+        Quad,
+        Text,
+        PushClip,
+        PopClip,
+    }
+
+    /// <inheritdoc />
+    public Vector2 ScreenSize => _target.ScreenSize;
+
+    /// <summary>Whether the calls being made now belong to ambient decoration (set by the drawing code).</summary>
+    public bool Ambient { get; set; }
+
+    /// <summary>Draw calls recorded this frame.</summary>
+    public int Count => _calls.Count;
+
+    /// <summary>
+    /// Records the running world's frame (<see cref="RenderPipeline.Render"/>) and tells what it
+    /// changes: <see cref="FrameChange.Motion"/> when <paramref name="input"/> shows the player at
+    /// the controls (input that moves nothing still wants a quick answer to the next), else what the
+    /// drawing shows. The very first frame is a change.
+    /// </summary>
+    public FrameChange Capture(InputState? input = null)
+    {
+        (_previous, _calls) = (_calls, _previous);
+        _calls.Clear();
+        Ambient = false;
+        RenderPipeline.Render(this);
+        Ambient = false;
+        var drawn = Compare();
+        _hasPrevious = true;
+        return input is { HadActivity: true } ? FrameChange.Motion : drawn;
+    }
+
+    /// <summary>Forgets the previous frame, so the next capture reads as a change (the window was exposed, resized or restored).</summary>
+    public void Invalidate() => _hasPrevious = false;
+
+    /// <summary>Draws the recorded frame on the real device, in the recorded order.</summary>
+    public void Present()
+    {
+        foreach (var call in _calls)
+        {
+            switch (call.Kind)
+            {
+                case CallKind.Quad:
+                    _target.DrawQuad(call.Texture!, call.Source, call.A, call.B, call.C, call.D, call.Tint);
+                    break;
+                case CallKind.Text:
+                    _target.DrawText(call.Font, call.Text!, call.A, call.Size, call.Tint);
+                    break;
+                case CallKind.PushClip:
+                    _target.PushClip(call.Source);
+                    break;
+                case CallKind.PopClip:
+                    _target.PopClip();
+                    break;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void DrawQuad(Texture texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
+        _calls.Add(new DrawCall(CallKind.Quad, Ambient, texture, texture.Version, null, null, source, topLeft, topRight, bottomRight, bottomLeft, 0f, tint));
+
+    /// <inheritdoc />
+    public void DrawText(Font? font, string text, Vector2 position, float size, Color color) =>
+        _calls.Add(new DrawCall(CallKind.Text, Ambient, null, 0, font, text, default, position, default, default, default, size, color));
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(Font? font, string text, float size) => _target.MeasureText(font, text, size);
+
+    /// <inheritdoc />
+    public void PushClip(RectF screenRect) =>
+        _calls.Add(new DrawCall(CallKind.PushClip, Ambient, null, 0, null, null, screenRect, default, default, default, default, 0f, default));
+
+    /// <inheritdoc />
+    public void PopClip() =>
+        _calls.Add(new DrawCall(CallKind.PopClip, Ambient, null, 0, null, null, default, default, default, default, default, 0f, default));
+
+    // The calls that are not ambient must match one for one; the ambient ones are compared apart,
+    // together with where they fall among the others (an ambient sprite moving in front of a
+    // button changes the picture too, but only ambiently).
+    private FrameChange Compare()
+    {
+        if (!_hasPrevious)
+        {
+            return FrameChange.Motion;
+        }
+
+        if (!SameCalls(ambient: false, withPlace: false))
+        {
+            return FrameChange.Motion;
+        }
+
+        return SameCalls(ambient: true, withPlace: true) ? FrameChange.None : FrameChange.Ambient;
+    }
+
+    private bool SameCalls(bool ambient, bool withPlace)
+    {
+        int i = 0, j = 0;
+        while (true)
+        {
+            while (i < _calls.Count && _calls[i].IsAmbient != ambient)
+            {
+                i++;
+            }
+
+            while (j < _previous.Count && _previous[j].IsAmbient != ambient)
+            {
+                j++;
+            }
+
+            if (i == _calls.Count || j == _previous.Count)
+            {
+                return i == _calls.Count && j == _previous.Count;
+            }
+
+            if ((withPlace && i != j) || !_calls[i].Equals(_previous[j]))
+            {
+                return false;
+            }
+
+            i++;
+            j++;
+        }
+    }
+
+    /// <summary>One call as it reached the device; equal calls draw equal pixels.</summary>
+    private readonly record struct DrawCall(
+        CallKind Kind,
+        bool IsAmbient,
+        Texture? Texture,
+        int TextureVersion,
+        Font? Font,
+        string? Text,
+        RectF Source,
+        Vector2 A,
+        Vector2 B,
+        Vector2 C,
+        Vector2 D,
+        float Size,
+        Color Tint);
+}
