@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Matchfall.Desktop.Audio;
 using Matchfall.Desktop.Demo;
 using Matchfall.Desktop.Input;
+using Matchfall.Desktop.Pacing;
 using Matchfall.Desktop.Rendering;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Hosting;
@@ -16,14 +18,20 @@ namespace Matchfall.Desktop;
 
 /// <summary>
 /// The window: a resizable 1280 × 720 Raylib window running the world on real frame times.
-/// Each frame: step the world, clear, draw every camera and screen layer, maybe save a
-/// screenshot (F12, or the last frame with --screenshot), swap. Escape belongs to the game;
-/// closing the window quits.
+/// Each step: wait until the pacer says the next one is due (or input arrives), step the world,
+/// record what it draws; only a frame that changes the screen is drawn — clear, replay the
+/// recorded calls, maybe save a screenshot (F12, or the last frame with --screenshot), swap.
+/// Escape belongs to the game; closing the window quits.
 /// </summary>
 internal static class DesktopHost
 {
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 720;
+
+    // How long the window sleeps between two looks at its events while it waits for a step: a
+    // press reaches the world at most this much later than the next step would have taken it,
+    // and a click shorter than this may fall into one look (raylib then sees neither half).
+    private const double WaitSlice = 0.004;
 
     public static int Run(RunOptions options, TextWriter output, TextWriter error)
     {
@@ -69,7 +77,11 @@ internal static class DesktopHost
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);
-        Raylib.SetTargetFPS(options.FrameReport ? 0 : 60);
+
+        // The pacer times the frames; raylib neither waits for a frame rate nor stops the loop
+        // while the window is minimised (the world keeps its audio and hears the focus go).
+        Raylib.SetTargetFPS(0);
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         if (options.WindowSize is { } size)
         {
             // Resized after opening, so the first frames go through the same path as a player's resize.
@@ -82,53 +94,102 @@ internal static class DesktopHost
         WallClock.Provider = TimeProvider.System;
         using var audio = new RaylibAudioDevice(static line => Log.Warning(line));
         var assets = painting.GetAwaiter().GetResult();
+        var input = new RaylibInputSource();
         using var world = GameWorld.Create(new GameWorldOptions
         {
             AudioDevice = audio,
             Seed = options.Seed,
-            InputSource = new RaylibInputSource(),
+            InputSource = input,
             ErrorPolicy = ErrorPolicy.Log,
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         });
         using var layers = new SortingLayerScope();
         SceneCatalog.Build(options, assets, window: true);
         using var device = new RaylibRenderDevice(assets.Regular);
+        var recorder = new FrameRecorder(device);
+        using var picture = new KeptPicture();
 
+        // A logout or a kill ends the game as closing the window does: settings flushed, reports printed.
+        var stopRequested = false;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            Volatile.Write(ref stopRequested, true);
+        });
+
+        var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(clock.Elapsed.TotalSeconds, uncapped: options.FrameReport);
+        var pacing = new PacingReport(clock.Elapsed.TotalSeconds);
+        var tally = options.InputReport ? new InputTally() : null;
         var times = new FrameTimes(options.Frames ?? 1024);
         var frames = 0;
         var saved = false;
         var screenshots = new ScreenshotNamer(options.DataDirectory);
         var clear = new Raylib_cs.Color(18, 11, 42, 255);
-        while (!Raylib.WindowShouldClose())
+        var lastStep = clock.Elapsed.TotalSeconds;
+        var wasFocused = true;
+        var wasMinimised = false;
+        while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested))
         {
-            var start = Stopwatch.GetTimestamp();
-            if (Raylib.IsWindowResized())
+            if (!WaitForStep(pacer, input, audio, clock, ref stopRequested))
             {
-                world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                break;
             }
 
-            world.SetFocused(Raylib.IsWindowFocused());
-            world.Step(Raylib.GetFrameTime());
+            var now = clock.Elapsed.TotalSeconds;
+            var start = Stopwatch.GetTimestamp();
+            pacer.Stepping(now);
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            bool focused = Raylib.IsWindowFocused();
+            bool minimised = Raylib.IsWindowMinimized();
+            if (screen != world.ScreenSize || focused != wasFocused || minimised != wasMinimised)
+            {
+                // Resized, restored or brought back: whatever the window showed may be gone.
+                world.ScreenSize = screen;
+                recorder.Invalidate();
+                wasFocused = focused;
+                wasMinimised = minimised;
+            }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(clear);
-            device.BeginFrame();
-            RenderPipeline.Render(device);
+            world.SetFocused(focused);
+            if (world.InputSource != input)
+            {
+                input.Discard(); // a bot plays: the mouse waits
+            }
+
+            world.Step(now - lastStep);
+            lastStep = now;
+            tally?.Count(world.Input);
+            var change = recorder.Capture(world.Input);
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
-            if (world.Input.WasKeyPressed(Key.F12))
+            var shoot = world.Input.WasKeyPressed(Key.F12) || (last && options.Screenshot is not null);
+            var present = pacer.Stepped(now, change, world.Input.HadActivity, focused, minimised) || shoot;
+            pacing.Step(now, pacer.Mode, present);
+            if (present)
             {
-                SaveScreenshot(screenshots.Next(), output, error);
+                Raylib.BeginDrawing();
+                picture.Draw(recorder, device, change, clear);
+                if (world.Input.WasKeyPressed(Key.F12))
+                {
+                    SaveScreenshot(screenshots.Next(), output, error);
+                }
+
+                if (last && options.Screenshot is { } path)
+                {
+                    SaveScreenshot(path, output, error);
+                    saved = true;
+                }
+
+                Raylib.EndDrawing(); // swaps, then polls the window's events
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            else
+            {
+                Raylib.PollInputEvents();
             }
 
-            if (last && options.Screenshot is { } path)
-            {
-                SaveScreenshot(path, output, error);
-                saved = true;
-            }
-
-            Raylib.EndDrawing();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            input.Sample();
             if (last)
             {
                 break;
@@ -150,10 +211,46 @@ internal static class DesktopHost
         if (options.FrameReport)
         {
             output.WriteLine(times.Describe(
-                $"scene '{options.Scene}' at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per frame (step + draw + swap) with the 60 fps cap and vsync off"));
+                $"scene '{options.Scene}' at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per drawn frame (step + draw + swap) with changing frames uncapped"));
+            output.WriteLine(pacing.Describe(clock.Elapsed.TotalSeconds));
+        }
+
+        if (tally is not null)
+        {
+            output.WriteLine(tally.Describe());
         }
 
         return ExitCodes.Ok;
+    }
+
+    // Sleeps in short slices until the pacer's next step is due or input arrives, polling the
+    // window's events (and feeding the music) in between; false when the window closed meanwhile.
+    private static bool WaitForStep(FramePacer pacer, RaylibInputSource input, RaylibAudioDevice audio, Stopwatch clock, ref bool stopRequested)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        while (true)
+        {
+            var wait = pacer.NextStepAt(input.HasNews) - clock.Elapsed.TotalSeconds;
+            if (wait <= 0)
+            {
+                return true;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, WaitSlice)));
+            Raylib.PollInputEvents();
+            input.Sample();
+            audio.Update();
+            if (Raylib.WindowShouldClose() || Volatile.Read(ref stopRequested))
+            {
+                return false;
+            }
+
+            if ((bool)Raylib.IsWindowFocused() != focused || (bool)Raylib.IsWindowMinimized() != minimised)
+            {
+                return true;
+            }
+        }
     }
 
     private static void SaveScreenshot(string path, TextWriter output, TextWriter error)

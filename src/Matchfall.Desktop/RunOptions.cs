@@ -22,6 +22,9 @@ internal sealed record RunOptions
 
     public bool FrameReport { get; init; }
 
+    /// <summary>Print the presses and releases the game saw when the window closes.</summary>
+    public bool InputReport { get; init; }
+
     /// <summary>The levels scene loads its documents from here instead of the assets' "Levels".</summary>
     public string? LevelsDirectory { get; init; }
 

@@ -32,6 +32,10 @@ internal class CommonSettings : CommandSettings
     [Description("Print the median and 99th-percentile frame work time when the run ends (the 60 fps cap is switched off).")]
     public bool FrameReport { get; init; }
 
+    [CommandOption("--input-report", IsHidden = true)]
+    [Description("When the window closes, print how many presses and releases of the mouse buttons and keys the game saw (for checking that quick clicks are never lost).")]
+    public bool InputReport { get; init; }
+
     [CommandOption("--window-size <WxH>", IsHidden = true)]
     [Description("Resize the window right after it opens, e.g. 1600x900 (for screenshots and resize checks).")]
     public string? WindowSize { get; init; }

@@ -3,27 +3,55 @@ using Raylib_cs;
 
 namespace Matchfall.Desktop.Input;
 
-/// <summary>The window's mouse, wheel and keyboard, read once a frame into the engine's input state.</summary>
+/// <summary>
+/// The window's mouse, wheel and keyboard. The host calls <see cref="Sample"/> after every poll
+/// of the window's events — several times between frames while it waits — and the world reads
+/// what gathered once a frame (<see cref="PendingInput"/>).
+/// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     // The engine's key codes are the desktop ones Raylib uses, so keys map one to one.
     private static readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly HashSet<int> _known = _keys.Select(k => (int)k).ToHashSet();
+    private static readonly PointerButton[] _buttons = [PointerButton.Left, PointerButton.Right, PointerButton.Middle];
 
-    public void Poll(InputState state)
+    private readonly PendingInput _pending = new();
+
+    /// <summary>Whether input arrived that the world has not read yet.</summary>
+    public bool HasNews => _pending.HasNews;
+
+    /// <summary>Reads what the last event poll brought.</summary>
+    /// <remarks>
+    /// Raylib keeps held states and forgets its queue of pressed keys at every poll, so this must
+    /// run after each one. A key tapped within one poll is still in that queue: it goes down and
+    /// up. A mouse button pressed and released within one poll leaves no trace in Raylib; the
+    /// host's short waiting slices keep that to a click faster than a few milliseconds.
+    /// </remarks>
+    public void Sample()
     {
-        state.SetPointer(Raylib.GetMousePosition());
-        state.SetButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        state.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f)
+        _pending.Pointer(Raylib.GetMousePosition());
+        foreach (var button in _buttons)
         {
-            state.AddWheel(wheel);
+            _pending.Button(button, Raylib.IsMouseButtonDown((MouseButton)(int)button));
+        }
+
+        _pending.Wheel(Raylib.GetMouseWheelMove());
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (_known.Contains(code))
+            {
+                _pending.Key((Key)code, true);
+            }
         }
 
         foreach (var key in _keys)
         {
-            state.SetKey(key, Raylib.IsKeyDown((KeyboardKey)(int)key));
+            _pending.Key(key, Raylib.IsKeyDown((KeyboardKey)(int)key));
         }
     }
+
+    /// <summary>Drops what gathered while another source (a bot) fed the world.</summary>
+    public void Discard() => _pending.Discard();
+
+    public void Poll(InputState state) => _pending.WriteTo(state);
 }

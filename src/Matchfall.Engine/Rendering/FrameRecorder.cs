@@ -65,13 +65,19 @@ public sealed class FrameRecorder : IRenderDevice
     public void Invalidate() => _hasPrevious = false;
 
     /// <summary>Draws the recorded frame on the real device, in the recorded order.</summary>
-    public void Present()
+    /// <param name="within">When given, quads wholly outside this screen rectangle are left out (the host repaints only it).</param>
+    public void Present(RectF? within = null)
     {
         foreach (var call in _calls)
         {
             switch (call.Kind)
             {
                 case CallKind.Quad:
+                    if (within is { } area && !Touches(call, area))
+                    {
+                        break;
+                    }
+
                     _target.DrawQuad(call.Texture!, call.Source, call.A, call.B, call.C, call.D, call.Tint);
                     break;
                 case CallKind.Text:
@@ -105,6 +111,55 @@ public sealed class FrameRecorder : IRenderDevice
     /// <inheritdoc />
     public void PopClip() =>
         _calls.Add(new DrawCall(CallKind.PopClip, Ambient, null, 0, null, null, default, default, default, default, default, 0f, default));
+
+    /// <summary>
+    /// The screen rectangle that holds every ambient call of this frame and of the previous one:
+    /// after an <see cref="FrameChange.Ambient"/> frame, no pixel outside it differs, so a host
+    /// that keeps its last picture repaints only this. False when there is no such call.
+    /// </summary>
+    public bool TryGetAmbientArea(out RectF area)
+    {
+        var box = Bounds.Empty;
+        AddAmbient(_calls, ref box);
+        AddAmbient(_previous, ref box);
+        area = box.ToRect();
+        return !box.IsEmpty;
+    }
+
+    private static bool Touches(in DrawCall quad, RectF area)
+    {
+        var box = Bounds.Empty;
+        box.Add(quad.A);
+        box.Add(quad.B);
+        box.Add(quad.C);
+        box.Add(quad.D);
+        var r = box.ToRect();
+        return r.X <= area.X + area.Width && area.X <= r.X + r.Width && r.Y <= area.Y + area.Height && area.Y <= r.Y + r.Height;
+    }
+
+    private void AddAmbient(List<DrawCall> calls, ref Bounds box)
+    {
+        foreach (var call in calls)
+        {
+            if (!call.IsAmbient)
+            {
+                continue;
+            }
+
+            if (call.Kind == CallKind.Quad)
+            {
+                box.Add(call.A);
+                box.Add(call.B);
+                box.Add(call.C);
+                box.Add(call.D);
+            }
+            else if (call.Kind == CallKind.Text)
+            {
+                box.Add(call.A);
+                box.Add(call.A + _target.MeasureText(call.Font, call.Text!, call.Size));
+            }
+        }
+    }
 
     // The calls that are not ambient must match one for one; the ambient ones are compared apart,
     // together with where they fall among the others (an ambient sprite moving in front of a
@@ -152,6 +207,25 @@ public sealed class FrameRecorder : IRenderDevice
             i++;
             j++;
         }
+    }
+
+    /// <summary>A growing box of screen points.</summary>
+    private struct Bounds
+    {
+        private Vector2 _min;
+        private Vector2 _max;
+
+        public static Bounds Empty => new() { _min = new Vector2(float.PositiveInfinity), _max = new Vector2(float.NegativeInfinity) };
+
+        public readonly bool IsEmpty => !(_min.X <= _max.X && _min.Y <= _max.Y);
+
+        public void Add(Vector2 point)
+        {
+            _min = Vector2.Min(_min, point);
+            _max = Vector2.Max(_max, point);
+        }
+
+        public readonly RectF ToRect() => IsEmpty ? default : new RectF(_min.X, _min.Y, _max.X - _min.X, _max.Y - _min.Y);
     }
 
     /// <summary>One call as it reached the device; equal calls draw equal pixels.</summary>

@@ -68,7 +68,7 @@ public static class RenderPipeline
             {
                 if (recorder is not null)
                 {
-                    recorder.Ambient = renderer.SceneObject.GetComponentInParent<IAmbientMotion>() is not null;
+                    recorder.Ambient = IAmbientMotion.Covers(renderer.SceneObject);
                 }
 
                 renderer.Draw(context);

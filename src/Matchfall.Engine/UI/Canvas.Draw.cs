@@ -14,7 +14,7 @@ public sealed partial class Canvas
         // A recorder compares ambient decoration apart from the rest (it marks a whole branch).
         if (device is FrameRecorder recorder)
         {
-            ambient |= element.SceneObject.GetComponent<IAmbientMotion>() is not null;
+            ambient = ambient || MovesAmbiently(element.SceneObject);
             recorder.Ambient = ambient;
         }
 
@@ -59,6 +59,20 @@ public sealed partial class Canvas
 
             device.PopClip();
         }
+    }
+
+    private static bool MovesAmbiently(Objects.SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAmbientMotion { MovesAmbiently: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Overlaps(RectF a, RectF b) =>

@@ -18,6 +18,9 @@ public sealed class MapPulse : Component, IAmbientMotion
     [NonSerialized]
     private Vector2 _rest;
 
+    /// <inheritdoc />
+    public bool MovesAmbiently => true;
+
     protected override void Awake() => _rest = Transform.LocalScale;
 
     protected override void Update()

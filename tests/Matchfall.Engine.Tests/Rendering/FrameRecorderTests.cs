@@ -253,6 +253,8 @@ public sealed class FrameRecorderTests
     {
         private int _frame;
 
+        public bool MovesAmbiently => true;
+
         protected override void Update() => Transform.LocalScale = new Vector2(1f + 0.01f * (++_frame % 20));
     }
 }

@@ -1,0 +1,96 @@
+using Matchfall.Engine.Rendering;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Matchfall.Desktop.Rendering;
+
+/// <summary>
+/// The window's picture, kept in a texture of the window's size: frames are drawn into it and it
+/// is copied to the screen. A frame in which only ambient decoration moved repaints just the
+/// rectangle that decoration covers (<see cref="FrameRecorder.TryGetAmbientArea"/>) over the kept
+/// picture — under software OpenGL a full frame of the map costs some 40 ms of CPU across the
+/// rasteriser's threads, the breathing button's corner a small part of it. The screen's own back
+/// buffer cannot be kept: after a swap its contents are undefined.
+/// </summary>
+internal sealed partial class KeptPicture : IDisposable
+{
+    // Bilinear sampling and outlines reach a pixel or two past a quad's corners.
+    private const float Margin = 3f;
+
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    private RenderTexture2D _texture;
+    private bool _valid;
+
+    /// <summary>Draws the recorded frame into the picture — all of it, or only the ambient area when the frame changed nothing else — and copies the picture to the screen.</summary>
+    /// <returns>Whether only a part was repainted.</returns>
+    public bool Draw(FrameRecorder recorder, RaylibRenderDevice device, FrameChange change, Color clear)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (!_valid || _texture.Texture.Width != width || _texture.Texture.Height != height)
+        {
+            Release();
+            _texture = Raylib.LoadRenderTexture(width, height);
+            _valid = Raylib.IsRenderTextureValid(_texture);
+            change = FrameChange.Motion;
+        }
+
+        var area = default(RectF);
+        var partial = _valid && change == FrameChange.Ambient && recorder.TryGetAmbientArea(out area);
+        if (_valid)
+        {
+            Raylib.BeginTextureMode(_texture);
+        }
+
+        device.BeginFrame();
+        if (partial)
+        {
+            var grown = new RectF(area.X - Margin, area.Y - Margin, area.Width + 2 * Margin, area.Height + 2 * Margin).Intersect(new RectF(0, 0, width, height));
+            device.PushClip(grown);
+            Raylib.ClearBackground(clear); // a clear honours the clip
+            recorder.Present(grown);
+            device.PopClip();
+        }
+        else
+        {
+            Raylib.ClearBackground(clear);
+            recorder.Present();
+        }
+
+        if (!_valid)
+        {
+            return false; // no texture to keep: the frame went straight to the screen
+        }
+
+        Raylib.EndTextureMode();
+
+        // A copy of the framebuffer's pixels, not a textured quad: under software OpenGL drawing
+        // the picture as a quad cost more than repainting the ambient area itself.
+        Rlgl.BindFramebuffer(ReadFramebuffer, _texture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        return partial;
+    }
+
+    public void Dispose() => Release();
+
+    // rlgl's own copy between framebuffers (the binding's wrapper for it takes no arguments).
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private void Release()
+    {
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_texture);
+            _texture = default;
+        }
+
+        _valid = false;
+    }
+}
