@@ -41,11 +41,12 @@ internal static class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
-        // With the report on, the 60 fps cap and vsync are off so the figure is a frame's cost.
+        // With the report on, vsync is off and changing frames follow each other with no wait, so
+        // the figure is a frame's cost, unless --vsync keeps a player's pacing.
         // No MSAA: the art is drawn pre-smoothed into textures, and under software OpenGL
         // multisampling doubles the cost of a frame.
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.FrameReport)
+        if (Capped(options))
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -105,7 +106,8 @@ internal static class DesktopHost
         });
         using var layers = new SortingLayerScope();
         SceneCatalog.Build(options, assets, window: true);
-        using var device = new RaylibRenderDevice(assets.Regular);
+        var clear = new Raylib_cs.Color(18, 11, 42, 255);
+        using var device = new RaylibRenderDevice(assets.Regular) { ClearColor = clear };
         var recorder = new FrameRecorder(device);
         using var picture = new KeptPicture();
 
@@ -118,14 +120,15 @@ internal static class DesktopHost
         });
 
         var clock = Stopwatch.StartNew();
-        var pacer = new FramePacer(clock.Elapsed.TotalSeconds, uncapped: options.FrameReport);
-        var pacing = new PacingReport(clock.Elapsed.TotalSeconds);
+        var pacer = new FramePacer(clock.Elapsed.TotalSeconds, uncapped: !Capped(options));
+        var rates = new PacingReport(clock.Elapsed.TotalSeconds);
         var tally = options.InputReport ? new InputTally() : null;
-        var times = new FrameTimes(options.Frames ?? 1024);
+        var report = new FrameReport(options.Frames ?? 1024);
+        var cpuAtStart = Environment.CpuUsage.TotalTime;
+        FrameSample? pending = null;
         var frames = 0;
         var saved = false;
         var screenshots = new ScreenshotNamer(options.DataDirectory);
-        var clear = new Raylib_cs.Color(18, 11, 42, 255);
         var lastStep = clock.Elapsed.TotalSeconds;
         var wasFocused = true;
         var wasMinimised = false;
@@ -157,17 +160,29 @@ internal static class DesktopHost
                 input.Discard(); // a bot plays: the mouse waits
             }
 
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             world.Step(now - lastStep);
+            var logicBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             lastStep = now;
             tally?.Count(world.Input);
+            allocated = GC.GetAllocatedBytesForCurrentThread();
             var change = recorder.Capture(world.Input);
+            var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             var shoot = world.Input.WasKeyPressed(Key.F12) || (last && options.Screenshot is not null);
             var present = pacer.Stepped(now, change, world.Input.HadActivity, focused, minimised) || shoot;
-            pacing.Step(now, pacer.Mode, present);
+            rates.Step(now, pacer.Mode, present);
             if (present)
             {
+                var cpu = Environment.CpuUsage.TotalTime;
+                if (pending is { } previous)
+                {
+                    // A frame's CPU runs until the next drawn frame begins: the rasteriser's threads finish it after the swap.
+                    report.Add(previous with { CpuMilliseconds = (cpu - cpuAtStart).TotalMilliseconds });
+                }
+
+                cpuAtStart = cpu;
                 Raylib.BeginDrawing();
                 picture.Draw(recorder, device, change, clear);
                 if (world.Input.WasKeyPressed(Key.F12))
@@ -182,7 +197,7 @@ internal static class DesktopHost
                 }
 
                 Raylib.EndDrawing(); // swaps, then polls the window's events
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                pending = FrameSample.Of(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, device.Stats, logicBytes, drawBytes);
             }
             else
             {
@@ -196,23 +211,30 @@ internal static class DesktopHost
             }
         }
 
-        if (options.Screenshot is { } final && !saved)
+        if (pending is { } final)
+        {
+            report.Add(final with { CpuMilliseconds = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds });
+        }
+
+        if (options.Screenshot is { } closing && !saved)
         {
             // Closed by the player before a frame limit: the window is still open, so draw the last frame once more to save it.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
             device.BeginFrame();
             RenderPipeline.Render(device);
-            SaveScreenshot(final, output, error);
+            SaveScreenshot(closing, output, error);
             Raylib.EndDrawing();
         }
 
         world.NotifyQuitting();
         if (options.FrameReport)
         {
-            output.WriteLine(times.Describe(
-                $"scene '{options.Scene}' at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per drawn frame (step + draw + swap) with changing frames uncapped"));
-            output.WriteLine(pacing.Describe(clock.Elapsed.TotalSeconds));
+            var what = options.Level is { } level ? $"level {level}" : $"scene '{options.Scene}'";
+            var pacing = Capped(options) ? "with the 60 fps cap and vsync on" : "with vsync off and changing frames uncapped";
+            output.WriteLine(report.Describe(
+                $"{what} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per drawn frame (step + draw + swap) {pacing}"));
+            output.WriteLine(rates.Describe(clock.Elapsed.TotalSeconds));
         }
 
         if (tally is not null)
@@ -222,6 +244,9 @@ internal static class DesktopHost
 
         return ExitCodes.Ok;
     }
+
+    // The report measures a frame's own cost with the cap off; --vsync keeps a player's pacing.
+    private static bool Capped(RunOptions options) => !options.FrameReport || options.Vsync;
 
     // Sleeps in short slices until the pacer's next step is due or input arrives, polling the
     // window's events (and feeding the music) in between; false when the window closed meanwhile.

@@ -25,6 +25,9 @@ internal sealed record RunOptions
     /// <summary>Print the presses and releases the game saw when the window closes.</summary>
     public bool InputReport { get; init; }
 
+    /// <summary>With <see cref="FrameReport"/>: keep the 60 fps cap and vsync on.</summary>
+    public bool Vsync { get; init; }
+
     /// <summary>The levels scene loads its documents from here instead of the assets' "Levels".</summary>
     public string? LevelsDirectory { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Matchfall.Art;
 using Matchfall.Bots;
 using Matchfall.Catalogue;
 using Matchfall.Contents;
@@ -116,13 +117,28 @@ internal static class GameScene
         // The map's landscapes (about a second) and the sounds and tunes (half a second) are made
         // by workers while the bar fills and stays full: nothing before the map needs them, and
         // whatever asks for one sooner waits for its worker. The map's first frame uploads the landscapes.
+        // The chip pictures are painted the same way, so the level's first frame does not paint
+        // them. Opened straight on a level, the map is not shown: its landscapes are painted only
+        // if the player goes to it.
         MapPainter? painter = null;
         if (options.Window)
         {
             painter = new MapPainter(assets.Bold.Path);
             MapArt.Source = painter;
-            Background("The map could not be painted", painter.Paint);
-            UploadWhenPainted(painter);
+            var upload = UploadWhenPainted(options.Level is null ? painter : null);
+            upload.Add(GameArt.Atlas.Textures);
+            Background("The chip pictures could not be painted", static () =>
+            {
+                foreach (var page in GameArt.Atlas.Textures)
+                {
+                    _ = page.Pixels;
+                }
+            });
+            if (options.Level is null)
+            {
+                Background("The map could not be painted", painter.Paint);
+            }
+
             Background("The sounds could not be made", static () =>
             {
                 foreach (var _ in GameSounds.Warm())
@@ -201,18 +217,23 @@ internal static class GameScene
         panel.SceneObject.AddComponent<ShownWithPanel>().target = map;
     }
 
-    // The landscapes go to the GPU as soon as they are painted, during the full bar, through a
-    // camera of their own (drawn after every other, so never Camera.Main) that sees nothing else.
-    private static void UploadWhenPainted(MapPainter painter)
+    // The landscapes and the chip pictures go to the GPU as soon as they are painted, during the
+    // full bar, through a camera of their own (drawn after every other, so never Camera.Main) that
+    // sees nothing else.
+    private static TextureUpload UploadWhenPainted(MapPainter? painter)
     {
-        var holder = new SceneObject("Map texture upload") { Layer = UploadLayer };
+        var holder = new SceneObject("Texture upload") { Layer = UploadLayer };
         var camera = holder.AddComponent<Camera>();
         camera.Background = null;
         camera.CullingMask = 1 << UploadLayer;
         camera.Depth = 100;
-        var upload = holder.AddComponent<MapTexturePrewarm>();
-        upload.Painter = painter;
-        upload.WhenPainted = true;
+        var upload = holder.AddComponent<TextureUpload>();
+        if (painter is not null)
+        {
+            upload.AddWhenReady(() => painter.IsPainted ? painter.PaintedTextures().Select(static p => p.Item2) : null);
+        }
+
+        return upload;
     }
 
     // Work on a worker thread; a failure is logged (the log takes lines from any thread).
@@ -239,6 +260,7 @@ internal static class GameScene
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
+        backdrop.Static = true;
         obj.AddComponent<CameraBackdrop>().backdrop = backdrop;
         return camera;
     }

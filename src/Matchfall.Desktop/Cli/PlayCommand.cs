@@ -56,6 +56,7 @@ internal sealed class PlayCommand : Command<PlaySettings>
             Screenshot = settings.Screenshot,
             FrameReport = settings.FrameReport,
             InputReport = settings.InputReport,
+            Vsync = settings.Vsync,
             WindowSize = settings.ParsedWindowSize,
             Bot = settings.Bot,
             BotMoves = settings.BotMoves,

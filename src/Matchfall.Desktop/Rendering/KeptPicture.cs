@@ -25,7 +25,11 @@ internal sealed partial class KeptPicture : IDisposable
     private RenderTexture2D _texture;
     private bool _valid;
 
-    /// <summary>Draws the recorded frame into the picture — all of it, or only the ambient area when the frame changed nothing else — and copies the picture to the screen.</summary>
+    /// <summary>
+    /// Draws the recorded frame: a whole frame straight to the screen, then copied into the kept
+    /// picture; a frame that changed only ambient decoration repaints the ambient area over the
+    /// kept picture, which is then copied to the screen.
+    /// </summary>
     /// <returns>Whether only a part was repainted.</returns>
     public bool Draw(FrameRecorder recorder, RaylibRenderDevice device, FrameChange change, Color clear)
     {
@@ -40,41 +44,41 @@ internal sealed partial class KeptPicture : IDisposable
         }
 
         var area = default(RectF);
-        var partial = _valid && change == FrameChange.Ambient && recorder.TryGetAmbientArea(out area);
-        if (_valid)
-        {
-            Raylib.BeginTextureMode(_texture);
-        }
-
-        device.BeginFrame();
-        if (partial)
-        {
-            var grown = new RectF(area.X - Margin, area.Y - Margin, area.Width + 2 * Margin, area.Height + 2 * Margin).Intersect(new RectF(0, 0, width, height));
-            device.PushClip(grown);
-            Raylib.ClearBackground(clear); // a clear honours the clip
-            recorder.Present(grown);
-            device.PopClip();
-        }
-        else
+        if (!_valid || change != FrameChange.Ambient || !recorder.TryGetAmbientArea(out area))
         {
             Raylib.ClearBackground(clear);
+            device.BeginFrame();
             recorder.Present();
+            Rlgl.DrawRenderBatchActive();
+            if (_valid)
+            {
+                Copy(from: 0, to: _texture.Id, width, height);
+            }
+
+            return false;
         }
 
-        if (!_valid)
-        {
-            return false; // no texture to keep: the frame went straight to the screen
-        }
-
+        var grown = new RectF(area.X - Margin, area.Y - Margin, area.Width + 2 * Margin, area.Height + 2 * Margin).Intersect(new RectF(0, 0, width, height));
+        Raylib.BeginTextureMode(_texture);
+        device.BeginFrame();
+        device.PushClip(grown);
+        Raylib.ClearBackground(clear); // a clear honours the clip
+        recorder.Present(grown);
+        device.PopClip();
         Raylib.EndTextureMode();
+        Copy(from: _texture.Id, to: 0, width, height);
+        return true;
+    }
 
-        // A copy of the framebuffer's pixels, not a textured quad: under software OpenGL drawing
-        // the picture as a quad cost more than repainting the ambient area itself.
-        Rlgl.BindFramebuffer(ReadFramebuffer, _texture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+    // A copy of a framebuffer's pixels (0: the screen's back buffer), not a textured quad: under
+    // software OpenGL drawing the picture as a quad cost more than repainting the ambient area.
+    private static void Copy(uint from, uint to, int width, int height)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        return partial;
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }
 
     public void Dispose() => Release();

@@ -16,12 +16,15 @@ namespace Matchfall.Engine.Rendering;
 /// decoration moved reads <see cref="FrameChange.Ambient"/>. Measuring text goes straight to the
 /// real device. Recording reuses its lists: in steady frames it allocates nothing.
 /// </remarks>
-public sealed class FrameRecorder : IRenderDevice
+public sealed class FrameRecorder : IStaticLayerDevice
 {
     private readonly IRenderDevice _target;
     private List<DrawCall> _calls = new(512);
     private List<DrawCall> _previous = new(512);
     private bool _hasPrevious;
+    private IReadOnlyList<StaticQuad>? _staticQuads;
+    private int _staticVersion;
+    private bool _staticUnshown;
 
     /// <summary>Records in front of <paramref name="target"/>, which measures text and receives <see cref="Present"/>.</summary>
     public FrameRecorder(IRenderDevice target) => _target = target ?? throw new ArgumentNullException(nameof(target));
@@ -32,6 +35,7 @@ public sealed class FrameRecorder : IRenderDevice
         Text,
         PushClip,
         PopClip,
+        StaticLayer,
     }
 
     /// <inheritdoc />
@@ -89,6 +93,9 @@ public sealed class FrameRecorder : IRenderDevice
                 case CallKind.PopClip:
                     _target.PopClip();
                     break;
+                case CallKind.StaticLayer:
+                    PresentStaticLayer();
+                    break;
             }
         }
     }
@@ -100,6 +107,22 @@ public sealed class FrameRecorder : IRenderDevice
     /// <inheritdoc />
     public void DrawText(Font? font, string text, Vector2 position, float size, Color color) =>
         _calls.Add(new DrawCall(CallKind.Text, Ambient, null, 0, font, text, default, position, default, default, default, size, color));
+
+    /// <summary>
+    /// Keeps the static layer for <see cref="Present"/>; a changed layer counts as a change of the
+    /// frame, and stays changed for the real device until a frame is presented.
+    /// </summary>
+    public void DrawStaticLayer(IReadOnlyList<StaticQuad> quads, bool changed)
+    {
+        if (changed)
+        {
+            _staticVersion++;
+            _staticUnshown = true;
+        }
+
+        _staticQuads = quads;
+        _calls.Add(new DrawCall(CallKind.StaticLayer, Ambient, null, _staticVersion, null, null, default, default, default, default, default, 0f, default));
+    }
 
     /// <inheritdoc />
     public Vector2 MeasureText(Font? font, string text, float size) => _target.MeasureText(font, text, size);
@@ -124,6 +147,23 @@ public sealed class FrameRecorder : IRenderDevice
         AddAmbient(_previous, ref box);
         area = box.ToRect();
         return !box.IsEmpty;
+    }
+
+    // A device that keeps pictures gets the layer as one; any other gets its quads.
+    private void PresentStaticLayer()
+    {
+        var quads = _staticQuads ?? [];
+        if (_target is IStaticLayerDevice keeper)
+        {
+            keeper.DrawStaticLayer(quads, _staticUnshown);
+            _staticUnshown = false;
+            return;
+        }
+
+        foreach (var q in quads)
+        {
+            _target.DrawQuad(q.Texture, q.Source, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, q.Tint);
+        }
     }
 
     private static bool Touches(in DrawCall quad, RectF area)

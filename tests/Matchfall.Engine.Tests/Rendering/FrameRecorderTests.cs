@@ -150,6 +150,34 @@ public sealed class FrameRecorderTests
         Assert.Equal(target.QuadCount + target.TextCount + 2, scene.Recorder.Count); // with one clip pushed and popped
     }
 
+    [Fact]
+    public void A_static_layer_is_compared_as_one_and_a_change_the_screen_missed_is_painted_when_it_is_shown()
+    {
+        using var scene = new StillScene();
+        var backdrop = scene.AddSprite("Backdrop", Vector2.Zero);
+        backdrop.Static = true;
+        backdrop.SortingOrder = -10;
+        backdrop.Transform.LocalScale = new Vector2(20f);
+        var clouds = scene.AddSprite("Clouds", Vector2.Zero);
+        clouds.Static = true;
+        clouds.SortingOrder = -9;
+        clouds.Transform.LocalScale = new Vector2(20f); // two screens of pixels: kept as a picture
+        var target = scene.World.Device;
+
+        Assert.Equal(FrameChange.Motion, scene.Frame());
+        scene.Recorder.Present();
+        Assert.Equal(1, target.StaticLayersPainted);
+        Assert.Equal(FrameChange.None, scene.Frame());
+
+        backdrop.Color = new Color(0.5f, 0.5f, 1f);
+        Assert.Equal(FrameChange.Motion, scene.Frame()); // not shown: the window was minimised
+        Assert.Equal(FrameChange.None, scene.Frame());
+        scene.Recorder.Present();
+        Assert.Equal(2, target.StaticLayersPainted);
+        scene.Recorder.Present();
+        Assert.Equal(2, target.StaticLayersPainted);
+    }
+
     private static IEnumerator Forever()
     {
         while (true)
