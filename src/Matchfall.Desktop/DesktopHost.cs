@@ -33,6 +33,9 @@ internal static class DesktopHost
     // and a click shorter than this may fall into one look (raylib then sees neither half).
     private const double WaitSlice = 0.004;
 
+    // In the background a press may wait a little longer: it first brings the window back.
+    private const double AwayWaitSlice = 0.010;
+
     public static int Run(RunOptions options, TextWriter output, TextWriter error)
     {
         if (DisplayProbe.FindProblem() is { } problem)
@@ -120,7 +123,7 @@ internal static class DesktopHost
         });
 
         var clock = Stopwatch.StartNew();
-        var pacer = new FramePacer(clock.Elapsed.TotalSeconds, uncapped: !Capped(options));
+        var pacer = new FramePacer(clock.Elapsed.TotalSeconds, uncapped: !Capped(options), options.RestAfterSeconds);
         var rates = new PacingReport(clock.Elapsed.TotalSeconds);
         var tally = options.InputReport ? new InputTally() : null;
         var report = new FrameReport(options.Frames ?? 1024);
@@ -262,7 +265,7 @@ internal static class DesktopHost
                 return true;
             }
 
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, WaitSlice)));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, focused && !minimised ? WaitSlice : AwayWaitSlice)));
             Raylib.PollInputEvents();
             input.Sample();
             audio.Update();

@@ -36,6 +36,10 @@ internal class CommonSettings : CommandSettings
     [Description("When the window closes, print how many presses and releases of the mouse buttons and keys the game saw (for checking that quick clicks are never lost).")]
     public bool InputReport { get; init; }
 
+    [CommandOption("--rest-after <SECONDS>", IsHidden = true)]
+    [Description("Seconds without input before the window rests at its low frame rate (default 3; for checking that input wakes a resting window).")]
+    public double? RestAfter { get; init; }
+
     [CommandOption("--vsync")]
     [Description("With --frame-report: keep the 60 fps cap and vsync on, to see the frames a player gets.")]
     public bool Vsync { get; init; }
@@ -78,6 +82,11 @@ internal class CommonSettings : CommandSettings
         if (Bot is not null && BotRoster.Create(Bot) is null)
         {
             return Spectre.Console.ValidationResult.Error($"--bot: there is no bot '{Bot}'; the bots are {string.Join(", ", BotRoster.Names)}.");
+        }
+
+        if (RestAfter is { } rest && !(rest >= 0 && rest <= 600))
+        {
+            return Spectre.Console.ValidationResult.Error("--rest-after must be between 0 and 600 seconds.");
         }
 
         if (BotMoves is < 0)

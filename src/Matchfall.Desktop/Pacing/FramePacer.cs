@@ -10,8 +10,8 @@ namespace Matchfall.Desktop.Pacing;
 /// rests: it steps <see cref="RestingRate"/> times a second and draws ambient decoration at that
 /// rate, but anything else that moves is drawn at once and steps go back to the full rate for
 /// <see cref="MotionLingerSeconds"/> after it, so a clock that ticks or a late effect plays
-/// smoothly. Unfocused or minimised, the world steps <see cref="AwayRate"/> times a second (and
-/// draws nothing while minimised). A frame that changes nothing is never drawn. Input waiting
+/// smoothly. Unfocused or minimised, the world steps <see cref="AwayRate"/> times a second and
+/// draws only what is not ambient decoration (nothing while minimised). A frame that changes nothing is never drawn. Input waiting
 /// makes the next step due a full-rate interval after the last one, so it is answered within a frame.
 /// </summary>
 internal sealed class FramePacer
@@ -27,6 +27,7 @@ internal sealed class FramePacer
     private const double AwayInterval = 1 / AwayRate;
 
     private readonly bool _uncapped;
+    private readonly double _restAfter;
     private double _lastStep = double.NegativeInfinity;
     private double _lastInput;
     private double _lastMotion;
@@ -35,9 +36,11 @@ internal sealed class FramePacer
 
     /// <param name="now">Seconds on the host's clock; the window starts at the full rate.</param>
     /// <param name="uncapped">Changing frames follow each other with no wait (the frame report measures a frame's cost).</param>
-    public FramePacer(double now, bool uncapped = false)
+    /// <param name="restAfterSeconds">Seconds without input before the window rests.</param>
+    public FramePacer(double now, bool uncapped = false, double restAfterSeconds = RestAfterSeconds)
     {
         _uncapped = uncapped;
+        _restAfter = restAfterSeconds;
         _lastInput = now;
         _lastMotion = now;
     }
@@ -80,13 +83,13 @@ internal sealed class FramePacer
         }
 
         Mode = !focused || minimised ? PaceMode.Away
-            : now - _lastInput < RestAfterSeconds ? PaceMode.Full
+            : now - _lastInput < _restAfter ? PaceMode.Full
             : PaceMode.Resting;
 
         var present = !minimised && change switch
         {
             FrameChange.Motion => true,
-            FrameChange.Ambient => Mode != PaceMode.Resting || now - _lastPresent >= RestingInterval * 0.9,
+            FrameChange.Ambient => Mode == PaceMode.Full || (Mode == PaceMode.Resting && now - _lastPresent >= RestingInterval * 0.9),
             _ => false,
         };
 

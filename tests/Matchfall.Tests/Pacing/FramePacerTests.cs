@@ -79,13 +79,17 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void Unfocused_the_window_steps_five_times_a_second_and_minimised_draws_nothing()
+    public void Unfocused_the_window_steps_five_times_a_second_without_its_decoration_and_minimised_draws_nothing()
     {
         var run = new PacedRun { Focused = false };
         run.For(10.0, _ => FrameChange.Motion);
         Assert.Equal(PaceMode.Away, run.Pacer.Mode);
         Assert.InRange(run.Steps, 49, 52);
         Assert.Equal(run.Steps, run.Drawn);
+
+        run.Reset();
+        run.For(10.0, _ => FrameChange.Ambient);
+        Assert.Equal(0, run.Drawn);
 
         run.Reset();
         run.Minimised = true;
