@@ -98,7 +98,7 @@ internal static class DesktopHost
         WallClock.Provider = TimeProvider.System;
         using var audio = new RaylibAudioDevice(static line => Log.Warning(line));
         var assets = painting.GetAwaiter().GetResult();
-        var input = new RaylibInputSource();
+        using var input = new RaylibInputSource();
         using var world = GameWorld.Create(new GameWorldOptions
         {
             AudioDevice = audio,

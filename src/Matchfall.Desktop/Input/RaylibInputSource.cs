@@ -8,7 +8,7 @@ namespace Matchfall.Desktop.Input;
 /// of the window's events — several times between frames while it waits — and the world reads
 /// what gathered once a frame (<see cref="PendingInput"/>).
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     // The engine's key codes are the desktop ones Raylib uses, so keys map one to one.
     private static readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -16,6 +16,7 @@ internal sealed class RaylibInputSource : IInputSource
     private static readonly PointerButton[] _buttons = [PointerButton.Left, PointerButton.Right, PointerButton.Middle];
 
     private readonly PendingInput _pending = new();
+    private readonly RawButtonWatch? _raw = RawButtonWatch.TryStart();
 
     /// <summary>Whether input arrived that the world has not read yet.</summary>
     public bool HasNews => _pending.HasNews;
@@ -24,15 +25,30 @@ internal sealed class RaylibInputSource : IInputSource
     /// <remarks>
     /// Raylib keeps held states and forgets its queue of pressed keys at every poll, so this must
     /// run after each one. A key tapped within one poll is still in that queue: it goes down and
-    /// up. A mouse button pressed and released within one poll leaves no trace in Raylib; the
-    /// host's short waiting slices keep that to a click faster than a few milliseconds.
+    /// up. A mouse button pressed and released within one poll leaves no trace in Raylib, so the
+    /// buttons come from the X server's raw events where it has them (<see cref="RawButtonWatch"/>).
     /// </remarks>
     public void Sample()
     {
         _pending.Pointer(Raylib.GetMousePosition());
-        foreach (var button in _buttons)
+        if (_raw is not null)
         {
-            _pending.Button(button, Raylib.IsMouseButtonDown((MouseButton)(int)button));
+            // A press counts when it was meant for the window; a release always ends what it began.
+            var ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+            while (_raw.TryTake(out var change))
+            {
+                if (ours || !change.Down)
+                {
+                    _pending.Button(change.Button, change.Down);
+                }
+            }
+        }
+        else
+        {
+            foreach (var button in _buttons)
+            {
+                _pending.Button(button, Raylib.IsMouseButtonDown((MouseButton)(int)button));
+            }
         }
 
         _pending.Wheel(Raylib.GetMouseWheelMove());
@@ -54,4 +70,6 @@ internal sealed class RaylibInputSource : IInputSource
     public void Discard() => _pending.Discard();
 
     public void Poll(InputState state) => _pending.WriteTo(state);
+
+    public void Dispose() => _raw?.Dispose();
 }

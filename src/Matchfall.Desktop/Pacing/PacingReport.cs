@@ -54,7 +54,7 @@ internal sealed class PacingReport
         foreach (var mode in Enum.GetValues<PaceMode>())
         {
             var (cores, seconds) = In(mode);
-            if (seconds > 0)
+            if (seconds >= 0.05)
             {
                 parts.Add(string.Create(CultureInfo.InvariantCulture,
                     $"{Name(mode)} {cores:0.000} cores over {seconds:0.0} s ({_drawn[(int)mode]} frames drawn)"));
