@@ -101,10 +101,18 @@ internal sealed class FramePacer
         return present;
     }
 
-    private double StepInterval() => Mode switch
+    private double StepInterval()
     {
-        PaceMode.Away => AwayInterval,
-        PaceMode.Resting => _lastStep - _lastMotion < MotionLingerSeconds ? FullInterval : RestingInterval,
-        _ => _uncapped && _lastChange == FrameChange.Motion ? 0 : FullInterval,
-    };
+        if (Mode == PaceMode.Away)
+        {
+            return AwayInterval;
+        }
+
+        if (Mode == PaceMode.Resting && _lastStep - _lastMotion >= MotionLingerSeconds)
+        {
+            return RestingInterval;
+        }
+
+        return _uncapped && _lastChange == FrameChange.Motion ? 0 : FullInterval;
+    }
 }

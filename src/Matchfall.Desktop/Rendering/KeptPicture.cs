@@ -6,12 +6,12 @@ using Color = Raylib_cs.Color;
 namespace Matchfall.Desktop.Rendering;
 
 /// <summary>
-/// The window's picture, kept in a texture of the window's size: frames are drawn into it and it
-/// is copied to the screen. A frame in which only ambient decoration moved repaints just the
-/// rectangle that decoration covers (<see cref="FrameRecorder.TryGetAmbientArea"/>) over the kept
-/// picture — under software OpenGL a full frame of the map costs some 40 ms of CPU across the
-/// rasteriser's threads, the breathing button's corner a small part of it. The screen's own back
-/// buffer cannot be kept: after a swap its contents are undefined.
+/// The window's last picture, kept in a texture of the window's size, so a frame in which only
+/// ambient decoration moved repaints just the rectangle that decoration covers
+/// (<see cref="FrameRecorder.TryGetAmbientArea"/>) over the kept picture and copies it to the
+/// screen — under software OpenGL a whole frame of the map costs some 40 ms of CPU across the
+/// rasteriser's threads, the breathing button and glow a part of it. The screen's own back buffer
+/// cannot be kept: after a swap its contents are undefined.
 /// </summary>
 internal sealed partial class KeptPicture : IDisposable
 {
@@ -24,6 +24,7 @@ internal sealed partial class KeptPicture : IDisposable
 
     private RenderTexture2D _texture;
     private bool _valid;
+    private bool _fresh; // the texture holds the last frame shown
 
     /// <summary>
     /// Draws the recorded frame: a whole frame straight to the screen, then copied into the kept
@@ -44,13 +45,17 @@ internal sealed partial class KeptPicture : IDisposable
         }
 
         var area = default(RectF);
-        if (!_valid || change != FrameChange.Ambient || !recorder.TryGetAmbientArea(out area))
+        if (!_fresh || change != FrameChange.Ambient || !recorder.TryGetAmbientArea(out area))
         {
             Raylib.ClearBackground(clear);
             device.BeginFrame();
             recorder.Present();
             Rlgl.DrawRenderBatchActive();
-            if (_valid)
+
+            // While things move every frame is whole, and keeping them would be wasted: the first
+            // frame after the motion, which moves only decoration, is drawn whole and kept.
+            _fresh = _valid && change != FrameChange.Motion;
+            if (_fresh)
             {
                 Copy(from: 0, to: _texture.Id, width, height);
             }
@@ -96,5 +101,6 @@ internal sealed partial class KeptPicture : IDisposable
         }
 
         _valid = false;
+        _fresh = false;
     }
 }

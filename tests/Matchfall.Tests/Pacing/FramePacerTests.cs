@@ -109,6 +109,12 @@ public sealed class FramePacerTests
         pacer.Stepping(1.001);
         pacer.Stepped(1.001, FrameChange.None, input: false, focused: true, minimised: false);
         Assert.Equal(1.001 + 1.0 / 60, pacer.NextStepAt(inputWaiting: false), 6);
+
+        // Resting, a scene that moves by itself (the map scrolling itself) is still measured uncapped.
+        pacer.Stepping(10.0);
+        pacer.Stepped(10.0, FrameChange.Motion, input: false, focused: true, minimised: false);
+        Assert.Equal(PaceMode.Resting, pacer.Mode);
+        Assert.Equal(10.0, pacer.NextStepAt(inputWaiting: false));
     }
 
     /// <summary>Steps a pacer on a simulated clock, each step taking no time.</summary>
