@@ -7,8 +7,8 @@ namespace Matchfall.Desktop.Rendering;
 
 /// <summary>
 /// The window's last picture, kept in a texture of the window's size, so a frame in which only
-/// ambient decoration moved repaints just the rectangle that decoration covers
-/// (<see cref="FrameRecorder.TryGetAmbientArea"/>) over the kept picture and copies it to the
+/// ambient decoration moved repaints just the rectangles that decoration covers
+/// (<see cref="FrameRecorder.TryGetAmbientAreas"/>) over the kept picture and copies it to the
 /// screen — under software OpenGL a whole frame of the map costs some 40 ms of CPU across the
 /// rasteriser's threads, the breathing button and glow a part of it. The screen's own back buffer
 /// cannot be kept: after a swap its contents are undefined.
@@ -22,6 +22,7 @@ internal sealed partial class KeptPicture : IDisposable
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
+    private readonly List<RectF> _areas = new(8);
     private RenderTexture2D _texture;
     private bool _valid;
     private bool _fresh; // the texture holds the last frame shown
@@ -44,8 +45,7 @@ internal sealed partial class KeptPicture : IDisposable
             change = FrameChange.Motion;
         }
 
-        var area = default(RectF);
-        if (!_fresh || change != FrameChange.Ambient || !recorder.TryGetAmbientArea(out area))
+        if (!_fresh || change != FrameChange.Ambient || !recorder.TryGetAmbientAreas(_areas))
         {
             Raylib.ClearBackground(clear);
             device.BeginFrame();
@@ -63,13 +63,17 @@ internal sealed partial class KeptPicture : IDisposable
             return false;
         }
 
-        var grown = new RectF(area.X - Margin, area.Y - Margin, area.Width + 2 * Margin, area.Height + 2 * Margin).Intersect(new RectF(0, 0, width, height));
         Raylib.BeginTextureMode(_texture);
         device.BeginFrame();
-        device.PushClip(grown);
-        Raylib.ClearBackground(clear); // a clear honours the clip
-        recorder.Present(grown);
-        device.PopClip();
+        foreach (var area in _areas)
+        {
+            var grown = new RectF(area.X - Margin, area.Y - Margin, area.Width + 2 * Margin, area.Height + 2 * Margin).Intersect(new RectF(0, 0, width, height));
+            device.PushClip(grown);
+            Raylib.ClearBackground(clear); // a clear honours the clip
+            recorder.Present(grown);
+            device.PopClip();
+        }
+
         Raylib.EndTextureMode();
         Copy(from: _texture.Id, to: 0, width, height);
         return true;

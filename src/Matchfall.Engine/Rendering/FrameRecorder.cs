@@ -136,17 +136,95 @@ public sealed class FrameRecorder : IStaticLayerDevice
         _calls.Add(new DrawCall(CallKind.PopClip, Ambient, null, 0, null, null, default, default, default, default, default, 0f, default));
 
     /// <summary>
-    /// The screen rectangle that holds every ambient call of this frame and of the previous one:
-    /// after an <see cref="FrameChange.Ambient"/> frame, no pixel outside it differs, so a host
-    /// that keeps its last picture repaints only this. False when there is no such call.
+    /// The screen rectangles that hold every ambient call of this frame and of the previous one —
+    /// a rectangle per run of ambient calls, overlapping ones merged, at most
+    /// <paramref name="most"/> (past that, one rectangle round them all). After an
+    /// <see cref="FrameChange.Ambient"/> frame no pixel outside them differs, so a host that keeps
+    /// its last picture repaints only these. False when there is no ambient call.
     /// </summary>
-    public bool TryGetAmbientArea(out RectF area)
+    public bool TryGetAmbientAreas(List<RectF> areas, int most = 8)
+    {
+        ArgumentNullException.ThrowIfNull(areas);
+        areas.Clear();
+        AddAmbientRuns(_calls, areas);
+        AddAmbientRuns(_previous, areas);
+        MergeOverlapping(areas);
+        if (areas.Count > most)
+        {
+            var all = Bounds.Empty;
+            foreach (var area in areas)
+            {
+                all.Add(area.Min);
+                all.Add(area.Max);
+            }
+
+            areas.Clear();
+            areas.Add(all.ToRect());
+        }
+
+        return areas.Count > 0;
+    }
+
+    private static void MergeOverlapping(List<RectF> areas)
+    {
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < areas.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < areas.Count; j++)
+                {
+                    if (Overlap(areas[i], areas[j]))
+                    {
+                        var box = Bounds.Empty;
+                        box.Add(areas[i].Min);
+                        box.Add(areas[i].Max);
+                        box.Add(areas[j].Min);
+                        box.Add(areas[j].Max);
+                        areas[i] = box.ToRect();
+                        areas.RemoveAt(j);
+                        merged = true;
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    private void AddAmbientRuns(List<DrawCall> calls, List<RectF> areas)
     {
         var box = Bounds.Empty;
-        AddAmbient(_calls, ref box);
-        AddAmbient(_previous, ref box);
-        area = box.ToRect();
-        return !box.IsEmpty;
+        foreach (var call in calls)
+        {
+            if (!call.IsAmbient)
+            {
+                if (!box.IsEmpty)
+                {
+                    areas.Add(box.ToRect());
+                    box = Bounds.Empty;
+                }
+
+                continue;
+            }
+
+            if (call.Kind == CallKind.Quad)
+            {
+                box.Add(call.A);
+                box.Add(call.B);
+                box.Add(call.C);
+                box.Add(call.D);
+            }
+            else if (call.Kind == CallKind.Text)
+            {
+                box.Add(call.A);
+                box.Add(call.A + _target.MeasureText(call.Font, call.Text!, call.Size));
+            }
+        }
+
+        if (!box.IsEmpty)
+        {
+            areas.Add(box.ToRect());
+        }
     }
 
     // A device that keeps pictures gets the layer as one; any other gets its quads.
@@ -173,33 +251,11 @@ public sealed class FrameRecorder : IStaticLayerDevice
         box.Add(quad.B);
         box.Add(quad.C);
         box.Add(quad.D);
-        var r = box.ToRect();
-        return r.X <= area.X + area.Width && area.X <= r.X + r.Width && r.Y <= area.Y + area.Height && area.Y <= r.Y + r.Height;
+        return Overlap(box.ToRect(), area);
     }
 
-    private void AddAmbient(List<DrawCall> calls, ref Bounds box)
-    {
-        foreach (var call in calls)
-        {
-            if (!call.IsAmbient)
-            {
-                continue;
-            }
-
-            if (call.Kind == CallKind.Quad)
-            {
-                box.Add(call.A);
-                box.Add(call.B);
-                box.Add(call.C);
-                box.Add(call.D);
-            }
-            else if (call.Kind == CallKind.Text)
-            {
-                box.Add(call.A);
-                box.Add(call.A + _target.MeasureText(call.Font, call.Text!, call.Size));
-            }
-        }
-    }
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
 
     // The calls that are not ambient must match one for one; the ambient ones are compared apart,
     // together with where they fall among the others (an ambient sprite moving in front of a

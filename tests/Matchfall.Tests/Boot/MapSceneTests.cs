@@ -84,9 +84,10 @@ public sealed class MapSceneTests : GameTest
             Assert.Equal(FrameChange.Ambient, Step(recorder));
         }
 
-        Assert.True(recorder.TryGetAmbientArea(out var area));
+        var areas = new List<RectF>();
+        Assert.True(recorder.TryGetAmbientAreas(areas));
         var screen = Host.World.ScreenSize;
-        Assert.InRange(area.Width * area.Height, 1f, 0.1f * screen.X * screen.Y);
+        Assert.InRange(areas.Sum(static a => a.Width * a.Height), 1f, 0.1f * screen.X * screen.Y);
 
         // A drag is the player at the controls, and it moves the whole map.
         Host.Input.Drag(screen / 2, screen / 2 + new System.Numerics.Vector2(0, 120));
