@@ -12,8 +12,8 @@ namespace Matchfall.Desktop.Input;
 /// game is busy drawing a frame leaves no trace there; here each half is queued as it happens.
 /// </summary>
 /// <remarks>
-/// Raw events come from every click on the screen, so the window takes a press only while it has
-/// the focus and the pointer (<see cref="RaylibInputSource"/>). Without XInput 2 (or X) there is
+/// Raw events come from every click on the screen, so the window takes a press only while the
+/// pointer is in it (<see cref="RaylibInputSource"/>). Without XInput 2 (or X) there is
 /// no watch and the window reads Raylib's button states alone.
 /// </remarks>
 internal sealed unsafe partial class RawButtonWatch : IDisposable

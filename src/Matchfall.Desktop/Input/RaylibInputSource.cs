@@ -33,8 +33,9 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         _pending.Pointer(Raylib.GetMousePosition());
         if (_raw is not null)
         {
-            // A press counts when it was meant for the window; a release always ends what it began.
-            var ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+            // A press counts when the pointer is in the window (a window in front of it takes the
+            // pointer away); a release always ends what it began.
+            bool ours = Raylib.IsCursorOnScreen();
             while (_raw.TryTake(out var change))
             {
                 if (ours || !change.Down)
