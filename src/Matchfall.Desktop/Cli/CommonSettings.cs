@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using Matchfall.Bots;
+using Matchfall.Desktop.Pacing;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -38,7 +39,7 @@ internal class CommonSettings : CommandSettings
 
     [CommandOption("--rest-after <SECONDS>", IsHidden = true)]
     [Description("Seconds without input before the window rests at its low frame rate (default 3; for checking that input wakes a resting window).")]
-    public double? RestAfter { get; init; }
+    public int? RestAfter { get; init; }
 
     [CommandOption("--vsync")]
     [Description("With --frame-report: keep the 60 fps cap and vsync on, to see the frames a player gets.")]
@@ -84,19 +85,25 @@ internal class CommonSettings : CommandSettings
             return Spectre.Console.ValidationResult.Error($"--bot: there is no bot '{Bot}'; the bots are {string.Join(", ", BotRoster.Names)}.");
         }
 
-        if (RestAfter is { } rest && !(rest >= 0 && rest <= 600))
+        if (RestAfter is { } rest && OptionValues.OutOf("--rest-after", FramePacer.RestAfterLimit, rest) is { } badRest)
         {
-            return Spectre.Console.ValidationResult.Error("--rest-after must be between 0 and 600 seconds.");
+            return Spectre.Console.ValidationResult.Error(badRest);
         }
 
-        if (BotMoves is < 0)
+        if (BotMoves is { } botMoves && OptionValues.OutOf("--bot-moves", Core.Limits.MovesToMake, botMoves) is { } badMoves)
         {
-            return Spectre.Console.ValidationResult.Error("--bot-moves must not be negative.");
+            return Spectre.Console.ValidationResult.Error(badMoves);
         }
 
-        if (Frames is <= 0)
+        if (Frames is { } frames && OptionValues.OutOf("--frames", Core.Limits.Frames, frames) is { } badFrames)
         {
-            return Spectre.Console.ValidationResult.Error("--frames must be a positive number of frames.");
+            return Spectre.Console.ValidationResult.Error(badFrames);
+        }
+
+        // Found now, not after the run: the last frame is the one to be saved.
+        if (Screenshot is not null && Engine.IO.WritablePath.FileProblem(Screenshot) is { } unwritable)
+        {
+            return Spectre.Console.ValidationResult.Error($"--screenshot: {unwritable}.");
         }
 
         return Spectre.Console.ValidationResult.Success();

@@ -1,3 +1,4 @@
+using Matchfall.Core;
 using Matchfall.Engine.Rendering;
 
 namespace Matchfall.Desktop.Pacing;
@@ -21,6 +22,9 @@ internal sealed class FramePacer
     public const double AwayRate = 5;
     public const double RestAfterSeconds = 3;
     public const double MotionLingerSeconds = 0.5;
+
+    /// <summary>What the hidden --rest-after may ask for.</summary>
+    public static readonly Limit RestAfterLimit = new("seconds before resting", 0, 600, "seconds");
 
     private const double FullInterval = 1 / FullRate;
     private const double RestingInterval = 1 / RestingRate;
