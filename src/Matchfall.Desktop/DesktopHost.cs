@@ -58,6 +58,11 @@ internal static class DesktopHost
         // Opening the window takes a while: the assets and the scene's pictures are painted meanwhile.
         var assets = Task.Run(() => GameAssets.Create(options.AssetsDirectory));
         SceneCatalog.Prepare(options);
+        var fonts = Path.Combine(options.AssetsDirectory, "Fonts");
+        if (Directory.Exists(fonts))
+        {
+            GlyphAtlases.Prepare(Directory.EnumerateFiles(fonts, "*.ttf"));
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);

@@ -114,12 +114,11 @@ internal static class GameScene
         });
     }
 
-    // The map's landscapes (about a second) and the sounds and tunes (half a second) are made
-    // by workers while the bar fills and stays full: nothing before the map needs them, and
-    // whatever asks for one sooner waits for its worker. The map's first frame uploads the landscapes.
-    // The chip pictures are painted the same way, so the level's first frame does not paint
-    // them. Opened straight on a level, the map is not shown: its landscapes are painted only
-    // if the player goes to it.
+    // The map's landscapes (about a second), the chip pictures and the sounds and tunes (half a
+    // second) are made by workers while the bar fills and stays full: nothing before the map needs
+    // them, and whatever asks for one sooner waits for its worker; the landscapes and the chip
+    // pictures go to the GPU as soon as they are painted. Opened straight on a level, the map is
+    // not shown: its landscapes are painted only if the player goes to it.
     private static MapPainter? StartBackgroundWork(Options options, GameAssets assets)
     {
         if (!options.Window)

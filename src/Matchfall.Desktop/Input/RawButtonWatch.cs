@@ -51,7 +51,7 @@ internal sealed unsafe partial class RawButtonWatch : IDisposable
             int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
 
@@ -60,8 +60,13 @@ internal sealed unsafe partial class RawButtonWatch : IDisposable
             bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
             bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
             var mask = new EventMask { DeviceId = AllDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+            {
+                _ = XCloseDisplay(display);
+                return null;
+            }
+
+            _ = XFlush(display);
             return new RawButtonWatch(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -79,7 +84,7 @@ internal sealed unsafe partial class RawButtonWatch : IDisposable
         _thread.Join(TimeSpan.FromSeconds(1));
         if (!_thread.IsAlive)
         {
-            XCloseDisplay(_display);
+            _ = XCloseDisplay(_display);
         }
     }
 
@@ -97,7 +102,7 @@ internal sealed unsafe partial class RawButtonWatch : IDisposable
                     continue;
                 }
 
-                XNextEvent(_display, buffer);
+                _ = XNextEvent(_display, buffer);
                 var cookie = (EventCookie*)buffer;
                 if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie))
                 {

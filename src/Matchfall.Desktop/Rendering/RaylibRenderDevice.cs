@@ -19,19 +19,15 @@ namespace Matchfall.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// A static layer (<see cref="IStaticLayerDevice"/>) is painted into a render texture of the
-/// screen's size over <see cref="ClearColor"/> when its quads change, and otherwise shown by one
-/// screen-sized quad drawn with blending off: the same pixels as drawing the quads over the
-/// cleared screen, for one opaque copy instead of every layer's blended fill.
+/// screen's size over <see cref="ClearColor"/> when its quads change, and otherwise copied onto
+/// the screen by a framebuffer blit: the same pixels as drawing the quads over the cleared screen,
+/// for one copy instead of every layer's blended fill.
 /// </remarks>
 internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposable
 {
-    // Glyph atlases are rasterised at these pixel heights; text picks the smallest tier that is
-    // not much smaller than it, and trilinear mipmaps keep the smaller sizes crisp.
-    private static readonly int[] _fontTiers = [32, 64, 128];
-    private static readonly int[] _codepoints = BuildCodepoints();
-
-    // Pixels of room around each glyph in an atlas (Raylib's own default).
-    private const int GlyphPadding = 4;
+    // Text picks the smallest atlas tier that is not much smaller than it; trilinear mipmaps keep
+    // the smaller sizes crisp.
+    private static readonly int[] _fontTiers = GlyphAtlases.Tiers;
 
     private readonly EngineFont _defaultFont;
     private readonly List<GpuTexture> _uploaded = new(64);
@@ -76,6 +72,7 @@ internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposabl
         if (++_frame % 600 == 0)
         {
             ReleaseCollectedTextures();
+            GlyphAtlases.DiscardUnclaimed();
         }
     }
 
@@ -123,17 +120,27 @@ internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposabl
             Raylib.EndTextureMode();
         }
 
-        // The picture is the whole screen as it would be: copy it over, blending off. Render
-        // textures are stored bottom-up.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         Stats.SetClip(new RectF(0, 0, width, height));
         Stats.CountQuad((int)layer.Texture.Id, Vector2.Zero, new Vector2(width, 0), new Vector2(width, height), new Vector2(0, height));
-        Quad(layer.Texture.Id, 0f, 1f, 1f, 0f, Vector2.Zero, new Vector2(width, 0), new Vector2(width, height), new Vector2(0, height), 255, 255, 255, 255);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        // The picture is the whole screen as it would be: copied over by the GPU, no shading and
+        // no blending (a little cheaper than an opaque quad under software OpenGL; the same pixels).
+        Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
         Stats.SetClip(new RectF(0, 0, width, height));
     }
+
+    // OpenGL's names, which Raylib-cs does not carry; its own binding of rlBlitFramebuffer takes no
+    // arguments, unlike the native function.
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private static void Quad(uint texture, float u0, float v0, float u1, float v1, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, byte r, byte g, byte b, byte a)
     {
@@ -372,58 +379,29 @@ internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposabl
         return gpu.Tiers[tier] ??= Load(font, _fontTiers[tier]);
     }
 
-    // As Raylib's LoadFontEx, but the mipmaps are made on the CPU before the one upload: software
-    // OpenGL makes them for a 2048-pixel glyph atlas in about 100 ms, the CPU in a fraction of that.
+    // As Raylib's LoadFontEx, but the atlas, mipmaps included, is made on the CPU (by a worker
+    // when it was prepared) before its one upload: software OpenGL makes the mipmaps of a
+    // 2048-pixel atlas in about 100 ms, the CPU in a fraction of that.
     private static RaylibFont Load(EngineFont font, int pixelHeight)
     {
-        var file = ReadFont(font.Path);
-        GlyphInfo* glyphs = null;
-        if (file is not null)
-        {
-            fixed (byte* data = file)
-            fixed (int* codepoints = _codepoints)
-            {
-                glyphs = Raylib.LoadFontData(data, file.Length, pixelHeight, codepoints, _codepoints.Length, FontType.Default);
-            }
-        }
-
-        if (glyphs == null)
+        if (GlyphAtlases.Take(font.Path, pixelHeight) is not { } raster)
         {
             Log.Warning($"Font '{font.Name}' could not be loaded from {font.Path}; using the built-in font.");
             return Raylib.GetFontDefault();
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, pixelHeight, GlyphPadding, 0);
-        Raylib.ImageMipmaps(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        Raylib.UnloadImage(raster.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new RaylibFont
         {
             BaseSize = pixelHeight,
-            GlyphCount = _codepoints.Length,
-            GlyphPadding = GlyphPadding,
+            GlyphCount = GlyphAtlases.Codepoints.Length,
+            GlyphPadding = GlyphAtlases.GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = (Rectangle*)raster.Recs,
+            Glyphs = (GlyphInfo*)raster.Glyphs,
         };
-    }
-
-    private static byte[]? ReadFont(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private byte[] Utf8(string text)
@@ -437,24 +415,5 @@ internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposabl
         var written = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[written] = 0;
         return _utf8;
-    }
-
-    // Basic Latin, Latin-1 and Latin Extended-A cover the European languages the game may ship,
-    // plus the typographic punctuation translators reach for.
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c <= 383; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
-        return list.ToArray();
     }
 }
