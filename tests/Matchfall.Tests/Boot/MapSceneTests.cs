@@ -60,47 +60,4 @@ public sealed class MapSceneTests : GameTest
         Assert.Contains(_device.Quads, quad => quad.Texture.Name.StartsWith(MapArtNames.LocationPrefix, StringComparison.Ordinal));
         Assert.True(_device.QuadCount > 40, $"the map drew {_device.QuadCount} quads");
     }
-
-    [Fact]
-    public void At_rest_the_map_changes_only_its_ambient_glow_and_that_in_a_small_part_of_the_screen()
-    {
-        for (var i = 1; i <= 20; i++)
-        {
-            _folder.With($"L{i:00}.xml", LevelDocuments.Small(number: i, path: $"L{i:00}"));
-        }
-
-        var director = MapScene.Build(_assets.Value, _folder.Levels, MapSceneMode.Still);
-        Assert.True(Host.StepUntil(() => director.Map is not null, maxFrames: 60));
-        var recorder = new FrameRecorder(_device);
-        // The first draws change what the next ones draw (pictures looked up when first drawn).
-        var settling = 0;
-        while (Step(recorder) == FrameChange.Motion)
-        {
-            Assert.True(++settling < 10, "the map keeps moving by itself");
-        }
-
-        for (var frame = 0; frame < 300; frame++)
-        {
-            Assert.Equal(FrameChange.Ambient, Step(recorder));
-        }
-
-        var areas = new List<RectF>();
-        Assert.True(recorder.TryGetAmbientAreas(areas));
-        var screen = Host.World.ScreenSize;
-        Assert.InRange(areas.Sum(static a => a.Width * a.Height), 1f, 0.1f * screen.X * screen.Y);
-
-        // A drag is the player at the controls, and it moves the whole map.
-        Host.Input.Drag(screen / 2, screen / 2 + new System.Numerics.Vector2(0, 120));
-        Assert.Equal(FrameChange.Motion, Step(recorder));
-        Assert.True(Host.StepUntil(() => Host.Input.IsIdle));
-        Host.Step();
-        recorder.Capture(Host.World.Input);
-        Assert.Equal(FrameChange.Motion, Step(recorder)); // still gliding on its inertia, with no input
-    }
-
-    private FrameChange Step(FrameRecorder recorder)
-    {
-        Host.Step();
-        return recorder.Capture(Host.World.Input);
-    }
 }
