@@ -13,6 +13,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Storage;
 using Matchfall.Field;
+using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
@@ -114,11 +115,11 @@ internal static class GameScene
         });
     }
 
-    // The map's landscapes (about a second), the chip pictures and the sounds and tunes (half a
-    // second) are made by workers while the bar fills and stays full: nothing before the map needs
-    // them, and whatever asks for one sooner waits for its worker; the landscapes and the chip
-    // pictures go to the GPU as soon as they are painted. Opened straight on a level, the map is
-    // not shown: its landscapes are painted only if the player goes to it.
+    // The map's landscapes (about a second), the chip and goal pictures and the sounds and tunes
+    // (half a second) are made by workers while the bar fills and stays full: nothing before the
+    // map needs them, and whatever asks for one sooner waits for its worker; the pictures go to the
+    // GPU as soon as they are painted. Opened straight on a level, the map is not shown: its
+    // landscapes are painted only if the player goes to it.
     private static MapPainter? StartBackgroundWork(Options options, GameAssets assets)
     {
         if (!options.Window)
@@ -129,12 +130,13 @@ internal static class GameScene
         var painter = new MapPainter(assets.Bold.Path);
         MapArt.Source = painter;
         var upload = UploadWhenPainted(options.Level is null ? painter : null);
-        upload.Add(GameArt.Atlas.Textures);
-        Background("The chip pictures could not be painted", static () =>
+        Texture[] pictures = [.. GameArt.Atlas.Textures, GoalArt.Disc.Texture];
+        upload.Add(pictures);
+        Background("The chip and goal pictures could not be painted", () =>
         {
-            foreach (var page in GameArt.Atlas.Textures)
+            foreach (var picture in pictures)
             {
-                _ = page.Pixels;
+                _ = picture.Pixels;
             }
         });
         if (options.Level is null)
@@ -185,9 +187,9 @@ internal static class GameScene
         tour.page = page;
     }
 
-    // The landscapes and the chip pictures go to the GPU as soon as they are painted, during the
-    // full bar, through a camera of their own (drawn after every other, so never Camera.Main) that
-    // sees nothing else.
+    // The landscapes and the chip and goal pictures go to the GPU as soon as they are painted,
+    // during the full bar, through a camera of their own (drawn after every other, so never
+    // Camera.Main) that sees nothing else.
     private static TextureUpload UploadWhenPainted(MapPainter? painter)
     {
         var holder = new SceneObject("Texture upload") { Layer = UploadLayer };
@@ -219,5 +221,16 @@ internal static class GameScene
         backdrop.SortingOrder = -100;
         backdrop.Static = true;
         camera.SceneObject.AddComponent<CameraBackdrop>().backdrop = backdrop;
+
+        // The chain rule tints the sky after the chain being drawn (ColoredBackground finds it by its tag).
+        var tint = new SceneObject("Background tint", root.Transform).AddComponent<SpriteRenderer>();
+        tint.Sprite = new Sprite("Background tint", Texture.White, new RectF(0f, 0f, 1f, 1f));
+        tint.SortingLayer = "Background";
+        tint.SortingOrder = -99;
+        tint.Color = Color.Clear;
+        var tag = tint.SceneObject.AddComponent<ObjectTag>();
+        tag.tag = ColoredBackground.ImageTag;
+        tag.Register();
+        camera.SceneObject.GetComponent<CameraBackdrop>()!.tint = tint;
     }
 }
