@@ -24,6 +24,10 @@ public static class SoundBank
         [SoundNames.BombCreated] = SoundRecipes.BombCreated,
         [SoundNames.Swap] = SoundRecipes.Swap,
         [SoundNames.SwapFail] = SoundRecipes.SwapFail,
+        [SoundNames.GloveSlap] = SoundRecipes.GloveSlap,
+        [SoundNames.TornadoWhirl] = SoundRecipes.TornadoWhirl,
+        [SoundNames.WeedCrush] = SoundRecipes.WeedCrush,
+        [SoundNames.MoveAdded] = SoundRecipes.MoveAdded,
     };
 
     private static readonly Dictionary<string, SoundClip> _made = new(StringComparer.Ordinal);

@@ -16,4 +16,8 @@ public static class SoundNames
     public const string BombCreated = "BombCreated";
     public const string Swap = "Swap";
     public const string SwapFail = "SwapFail";
+    public const string GloveSlap = "GloveSlap";
+    public const string TornadoWhirl = "TornadoWhirl";
+    public const string WeedCrush = "WeedCrush";
+    public const string MoveAdded = "MoveAdded";
 }

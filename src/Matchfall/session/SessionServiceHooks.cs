@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Xml.Linq;
-using Matchfall.Boosters;
 using Matchfall.Engine.Audio;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Goals;
@@ -13,11 +12,11 @@ namespace Matchfall.Session;
 /// <summary>
 /// The joins from the session and its rule to later subsystems that are still hooks: the goals'
 /// completion and deep-level questions and the default chip physics (tests stand in for them), the
-/// deep level's edges, boosters, chip generators, profile and lives, the level map, and the
+/// deep level's edges, chip generators, profile and lives, the level map, and the
 /// session screen's calls into the page manager and the audio manager. The camera, the input
 /// routine and the goals' other calls (deep-level ones included) are plain calls; advertising and analytics are
 /// <c>GameServices</c>. Until a subsystem fills its hooks in, they do nothing: nothing is
-/// recorded; the booster and canvas-overlay hooks, which no subsystem fills yet, log that they did
+/// recorded; the canvas-overlay hook, which no subsystem fills yet, logs that they did
 /// nothing. Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
@@ -41,10 +40,6 @@ internal static class SessionServiceHooks
     // Page manager extras beyond showing pages.
     public static Action<string, bool> FreezePanel = NoFreeze;
     public static Action<bool> CanvasOverlay = NoOverlay;
-
-    // Boosters.
-    public static Func<PlayingMode?> BoosterMode = NoMode;
-    public static Func<IBooster, IEnumerator?> RunBooster = NoBooster;
 
     // Profile and lives.
 
@@ -109,8 +104,6 @@ internal static class SessionServiceHooks
         CreateDeepLevelEdges = Nothing;
         FreezePanel = NoFreeze;
         CanvasOverlay = NoOverlay;
-        BoosterMode = NoMode;
-        RunBooster = NoBooster;
         RecordResult = NoRecord;
         RecordEscape = NoEscape;
         MapWonPreviousLevel = Nothing;
@@ -143,18 +136,6 @@ internal static class SessionServiceHooks
     // The pages are one canvas drawn over the field; nothing switches it to an overlay yet.
     private static void NoOverlay(bool overlay) =>
         Log.Info($"The canvas overlay is not in the game: asked to turn it {(overlay ? "on" : "off")}, the pages stay as they are.");
-
-    private static PlayingMode? NoMode()
-    {
-        Log.Warning("The rule is in booster mode and no booster subsystem says what comes next: the rule goes on as it is.");
-        return null;
-    }
-
-    private static IEnumerator? NoBooster(IBooster booster)
-    {
-        Log.Warning($"No booster subsystem runs the booster '{booster.GetType().Name}': it does nothing.");
-        return null;
-    }
 
     private static bool NoRecord(SessionInfo session, bool won) => false;
 
