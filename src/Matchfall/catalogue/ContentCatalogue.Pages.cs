@@ -86,6 +86,7 @@ public static partial class ContentCatalogue
         ui._fieldTransform = UIBuilder.Panel(root, "FieldPopups").Transform;
         ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
         UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
+        BuildProblemNotice(root);
 
         const string menu = GameSounds.MenuTrack;
         const string keep = UIAssistant.KeepMusic;

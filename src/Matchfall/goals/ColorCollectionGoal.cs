@@ -160,6 +160,11 @@ public sealed class ColorCollectionGoal : ILevelGoal
     public override void Deserialize(XElement xml, LevelGoalInfo info)
     {
         var colours = Attribute(xml, CountParameter);
+        if (Limits.Colours.Check(colours) is { } outside)
+        {
+            throw new FormatException($"goal {xml.Name.LocalName}: {outside}");
+        }
+
         info[CountParameter].Int = colours;
         for (var i = 0; i < colours; i++)
         {

@@ -5,6 +5,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Field;
 using Matchfall.Goals;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Rules;
 
 namespace Matchfall.Session;
@@ -19,6 +20,9 @@ public sealed partial class SessionInfo
 {
     /// <summary>The stored-settings key of the saved session.</summary>
     public const string sessionSaveKey = "lastSession";
+
+    /// <summary>Where the text of a saved session that did not read is kept when it is discarded.</summary>
+    public const string damagedSessionKey = "lastSession.damaged";
 
     /// <summary>The moves the last-chance offer gives.</summary>
     public const int LastChanceMoves = 5;
@@ -162,22 +166,7 @@ public sealed partial class SessionInfo
     /// <summary>The stars the score earns by the design's thresholds (a score equal to a threshold earns it).</summary>
     public int GetStarCount()
     {
-        if (_design is not { } d)
-        {
-            return 0;
-        }
-
-        if (score >= d.thirdStarScore)
-        {
-            return 3;
-        }
-
-        if (score >= d.secondStarScore)
-        {
-            return 2;
-        }
-
-        return score >= d.firstStarScore ? 1 : 0;
+        return _design?.StarsFor(score) ?? 0;
     }
 
     public int GetStar() => GetStarCount();
@@ -201,6 +190,22 @@ public sealed partial class SessionInfo
     }
 
     public void SetMovesCount(int count) => design.movesCount = count;
+
+    /// <summary>
+    /// The goals were reached while a last-chance offer waited to be made: the moves display read
+    /// 0 moves on the last move before its match had played out. The offer was never made, so its
+    /// five hidden moves are not the player's and go; a completion bonus then plays only the moves
+    /// the player really had left.
+    /// </summary>
+    public void WithdrawUnmadeOffer()
+    {
+        if (design.startCheck)
+        {
+            design.startCheck = false;
+            design.showZero = false;
+            design.movesCount = 0;
+        }
+    }
 
     /// <summary>Spends a move; false (and nothing changes) when none is left.</summary>
     public bool BurnMove()
@@ -235,7 +240,7 @@ public sealed partial class SessionInfo
 
         foreach (var goal in goals)
         {
-            if (!SessionServiceHooks.IsGoalComplete(goal))
+            if (!goal.IsComplete())
             {
                 return false;
             }
@@ -256,7 +261,7 @@ public sealed partial class SessionInfo
         }
 
         var goal = goals.Find(static g => g is T);
-        return goal is null || SessionServiceHooks.IsGoalComplete(goal);
+        return goal is null || goal.IsComplete();
     }
 
     /// <summary>Whether some goal's run-time type is exactly <typeparamref name="T"/>.</summary>
@@ -281,7 +286,7 @@ public sealed partial class SessionInfo
             return false;
         }
 
-        var goal = goals.Find(static g => g is IDeepLevelGoal && !SessionServiceHooks.IsGoalComplete(g));
+        var goal = goals.Find(static g => g is IDeepLevelGoal && !g.IsComplete());
         if (goal is not IDeepLevelGoal deepGoal)
         {
             return false;
@@ -308,7 +313,7 @@ public sealed partial class SessionInfo
     /// <summary>The analytics parameters of the session: level, score and the profile's statistics of it.</summary>
     public string[] SessionEventKeys()
     {
-        var stats = SessionServiceHooks.LevelStatistics(level);
+        var stats = PlayerRecords.LevelStatistics(level);
         int Stat(int i) => i < stats.Length ? stats[i] : 0;
         return
         [
@@ -352,7 +357,6 @@ public sealed partial class SessionInfo
         SessionHooks.Design = static () => _current?._design;
         SessionHooks.ActiveArea = static () => _current?._activeArea;
         SessionHooks.ChipPhysic = static () => _current?.chipPhysic;
-        ContentReactionHooks.IsSessionPlaying = static () => _current?.isPlaying == true;
         RuleHooks.IsGravity = static () => CurrentMode() == PlayingMode.Gravity;
         RuleHooks.IsShuffle = static () => CurrentMode() == PlayingMode.Shuffle;
         RuleHooks.IsWait = static () => CurrentMode() == PlayingMode.Wait;

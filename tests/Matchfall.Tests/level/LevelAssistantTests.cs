@@ -4,11 +4,12 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Storage;
 using Matchfall.Level;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.Level;
 
-public sealed class LevelAssistantTests : LevelTest
+public sealed class LevelAssistantTests : GameTest
 {
     private readonly LevelFolder _folder = new();
     private readonly List<string> _pages = [];
@@ -124,31 +125,36 @@ public sealed class LevelAssistantTests : LevelTest
     }
 
     [Fact]
-    public void Loading_stops_on_a_broken_document_with_the_error_logged_and_announced()
+    public void A_refused_document_is_logged_announced_and_left_out_while_every_other_level_plays()
     {
         var logged = new List<(LogLevel Level, string Message)>();
         void Listen(LogLevel level, string message) => logged.Add((level, message));
         Log.AddListener(Listen);
         try
         {
-            _folder.With("Level01.xml", LevelDocuments.Small(number: 1))
+            _folder.With("Level01.xml", LevelDocuments.Small(number: 1, path: "one"))
                 .With("Level02.xml", LevelDocuments.Small(number: 2).Replace(" moves=\"15\"", "", StringComparison.Ordinal))
-                .With("Level03.xml", LevelDocuments.Small(number: 3));
-            var announced = new List<string>();
+                .With("Level03.xml", LevelDocuments.Small(number: 3).Replace("moves=\"15\"", "moves=\"500\"", StringComparison.Ordinal))
+                .With("Level04.xml", LevelDocuments.Small(number: 4, path: "four"));
+            var announced = new List<IReadOnlyList<LevelVerdict>>();
             var assistant = new SceneObject("Levels").AddComponent<LevelAssistant>();
-            assistant.LoadFailed += announced.Add;
+            assistant.DocumentsRejected += announced.Add;
 
             Host.Step(10);
 
-            const string Error = "Level 'Level02': attribute \"moves\" of <level> is missing";
-            Assert.Equal(Error, assistant.LoadError);
-            Assert.Equal([Error], announced);
-            Assert.Contains((LogLevel.Error, Error), logged);
-            Assert.Empty(assistant.designs);
-            Assert.False(assistant.IsLoaded);
-            Assert.Equal(1, assistant.LoadedCount);
-            Assert.Empty(_pages);
-            Assert.Empty(_sessions);
+            string[] errors =
+            [
+                "Level 'Level02': attribute \"moves\" of <level> (line 1) is missing",
+                "Level 'Level03': moves 500 is outside 0…99",
+            ];
+            Assert.Equal(errors, assistant.Rejected.Select(static v => v.Message));
+            Assert.Equal(errors, Assert.Single(announced).Select(static v => v.Message));
+            Assert.All(errors, error => Assert.Contains((LogLevel.Error, error), logged));
+            Assert.Null(assistant.LoadError);
+            Assert.True(assistant.IsLoaded);
+            Assert.Equal(["one", "four"], assistant.designs.Select(static d => d.path));
+            Assert.Equal([1, 2], assistant.designs.Select(static d => d.number));
+            Assert.Equal([PageNames.LevelList], _pages);
         }
         finally
         {
@@ -175,7 +181,7 @@ public sealed class LevelAssistantTests : LevelTest
     public void Selecting_a_level_draws_a_seed_selects_it_and_opens_the_page_that_fits(int level, bool hasLife, string page, int selected)
     {
         var assistant = LoadNumbered(3);
-        LevelCatalogueHooks.HasLife = () => hasLife;
+        TestProfile.Load(lives: hasLife ? 1 : 0);
         LevelDesign.selected = assistant.designs[0];
         Project.randomSeed = -1;
 
@@ -206,7 +212,7 @@ public sealed class LevelAssistantTests : LevelTest
     public void A_selection_during_a_panel_animation_is_dropped()
     {
         var assistant = LoadNumbered(2);
-        LevelCatalogueHooks.PanelAnimationCount = () => 1;
+        CPanel.uiAnimation = 1;
         Project.randomSeed = 42;
 
         assistant.SelectDesign(1);

@@ -16,19 +16,12 @@ public sealed class LevelEndTests : SessionTest
         B G B
         """;
 
-    private readonly List<(SessionInfo Session, bool Won)> _records = [];
     private readonly List<string> _interstitials = [];
     private readonly List<string> _events = [];
-    private int _livesBurnt;
 
     public LevelEndTests()
     {
-        SessionServiceHooks.RecordResult = (session, won) =>
-        {
-            _records.Add((session, won));
-            return won;
-        };
-        SessionServiceHooks.BurnLife = () => _livesBurnt++;
+        TestProfile.Load(lives: 5);
         UseServices(
             advertising: new ScriptedAdvertising
             {
@@ -68,7 +61,7 @@ public sealed class LevelEndTests : SessionTest
 
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, Bonus, YouWin], Rule.Modes);
         Assert.Equal(["TargetIsReached", "Field", "YouWin"], Pages.SkipWhile(p => p != "TargetIsReached"));
-        Assert.Equal([(Session, true)], _records);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
         Assert.True(SessionAssistant.isNewLevel);
         Assert.Equal(1, levelEnds);
         Assert.Equal(0, Project.onLevelEnd.Count); // every listener cleared at the end
@@ -77,7 +70,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal(1, Store.GetInt(LevelRule.FirstPassKey));
         Assert.Equal(interstitial ? [AdPlacements.LevelWin] : [], _interstitials);
         Assert.False(Session.isPlaying);
-        Assert.Equal(0, _livesBurnt);
+        Assert.Equal(5, TestProfile.Lives);
     }
 
     [Fact]
@@ -99,6 +92,29 @@ public sealed class LevelEndTests : SessionTest
     }
 
     [Fact]
+    public void Goals_met_by_the_last_move_after_the_moves_display_read_zero_leave_the_bonus_no_moves_the_player_never_had()
+    {
+        var design = AddLevel(Board, moves: 1);
+        design.bonus = Content.GetPrefab<TestBonus>(BonusName);
+        Play(design);
+        var offers = 0;
+        SessionInfo.OnShowNoMoves.Add(() => offers++);
+        int? movesAtGoals = null;
+        Project.onAllTargetsIsReached.Add(() => movesAtGoals ??= Session.design.movesCount);
+
+        LastMove();
+        Assert.Equal(5, Session.GetMovesCount()); // the display reads 0 while the match is still to play out
+        Goal.complete = true;                     // ... and the match meets the goal
+        StepUntilEnded();
+
+        Assert.Equal(0, movesAtGoals);
+        Assert.Equal(0, Session.design.movesCount);
+        Assert.Equal(0, offers);
+        Assert.False(Session.GetShowZero());
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
+    }
+
+    [Fact]
     public void A_failed_goal_loses_the_level_burns_a_life_and_shows_the_lose_page_after_the_interstitial()
     {
         Play(AddLevel(Board, moves: 5));
@@ -109,8 +125,8 @@ public sealed class LevelEndTests : SessionTest
         StepUntilEnded();
 
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, YouLose], Rule.Modes);
-        Assert.Equal([(Session, false)], _records);
-        Assert.Equal(1, _livesBurnt);
+        Assert.Equal((0, 1, 0), TestProfile.Results(Session.level));
+        Assert.Equal(4, TestProfile.Lives);
         Assert.Equal([AdPlacements.LevelLose], _interstitials);
         Assert.Equal("YouLose", Pages[^1]);
         Assert.Contains(LevelRule.SessionFailedEvent, _events);
@@ -126,7 +142,7 @@ public sealed class LevelEndTests : SessionTest
         StepUntilEnded();
 
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, ResourceChecking, YouLose], Rule.Modes);
-        Assert.Equal(1, _livesBurnt);
+        Assert.Equal(4, TestProfile.Lives);
     }
 
     [Fact]
@@ -143,7 +159,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal(1, offers);
         Assert.True(Session.GetShowZero());
         Assert.Equal(5, Session.design.movesCount);
-        Assert.Empty(_records);
+        Assert.Equal((0, 0, 0), TestProfile.Results(Session.level));
     }
 
     [Fact]
@@ -166,6 +182,6 @@ public sealed class LevelEndTests : SessionTest
         Rule.Complete();
         StepUntilEnded();
         Assert.Equal(YouWin, Rule.Modes[^1]);
-        Assert.Equal([(Session, true)], _records);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
     }
 }

@@ -15,10 +15,12 @@ public sealed class ResumeTests : SessionTest
 
     public ResumeTests()
     {
+        // The catalogue judges the document as the game does: a field of at least four cells a side.
         var design = AddLevel("""
-            G B G
-            R Y R
-            B G B
+            G B G B
+            R Y R Y
+            B G B G
+            Y R Y R
             """);
         design.number = 1;
         _folder.With("1.xml", design.Serialize("level").ToString());
