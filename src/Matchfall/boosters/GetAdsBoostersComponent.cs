@@ -1,4 +1,5 @@
 using System.Globalization;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.UI;
 using Matchfall.Profile;
@@ -25,6 +26,15 @@ public sealed class GetAdsBoostersComponent : Component, IAdsBoostersPopup
     public Button? _watchAdsForBoosterButton;
 
     public Button? _closeGetAdsForBoostersPopupButton;
+
+    /// <summary>Shown instead of the watch button when a video grants none of the booster: it opens the boosters shop.</summary>
+    public Button? _shopButton;
+
+    /// <summary>The offer's text: a video, or the shop when a video grants nothing.</summary>
+    public LocalizedText? _offerText;
+
+    public const string VideoOfferKey = "boosters/video/offer";
+    public const string ShopOfferKey = "boosters/video/shop-offer";
 
     /// <summary>The object whose active state is the popup's.</summary>
     public SceneObject? _getAdsBoostersComponent;
@@ -56,8 +66,11 @@ public sealed class GetAdsBoostersComponent : Component, IAdsBoostersPopup
             _watchAdsForBoosterText.Text = "+ " + GetCountBoosterByItemId(booster.itemID).ToString(CultureInfo.InvariantCulture);
         }
 
-        // A video that would grant nothing is not offered.
-        _watchAdsForBoosterButton?.SceneObject.SetActive(GetCountBoosterByItemId(booster.itemID) > 0);
+        // A video that would grant nothing is not offered: the boosters shop is, instead.
+        var video = GetCountBoosterByItemId(booster.itemID) > 0;
+        _watchAdsForBoosterButton?.SceneObject.SetActive(video);
+        _shopButton?.SceneObject.SetActive(!video);
+        _offerText?.SetKey(video ? VideoOfferKey : ShopOfferKey);
     }
 
     public void OnClickWatchAdsForBoosterButton()
@@ -70,6 +83,7 @@ public sealed class GetAdsBoostersComponent : Component, IAdsBoostersPopup
         var ads = GameServices.Current.Advertising;
         if (!ads.IsNetworkAvailable)
         {
+            Log.Info($"Boosters for a video: no network, so no video for {_booster.itemID}; the player is told to check the connection.");
             UIAssistant.main?.ShowCheckInternet();
             Close();
             return;
@@ -100,8 +114,15 @@ public sealed class GetAdsBoostersComponent : Component, IAdsBoostersPopup
         UIAssistant.main?.CloseGetAdsBoostersPopup();
     }
 
+    private void OpenShop()
+    {
+        Close();
+        UIAssistant.main?.ShowPage(PageNames.BoostersShop);
+    }
+
     protected override void Start()
     {
+        _shopButton?.OnClick.AddListener(OpenShop);
         _closeGetAdsForBoostersPopupButton?.OnClick.AddListener(Close);
         _watchAdsForBoosterButton?.OnClick.AddListener(OnClickWatchAdsForBoosterButton);
     }

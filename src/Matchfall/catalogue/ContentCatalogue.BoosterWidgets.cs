@@ -149,7 +149,9 @@ public static partial class ContentCatalogue
             .Label("+ 5", new TextStyle { Font = UIFonts.Bold, Size = 80f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 6f, RichText = false })
             .Get<Label>();
         popup._watchAdsForBoosterText.RaycastTarget = false;
-        BodyText(window, "Offer", "boosters/video/offer", -70f, 440f, 56f);
+        popup._offerText = BodyText(window, "Offer", GetAdsBoostersComponent.VideoOfferKey, -70f, 440f, 56f).Get<LocalizedText>();
+        popup._shopButton = ColourButton(window, "Shop", "boosters/video/shop", SkinNames.Blue, static () => { }, 280f, 84f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 10f).Get<Button>();
         popup._watchAdsForBoosterButton = ColourButton(window, "Watch", "boosters/video/watch", SkinNames.Green, static () => { }, 280f, 84f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 10f).Pulsing().Get<Button>();
         popup._closeGetAdsForBoostersPopupButton = CloseButton(window, static () => { }).Get<Button>();

@@ -96,7 +96,7 @@ public sealed class BoosterUseTests : BoosterTest
     }
 
     [Theory]
-    // booster, what the popup offers, whether a video is offered at all
+    // booster, what the popup offers, whether a video is offered (else the boosters shop)
     [InlineData(ContentCatalogue.TornadoBoosterName, "+ 5", true)]
     [InlineData(ContentCatalogue.PaintBoosterName, "+ 0", false)]
     public void A_booster_none_of_which_is_owned_shows_its_plus_and_offers_boosters_for_a_video(string name, string offer, bool video)
@@ -116,6 +116,7 @@ public sealed class BoosterUseTests : BoosterTest
         var popup = UIAssistant.main!._getAdsBoostersComponent!.GetComponent<GetAdsBoostersComponent>()!;
         Assert.Equal(offer, popup._watchAdsForBoosterText!.Text);
         Assert.Equal(video, popup._watchAdsForBoosterButton!.SceneObject.ActiveSelf);
+        Assert.Equal(!video, popup._shopButton!.SceneObject.ActiveSelf); // nothing to watch for: the shop instead
         Assert.Null(Session.mBooster);
     }
 
