@@ -67,8 +67,8 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
     /// <summary>
     /// Whether the player may pick <paramref name="template"/> in the level now: a level is being
     /// played and waits for a move (not resolving one, not playing its completion bonus, not over),
-    /// no booster is picked or running, and the session allows that kind (a tutorial may switch
-    /// boosters off).
+    /// no booster is picked or running, the level accepts the booster (paint and pearls only on
+    /// tap and chain levels) and the session allows that kind (a tutorial may switch boosters off).
     /// </summary>
     public bool CanUse(IBooster template)
     {
@@ -77,7 +77,8 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
             return false;
         }
 
-        if (currentLogic.Exists() || session.mBooster is not null || rule.mode != PlayingMode.Wait || rule.targetIsReached)
+        if (currentLogic.Exists() || session.mBooster is not null || rule.mode != PlayingMode.Wait || rule.targetIsReached
+            || !template.IsValidFor(session))
         {
             return false;
         }

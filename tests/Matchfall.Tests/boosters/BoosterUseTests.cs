@@ -58,11 +58,13 @@ public sealed class BoosterUseTests : BoosterTest
     }
 
     [Fact]
-    public void A_booster_is_refused_while_the_completion_bonus_runs_or_the_session_switches_that_kind_off()
+    public void A_booster_is_refused_on_a_level_that_does_not_take_it_while_the_completion_bonus_runs_or_when_the_session_switches_that_kind_off()
     {
         PlaySwap(Field);
         var extra = Booster(ContentCatalogue.ExtraMovesBoosterName);
         var glove = Booster(ContentCatalogue.GloveBoosterName);
+
+        Assert.False(Boosters.CanUse(Booster(ContentCatalogue.PaintBoosterName))); // a tap and chain booster on a swap level
 
         // A tutorial dialogue switches the kinds off while it runs.
         Session.settings.sBoostersEnable = false;
