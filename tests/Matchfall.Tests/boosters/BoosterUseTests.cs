@@ -98,6 +98,22 @@ public sealed class BoosterUseTests : BoosterTest
     }
 
     [Theory]
+    // the rule's template, whether paint and pearls play with it
+    [InlineData("MatchThreeSwapRule", false)]
+    [InlineData("MatchClickRule", true)]
+    [InlineData("MatchChainRule", true)]
+    public void Paint_and_pearls_are_offered_with_the_tap_and_chain_rules_only(string rule, bool offered)
+    {
+        var template = Content.GetPrefab<LevelRule>(rule)!;
+        var panel = Content.GetItem(ContentCatalogue.BoosterBarName)!.GetComponent<BoosterPanel>()!;
+        var names = panel.Offered(template, []).Select(static b => b.Name).ToList();
+
+        Assert.Equal(offered, names.Contains(ContentCatalogue.PaintBoosterName));
+        Assert.Equal(offered, names.Contains(ContentCatalogue.PearlBoosterName));
+        Assert.Contains(ContentCatalogue.GloveBoosterName, names);
+    }
+
+    [Theory]
     // booster, what the popup offers, whether a video is offered (else the boosters shop)
     [InlineData(ContentCatalogue.TornadoBoosterName, "+ 5", true)]
     [InlineData(ContentCatalogue.PaintBoosterName, "+ 0", false)]
