@@ -169,6 +169,18 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
         currentLogic = null;
     }
 
+    // The running booster went with its field (the level was left while it ran): its routine
+    // ended with the rule's, uncharged; the overlay and the mode go with it.
+    private void Abandoned()
+    {
+        currentLogic = null;
+        boosterMode = null;
+        if (overlay.Exists() && overlay!.SceneObject.ActiveSelf)
+        {
+            overlay.SceneObject.SetActive(false);
+        }
+    }
+
     // The overlay lives beside the pages: a scene without pages (the simulator, most tests) shows none.
     private BoosterUI? Overlay()
     {
@@ -184,6 +196,11 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
     // level; a level left before they all ran keeps the rest uncharged.
     protected override void Update()
     {
+        if (currentLogic is not null && !currentLogic.Exists())
+        {
+            Abandoned();
+        }
+
         if (preLevel.Count == 0 || SessionInfo.current is not { isPlaying: true } session)
         {
             return;

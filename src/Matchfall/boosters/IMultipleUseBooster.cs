@@ -80,11 +80,35 @@ public abstract class IMultipleUseBooster : IBooster
             yield return new WaitForSeconds(AimPoll);
         }
 
+        StopAiming();
+
+        if (canceled)
+        {
+            BoosterAssistant.ClearMode();
+            yield break;
+        }
+
+        yield return Strike(slot!);
+    }
+
+    /// <summary>A booster killed while it aims (the level left, the field removed) gives the player's taps back.</summary>
+    public override void OnKill()
+    {
+        if (aiming)
+        {
+            StopAiming();
+        }
+
+        base.OnKill();
+    }
+
+    private void StopAiming()
+    {
         aiming = false;
         _marks?.Clear();
-        control?.ChangeMode(ControlAssistant.ControlMode.Regular);
-        if (control is not null)
+        if (ControlAssistant.main is { } control)
         {
+            control.ChangeMode(ControlAssistant.ControlMode.Regular);
             control.onClick -= OnClick;
         }
 
@@ -95,14 +119,6 @@ public abstract class IMultipleUseBooster : IBooster
                 target.Unlight();
             }
         }
-
-        if (canceled)
-        {
-            BoosterAssistant.ClearMode();
-            yield break;
-        }
-
-        yield return Strike(slot!);
     }
 
     /// <summary>What the booster does to the field once it was aimed at <paramref name="aimed"/>.</summary>

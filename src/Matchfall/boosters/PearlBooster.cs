@@ -17,6 +17,9 @@ public sealed class PearlBooster : ISingleUseBooster, ILevelRuleExclusive
 {
     public const string PearlTemplate = "Pearl";
     public const int FirstDelivery = 8;
+    public const string ScatterSound = "Scatter";
+
+    public override IEnumerable<string> GetSoundNames() => [ScatterSound];
 
     public bool IsCompatibleWith(LevelRule rule) => BoosterRules.IsTapOrChain(rule);
 
@@ -28,6 +31,7 @@ public sealed class PearlBooster : ISingleUseBooster, ILevelRuleExclusive
             yield break;
         }
 
+        Sound(ScatterSound);
         var provider = new ChipsProvider(new IntRange(5, 5), new IntRange(2, 3), [pearl]);
         yield return provider.AddChips(FirstDelivery);
         SessionInfo.current?.AddReaction(provider);

@@ -12,6 +12,8 @@ namespace Matchfall.Boosters;
 /// </summary>
 public sealed class SurpriseBooster : ISingleUseBooster
 {
+    public const string OpenSound = "Open";
+
     public List<ISingleUseBooster> boostersInside = [];
 
     [NonSerialized]
@@ -33,7 +35,13 @@ public sealed class SurpriseBooster : ISingleUseBooster
         }
     }
 
-    public override IEnumerator Logic() => logic?.Logic() ?? Nothing();
+    public override IEnumerator Logic()
+    {
+        Sound(OpenSound);
+        return logic?.Logic() ?? Nothing();
+    }
+
+    public override IEnumerable<string> GetSoundNames() => [OpenSound];
 
     public override string FirstMessage() => logic?.FirstMessage() ?? base.FirstMessage();
 

@@ -47,9 +47,9 @@ public static partial class ContentCatalogue
         shelf.Add(PaintBoosterName, static template =>
             Booster<PaintBooster>(template, ItemID.paint, SkinNames.BoosterPaint, (PaintBooster.WeedCrush, SoundNames.WeedCrush))
                 .rocektEffect = Content.GetPrefab<StrikeEffect>(NodeStrikeEffect));
-        shelf.Add(PearlBoosterName, static template => Booster<PearlBooster>(template, ItemID.pearl, SkinNames.BoosterPearl));
+        shelf.Add(PearlBoosterName, static template => Booster<PearlBooster>(template, ItemID.pearl, SkinNames.BoosterPearl, (PearlBooster.ScatterSound, SoundNames.StrikeLaunch)));
         shelf.Add(SurpriseBoosterName, static template =>
-            Booster<SurpriseBooster>(template, ItemID.surprise, SkinNames.BoosterSurprise).boostersInside =
+            Booster<SurpriseBooster>(template, ItemID.surprise, SkinNames.BoosterSurprise, (SurpriseBooster.OpenSound, SoundNames.BombCreated)).boostersInside =
             [
                 .. new[] { ExtraMovesBoosterName, PaintBoosterName, PearlBoosterName }.Select(static n => Content.GetPrefab<ISingleUseBooster>(n)).OfType<ISingleUseBooster>(),
             ]);

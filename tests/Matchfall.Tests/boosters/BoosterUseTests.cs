@@ -43,6 +43,24 @@ public sealed class BoosterUseTests : BoosterTest
     }
 
     [Fact]
+    public void A_level_left_while_a_glove_aims_charges_nothing_and_the_next_level_takes_taps_again()
+    {
+        PlaySwap(Field);
+        Pick(ContentCatalogue.GloveBoosterName);
+        StepUntilAiming();
+
+        Test.Field.RemoveField();
+        Host.Step(3);
+
+        Assert.Equal(ControlAssistant.ControlMode.Regular, Control.currentMode);
+        Assert.Null(Control.onClick);
+        Assert.Null(Boosters.currentLogic);
+        Assert.Null(BoosterAssistant.Mode());
+        Assert.Equal(3, User[ItemID.glove]);
+        Assert.Equal(0, Used("glove"));
+    }
+
+    [Fact]
     public void With_none_owned_the_run_opens_the_store_and_the_count_stays_at_zero()
     {
         PlaySwap(Field);
