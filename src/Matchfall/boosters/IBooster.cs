@@ -85,7 +85,7 @@ public abstract class IBooster : ILiveContent, ISounded, IAnimated
     public bool IsValidFor(SessionInfo? session) => session is not null && IsValidFor(session.rule, session.goals);
 
     /// <summary>Whether the booster may be offered with <paramref name="rule"/> and <paramref name="goals"/> (templates or live ones).</summary>
-    public bool IsValidFor(LevelRule? rule, IEnumerable<ILevelGoal> goals)
+    public virtual bool IsValidFor(LevelRule? rule, IEnumerable<ILevelGoal> goals)
     {
         if (this is ILevelRuleExclusive ruleExclusive && (rule is null || !ruleExclusive.IsCompatibleWith(rule)))
         {

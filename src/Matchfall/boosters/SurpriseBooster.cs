@@ -35,6 +35,13 @@ public sealed class SurpriseBooster : ISingleUseBooster
         }
     }
 
+    /// <summary>Offered only where one of its boosters is: a surprise that could hold nothing would cost a surprise for nothing.</summary>
+    public override bool IsValidFor(Rules.LevelRule? rule, IEnumerable<Goals.ILevelGoal> goals)
+    {
+        var list = goals as IReadOnlyCollection<Goals.ILevelGoal> ?? goals.ToList();
+        return base.IsValidFor(rule, list) && boostersInside.Exists(b => b.IsValidFor(rule, list));
+    }
+
     public override IEnumerator Logic()
     {
         Sound(OpenSound);

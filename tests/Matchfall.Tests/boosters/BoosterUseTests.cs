@@ -131,6 +131,25 @@ public sealed class BoosterUseTests : BoosterTest
         Assert.Contains(ContentCatalogue.GloveBoosterName, names);
     }
 
+    [Fact]
+    public void A_surprise_with_nothing_the_level_takes_inside_is_not_offered()
+    {
+        var swap = Content.GetPrefab<LevelRule>("MatchThreeSwapRule")!;
+        var surprise = (SurpriseBooster)Booster(ContentCatalogue.SurpriseBoosterName);
+        Assert.True(surprise.IsValidFor(swap, []));
+
+        var inside = surprise.boostersInside;
+        surprise.boostersInside = [.. inside.Where(static b => b is not ExtraMovesBooster)];
+        try
+        {
+            Assert.False(surprise.IsValidFor(swap, []));
+        }
+        finally
+        {
+            surprise.boostersInside = inside;
+        }
+    }
+
     [Theory]
     // booster, what the popup offers, whether a video is offered (else the boosters shop)
     [InlineData(ContentCatalogue.TornadoBoosterName, "+ 5", true)]
