@@ -66,7 +66,8 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
 
     /// <summary>
     /// Whether the player may pick <paramref name="template"/> in the level now: a level is being
-    /// played and waits for a move (not resolving one, not playing its completion bonus, not over),
+    /// played and not over nor in its completion bonus (a booster picked while a move resolves
+    /// runs at the rule's next wait),
     /// no booster is picked or running, the level accepts the booster (paint and pearls only on
     /// tap and chain levels) and the session allows that kind (a tutorial may switch boosters off).
     /// </summary>
@@ -77,8 +78,8 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
             return false;
         }
 
-        if (currentLogic.Exists() || session.mBooster is not null || rule.mode != PlayingMode.Wait || rule.targetIsReached
-            || !template.IsValidFor(session))
+        if (currentLogic.Exists() || session.mBooster is not null || rule.targetIsReached || !template.IsValidFor(session)
+            || rule.mode is PlayingMode.NA or PlayingMode.Bonus or PlayingMode.YouWin or PlayingMode.YouLose)
         {
             return false;
         }
@@ -86,7 +87,7 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
         return template is IMultipleUseBooster ? session.settings.mBoostersEnable : session.settings.sBoostersEnable;
     }
 
-    /// <summary>Picks <paramref name="template"/> for the rule's next wait; false (and nothing changes) when <see cref="CanUse"/> refuses it.</summary>
+    /// <summary>Picks <paramref name="template"/> for the rule's next wait (at once when it waits); false (and nothing changes) when <see cref="CanUse"/> refuses it.</summary>
     public bool Select(IBooster template)
     {
         if (!CanUse(template))

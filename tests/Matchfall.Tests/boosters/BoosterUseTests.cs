@@ -43,6 +43,26 @@ public sealed class BoosterUseTests : BoosterTest
     }
 
     [Fact]
+    public void A_booster_picked_while_a_move_resolves_runs_at_the_rule_s_next_wait()
+    {
+        PlaySwap(Field);
+        var modes = new List<PlayingMode>();
+        Swap.OnPlayingModeChanged = modes.Add;
+        Swap.SetMode(PlayingMode.Matching); // as an accepted swap sets it
+        Host.Step(2);
+        Assert.NotEqual(PlayingMode.Wait, Swap.mode);
+
+        Assert.True(Boosters.Select(Booster(ContentCatalogue.ExtraMovesBoosterName)));
+        StepUntilDone();
+
+        Assert.Equal(15, Session.design.movesCount);
+        Assert.Equal(2, User[ItemID.extramoves]);
+        // The move played out first; the booster ran at the wait after it.
+        Assert.Equal([PlayingMode.Matching, PlayingMode.Wait, PlayingMode.Booster],
+            modes.Where(static m => m is PlayingMode.Matching or PlayingMode.Wait or PlayingMode.Booster).Take(3));
+    }
+
+    [Fact]
     public void A_level_left_while_a_glove_aims_charges_nothing_and_the_next_level_takes_taps_again()
     {
         PlaySwap(Field);
