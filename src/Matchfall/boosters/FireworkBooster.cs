@@ -51,14 +51,19 @@ public sealed class FireworkBooster : IMultipleUseBooster
         {
             Place(rocket, aim - LaunchOffset);
             rocket.SetTarget(aim);
-            rocket.onReach = () => exploded = true;
+            var burst = aim;
+            rocket.onReach = () =>
+            {
+                burst = rocket.Transform.Position;
+                exploded = true;
+            };
             rocket.Play();
             while (!exploded)
             {
                 yield return null;
             }
 
-            aim = rocket.Transform.Position;
+            aim = burst;
         }
 
         foreach (var target in targets)
