@@ -43,7 +43,7 @@ sleep 8
 click 1212 257 1.5; hover 740 357; shot booster-glove-aiming
 click 740 357 2
 click 1212 155 1.5; hover 552 262; shot booster-firework-aiming
-click 552 262 7; shot booster-bar-in-use
+click 552 262 9; shot booster-bar-in-use
 click 1212 360 1.5; hover 552 262; shot booster-tornado-aiming
 click 552 262 6
 click 1250 402 1; shot booster-video-popup

@@ -24,10 +24,22 @@ public static class SoundBank
         [SoundNames.BombCreated] = SoundRecipes.BombCreated,
         [SoundNames.Swap] = SoundRecipes.Swap,
         [SoundNames.SwapFail] = SoundRecipes.SwapFail,
+<<<<<<< HEAD
         [SoundNames.GloveSlap] = SoundRecipes.GloveSlap,
         [SoundNames.TornadoWhirl] = SoundRecipes.TornadoWhirl,
         [SoundNames.WeedCrush] = SoundRecipes.WeedCrush,
         [SoundNames.MoveAdded] = SoundRecipes.MoveAdded,
+=======
+        [SoundNames.IceCrack] = SoundRecipes.IceCrack,
+        [SoundNames.LayerPeel] = SoundRecipes.LayerPeel,
+        [SoundNames.LockClick] = SoundRecipes.LockClick,
+        [SoundNames.ShellHit] = SoundRecipes.ShellHit,
+        [SoundNames.StoneCrack] = SoundRecipes.StoneCrack,
+        [SoundNames.Splash] = SoundRecipes.Splash,
+        [SoundNames.Fizz] = SoundRecipes.Fizz,
+        [SoundNames.TeleportHum] = SoundRecipes.TeleportHum,
+        [SoundNames.DynamiteBlast] = SoundRecipes.DynamiteBlast,
+>>>>>>> main
     };
 
     private static readonly Dictionary<string, SoundClip> _made = new(StringComparer.Ordinal);

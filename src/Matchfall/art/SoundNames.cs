@@ -16,8 +16,20 @@ public static class SoundNames
     public const string BombCreated = "BombCreated";
     public const string Swap = "Swap";
     public const string SwapFail = "SwapFail";
+<<<<<<< HEAD
     public const string GloveSlap = "GloveSlap";
     public const string TornadoWhirl = "TornadoWhirl";
     public const string WeedCrush = "WeedCrush";
     public const string MoveAdded = "MoveAdded";
+=======
+    public const string IceCrack = "IceCrack";
+    public const string LayerPeel = "LayerPeel";
+    public const string LockClick = "LockClick";
+    public const string ShellHit = "ShellHit";
+    public const string StoneCrack = "StoneCrack";
+    public const string Splash = "Splash";
+    public const string Fizz = "Fizz";
+    public const string TeleportHum = "TeleportHum";
+    public const string DynamiteBlast = "DynamiteBlast";
+>>>>>>> main
 }

@@ -153,7 +153,7 @@ public static partial class ContentCatalogue
         popup._shopButton = ColourButton(window, "Shop", "boosters/video/shop", SkinNames.Blue, static () => { }, 280f, 84f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 10f).Get<Button>();
         popup._watchAdsForBoosterButton = ColourButton(window, "Watch", "boosters/video/watch", SkinNames.Green, static () => { }, 280f, 84f)
-            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 10f).Pulsing().Get<Button>();
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 10f).Get<Button>();
         popup._closeGetAdsForBoostersPopupButton = CloseButton(window, static () => { }).Get<Button>();
         popup._getAdsBoostersComponent = template;
     }

@@ -31,14 +31,21 @@ public static partial class ContentCatalogue
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
         AddEffects(shelf);
+        AddObstacleEffects(shelf);
         AddRules(shelf);
         AddBonuses(shelf);
         AddChips(shelf);
         AddBombs(shelf);
         AddMixes(shelf);
+        AddSpecialChips(shelf);
+        AddBlocks(shelf);
         AddModifiers(shelf);
         AddGoals(shelf);
+<<<<<<< HEAD
         AddBoosters(shelf);
+=======
+        AddExtensions(shelf);
+>>>>>>> main
         AddSessionScreen(shelf);
         AddGoalWidgets(shelf);
         AddBoosterWidgets(shelf);
