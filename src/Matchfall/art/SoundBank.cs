@@ -24,12 +24,6 @@ public static class SoundBank
         [SoundNames.BombCreated] = SoundRecipes.BombCreated,
         [SoundNames.Swap] = SoundRecipes.Swap,
         [SoundNames.SwapFail] = SoundRecipes.SwapFail,
-<<<<<<< HEAD
-        [SoundNames.GloveSlap] = SoundRecipes.GloveSlap,
-        [SoundNames.TornadoWhirl] = SoundRecipes.TornadoWhirl,
-        [SoundNames.WeedCrush] = SoundRecipes.WeedCrush,
-        [SoundNames.MoveAdded] = SoundRecipes.MoveAdded,
-=======
         [SoundNames.IceCrack] = SoundRecipes.IceCrack,
         [SoundNames.LayerPeel] = SoundRecipes.LayerPeel,
         [SoundNames.LockClick] = SoundRecipes.LockClick,
@@ -39,7 +33,10 @@ public static class SoundBank
         [SoundNames.Fizz] = SoundRecipes.Fizz,
         [SoundNames.TeleportHum] = SoundRecipes.TeleportHum,
         [SoundNames.DynamiteBlast] = SoundRecipes.DynamiteBlast,
->>>>>>> main
+        [SoundNames.GloveSlap] = SoundRecipes.GloveSlap,
+        [SoundNames.TornadoWhirl] = SoundRecipes.TornadoWhirl,
+        [SoundNames.WeedCrush] = SoundRecipes.WeedCrush,
+        [SoundNames.MoveAdded] = SoundRecipes.MoveAdded,
     };
 
     private static readonly Dictionary<string, SoundClip> _made = new(StringComparer.Ordinal);

@@ -16,12 +16,6 @@ public static class SoundNames
     public const string BombCreated = "BombCreated";
     public const string Swap = "Swap";
     public const string SwapFail = "SwapFail";
-<<<<<<< HEAD
-    public const string GloveSlap = "GloveSlap";
-    public const string TornadoWhirl = "TornadoWhirl";
-    public const string WeedCrush = "WeedCrush";
-    public const string MoveAdded = "MoveAdded";
-=======
     public const string IceCrack = "IceCrack";
     public const string LayerPeel = "LayerPeel";
     public const string LockClick = "LockClick";
@@ -31,5 +25,8 @@ public static class SoundNames
     public const string Fizz = "Fizz";
     public const string TeleportHum = "TeleportHum";
     public const string DynamiteBlast = "DynamiteBlast";
->>>>>>> main
+    public const string GloveSlap = "GloveSlap";
+    public const string TornadoWhirl = "TornadoWhirl";
+    public const string WeedCrush = "WeedCrush";
+    public const string MoveAdded = "MoveAdded";
 }

@@ -41,11 +41,8 @@ public static partial class ContentCatalogue
         AddBlocks(shelf);
         AddModifiers(shelf);
         AddGoals(shelf);
-<<<<<<< HEAD
         AddBoosters(shelf);
-=======
         AddExtensions(shelf);
->>>>>>> main
         AddSessionScreen(shelf);
         AddGoalWidgets(shelf);
         AddBoosterWidgets(shelf);
