@@ -182,6 +182,24 @@ public sealed class BoosterKindTests : BoosterTest
     }
 
     [Fact]
+    public void Pearls_scatter_eight_pearls_and_stay_with_the_session_as_a_supply()
+    {
+        PlaySwap(Field);
+
+        (int Pearls, bool Supply)? seen = null;
+        WhenUsed = () => seen = (
+            Slot.allActive.Values.Count(static s => s.chip is { } c && c.Name.StartsWith("Pearl", StringComparison.Ordinal)),
+            Session.reactions.Exists(static r => r is Matchfall.Field.Generators.ChipsProvider));
+
+        // Pearls play with the tap and chain rules; here they are handed to the rule directly.
+        Session.mBooster = Booster(ContentCatalogue.PearlBoosterName);
+        Assert.True(Host.StepUntil(() => seen is not null, 3000), "The pearls were not charged.");
+
+        Assert.Equal((8, true), seen);
+        Assert.Equal(2, User[ItemID.pearl]);
+    }
+
+    [Fact]
     public void The_surprise_on_a_swap_level_runs_extra_moves_and_costs_one_surprise()
     {
         PlaySwap(Field);
