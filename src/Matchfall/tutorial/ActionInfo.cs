@@ -130,6 +130,9 @@ public abstract class ActionInfo
     /// <summary>A short summary for authoring; empty by default.</summary>
     public virtual string GetDetails() => "";
 
+    /// <summary>Whether the action is now waiting for the player to make a move (the script leaves the field to play).</summary>
+    public virtual bool AwaitsPlayer => false;
+
     /// <summary>The cells this action names (the level checks test they are on the field); none by default.</summary>
     public virtual IReadOnlyList<Core.int2> Cells => [];
 }

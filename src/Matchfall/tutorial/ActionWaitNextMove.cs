@@ -14,6 +14,10 @@ public sealed class ActionWaitNextMove : ActionInfo
     /// <summary>Goes on as soon as the move is made, without waiting for the cascade.</summary>
     public bool skipMatching;
 
+    private bool _awaiting;
+
+    public override bool AwaitsPlayer => _awaiting;
+
     public override void Serialize(XElement element) => WriteBool(element, "skip", skipMatching);
 
     public override void Deserialize(XElement element) => skipMatching = Bool(element, "skip", skipMatching);
@@ -27,7 +31,9 @@ public sealed class ActionWaitNextMove : ActionInfo
         }
 
         var moves = session.GetMovesCount();
+        _awaiting = true;
         yield return new WaitUntil(() => SessionInfo.current != session || session.GetMovesCount() != moves);
+        _awaiting = false;
         if (!skipMatching)
         {
             yield return new WaitUntil(() => Mode(session) is PlayingMode.Gravity or PlayingMode.NA);
