@@ -205,7 +205,7 @@ public static partial class ContentCatalogue
 
         var goals = hud.Child("Goals");
         goals.Child("Caption").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, 0f).Height(34f)
-            .Text("field/goals", 24f, UIColors.Cream, bold: true);
+            .Text("field/goals", 24f, UIColors.Cream, bold: true).Add<GoalSentences>();
         Slot(goals.Child("Row").Stretch(0f, 0f, 0f, 34f), UISlot.FieldGoals);
 
         var boosters = panel.Child("Boosters");
@@ -243,7 +243,8 @@ public static partial class ContentCatalogue
         CloseButton(window, toMap.Show);
         var stars = StarRow(window, 150f, 84f, 120f);
         var goals = Card(window, "GoalsCard", -10f, 540f, 170f);
-        goals.Child("Heading").Anchor(AnchorPreset.Top).Position(0f, -8f).Size(400f, 36f).Text("preview/goals", 24f, UIColors.SoftInk, bold: true);
+        goals.Child("Heading").Anchor(AnchorPreset.Top).Position(0f, -6f).Size(500f, 38f).Text("preview/goals", 28f, UIColors.Ink, bold: true)
+            .Add<GoalSentences>();
         Slot(goals.Child("GoalsArea").Stretch(16f, 10f, 16f, 44f), UISlot.LevelPreviewGoals);
         var boosters = window.Child("BoostersArea").Anchor(AnchorPreset.Center).Position(0f, -140f).Size(540f, 80f);
         Slot(boosters, UISlot.LevelPreviewBoosters);
@@ -344,19 +345,36 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildYouLose(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.YouLosePage, "lose/title", 600f, 440f, out var window, SkinNames.Red);
-        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 60f).Size(150f, 150f)
+        var panel = Popup(root, UIAssistant.YouLosePage, "lose/title", 600f, 500f, out var window, SkinNames.Red);
+        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 110f).Size(120f, 120f)
             .Skinned(SkinNames.Heart, UIColors.RedPlain, Color.FromHex("#B9A8D6")).With(NoPointer);
         heart.Child("Minus").Stretch(0f, 8f, 0f, 0f).Label("-1", new Engine.Rendering.Text.TextStyle
         {
-            Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
+            Font = UIFonts.Bold, Size = 48f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
         });
-        BodyText(window, "Text", "lose/text", -60f, 500f, 70f);
+
+        // How the level went: the score against the winning score, then what was missing.
+        var result = Card(window, "Result", -5f, 500f, 100f);
+        result.Child("Score").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -8f).Height(44f)
+            .Label("", new Engine.Rendering.Text.TextStyle { Font = UIFonts.Bold, Size = 34f, Color = UIColors.Ink, RichText = false })
+            .Out(out Label score);
+        result.Child("Missing").Anchor(AnchorPreset.BottomStretch).Pivot(0.5f, 0f).Position(0f, 8f).Height(40f)
+            .Label("", new Engine.Rendering.Text.TextStyle { Font = UIFonts.Bold, Size = 26f, Color = UIColors.RedPlain, RichText = false, Wrap = true })
+            .Out(out Label missing);
+        score.RaycastTarget = false;
+        missing.RaycastTarget = false;
+        score.BestFit = true;
+        missing.BestFit = true;
+        BodyText(window, "Text", "lose/text", -100f, 500f, 50f);
         RoundButton(window, "Map", SkinNames.Blue, SkinNames.IconHome, session.ToMap, 84f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(-170f, 8f).Add<AndroidBackButton>();
         ColourButton(window, "Retry", "lose/retry", SkinNames.Green, session.Restart, 280f, 92f, 36f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(40f, 8f).Pulsing();
-        panel.Add<LosePopup>();
+        panel.Add<LosePopup>(popup =>
+        {
+            popup.score = score;
+            popup.missing = missing;
+        });
         return panel.Get<CPanel>();
     }
 

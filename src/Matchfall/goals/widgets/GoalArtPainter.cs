@@ -21,6 +21,7 @@ internal static class GoalArtPainter
     public static readonly RectF RingCell = new(0, 128, 128, 128);
     public static readonly RectF TickCell = new(128, 128, 64, 64);
     public static readonly RectF PanelCell = new(192, 128, 64, 64);
+    public static readonly RectF TrophyCell = new(128, 192, 64, 64);
 
     private const int W = GoalArt.SheetWidth;
     private const int H = GoalArt.SheetHeight;
@@ -46,6 +47,7 @@ internal static class GoalArtPainter
         Shape(px, RingCell, static p => Ring(p, new Vector2(64f, 64f), 54f, 8f));
         Shape(px, TickCell, static p => Math.Min(Segment(p, new(14f, 33f), new(27f, 46f), 6f), Segment(p, new(27f, 46f), new(50f, 18f), 6f)));
         Shape(px, PanelCell, static p => RoundBox(p, C32, new Vector2(30f, 30f), 18f), rim: false);
+        Shape(px, TrophyCell, TrophyShape);
         Soda(px, SodaCell);
         return px;
     }
@@ -143,6 +145,17 @@ internal static class GoalArtPainter
         }
 
         return points;
+    }
+
+    // A cup on a stem and a foot, with two handles: the score goal's prize, unlike any chip.
+    private static float TrophyShape(Vector2 p)
+    {
+        var bowl = Math.Max(Circle(p, new Vector2(32f, 12f), 21f), 9f - p.Y);
+        var rim = RoundBox(p, new Vector2(32f, 10f), new Vector2(20f, 3f), 2f);
+        var handles = Math.Min(Ring(p, new Vector2(9f, 18f), 6f, 2.5f), Ring(p, new Vector2(55f, 18f), 6f, 2.5f));
+        var stem = Segment(p, new Vector2(32f, 30f), new Vector2(32f, 46f), 4f);
+        var foot = RoundBox(p, new Vector2(32f, 52f), new Vector2(15f, 5f), 3f);
+        return Math.Min(Math.Min(Math.Min(bowl, rim), Math.Min(handles, stem)), foot);
     }
 
     private static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
