@@ -48,7 +48,7 @@ internal static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Matchfall");
+        OpenWindow(ScreenshotNamer.FolderOf(options.DataDirectory));
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine(NoDisplayMessage("the window could not be opened"));
@@ -65,6 +65,33 @@ internal static class DesktopHost
         }
     }
 
+    // Raylib has screenshot keys of its own (F12, and Ctrl+F12 for a recording) that write into the
+    // folder the window was opened from; it takes that folder when the window opens. So the window
+    // opens from the data folder's screenshot folder, and the working folder is given back at once:
+    // nothing the game makes lands where it was started.
+    private static void OpenWindow(string screenshots)
+    {
+        var working = Environment.CurrentDirectory;
+        try
+        {
+            Directory.CreateDirectory(screenshots);
+            Environment.CurrentDirectory = screenshots;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Screenshots: the folder {screenshots} cannot be used ({e.Message}); raylib's own screenshot key writes into {working}.");
+        }
+
+        try
+        {
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Matchfall");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+        }
+    }
+
     private static int Loop(RunOptions options, Task<DemoAssets> painting, TextWriter output, TextWriter error)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -76,6 +103,8 @@ internal static class DesktopHost
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
+        GlfwButtonTaps.Install();
+        using var inputLog = options.InputLog is { } logPath ? new InputLog(logPath) : null;
         using var services = HostServices.Open(options);
 
         // The window plays on the machine's calendar; headless runs keep the game's replayable clock.
@@ -109,6 +138,7 @@ internal static class DesktopHost
 
             world.SetFocused(Raylib.IsWindowFocused());
             world.Step(Raylib.GetFrameTime());
+            inputLog?.Write(world.Input);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
@@ -128,6 +158,12 @@ internal static class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (world.Input.WasKeyPressed(Key.F12))
+            {
+                // Raylib's own copy of the shot just saved, under its name that each run starts again.
+                screenshots.RemoveRaylibCopies();
+            }
+
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (last)
             {
@@ -189,16 +225,34 @@ internal static class DesktopHost
         $"No display found ({why}): run with --headless for a windowless run, or start a display (for example under xvfb-run).";
 
     /// <summary>Names F12 screenshots screenshot-0001.png, -0002… in the data folder, never overwriting one.</summary>
-    private sealed class ScreenshotNamer(string folder)
+    private sealed class ScreenshotNamer(string dataFolder)
     {
+        private readonly string _folder = FolderOf(dataFolder);
         private int _next = 1;
+
+        public static string FolderOf(string dataFolder) => Path.Combine(dataFolder, "screenshots");
+
+        public void RemoveRaylibCopies()
+        {
+            try
+            {
+                foreach (var copy in Directory.EnumerateFiles(_folder, "screenshot???.png"))
+                {
+                    File.Delete(copy);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Screenshots: raylib's copy in {_folder} could not be removed ({e.Message}).");
+            }
+        }
 
         public string Next()
         {
             string path;
             do
             {
-                path = Path.Combine(folder, "screenshots", $"screenshot-{_next++:0000}.png");
+                path = Path.Combine(_folder, $"screenshot-{_next++:0000}.png");
             }
             while (File.Exists(path));
 

@@ -56,6 +56,7 @@ internal sealed class PlayCommand : Command<PlaySettings>
             Screenshot = settings.Screenshot,
             FrameReport = settings.FrameReport,
             WindowSize = settings.ParsedWindowSize,
+            InputLog = settings.InputLog,
             Bot = settings.Bot,
             BotMoves = settings.BotMoves,
             Page = settings.Page,

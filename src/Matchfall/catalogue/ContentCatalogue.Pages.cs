@@ -156,6 +156,8 @@ public static partial class ContentCatalogue
             .Skinned(SkinNames.Window, UIColors.WindowPlain, preserveAspect: false);
         about.Child("Title").Anchor(AnchorPreset.Top).Position(0f, -22f).Size(380f, 50f).Text("about/title", 32f, UIColors.Ink, bold: true);
         about.Child("Text").Stretch(28f, 24f, 28f, 80f).Text("about/text", 22f, UIColors.SoftInk);
+        RoundButton(about, "Close", SkinNames.Red, SkinNames.IconClose, ui.OnClickOpenLogicPuzzlePanel, 52f)
+            .Anchor(AnchorPreset.TopRight).Pivot(0.5f, 0.5f).Position(-10f, -10f).Add<AndroidBackButton>();
         ui._panelLogicPuzzles = about.Object;
         return panel.Get<CPanel>();
     }
@@ -272,7 +274,12 @@ public static partial class ContentCatalogue
         {
             Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
         }).Add<Profile.LifeCountComponent>(count => count.label = count.GetComponent<Label>());
-        BodyText(window, "Text", "lives/text", -30f, 500f, 60f);
+        BodyText(window, "Text", "lives/text", -30f, 500f, 60f).Out(out LocalizedText livesText);
+        panel.Add<Profile.LivesPopupWording>(wording =>
+        {
+            wording.title = window.Object.Transform.Find("Ribbon/Title")!.SceneObject.GetComponent<LocalizedText>();
+            wording.text = livesText;
+        });
         Slot(window.Child("Timer").Anchor(AnchorPreset.Center).Position(0f, -90f).Size(500f, 50f), UISlot.LivesTimer);
         ColourButton(window, "GetLives", "lives/get", SkinNames.Orange, store.Show, 300f, 88f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Pulsing();
@@ -411,11 +418,32 @@ public static partial class ContentCatalogue
 
         ColourButton(window, "Resume", "pause/resume", SkinNames.Green, session.Continue, 300f, 84f)
             .Anchor(AnchorPreset.Center).Position(0f, -75f).Add<AndroidBackButton>();
-        ColourButton(window, "Restart", "pause/restart", SkinNames.Orange, session.Restart, 240f, 76f, 28f)
+        var leave = panel.Object.AddComponent<LeaveConfirmation>();
+        leave.session = session;
+        ColourButton(window, "Restart", "pause/restart", SkinNames.Orange, leave.Restart, 240f, 76f, 28f)
             .Anchor(AnchorPreset.Center).Position(-130f, -175f);
-        ColourButton(window, "Quit", "pause/quit", SkinNames.Red, session.Quit, 240f, 76f, 28f)
+        ColourButton(window, "Quit", "pause/quit", SkinNames.Red, leave.Quit, 240f, 76f, 28f)
             .Anchor(AnchorPreset.Center).Position(130f, -175f);
+        BuildLeaveQuestion(panel, leave);
         return panel.Get<CPanel>();
+    }
+
+    // Over the pause page, before Quit or Restart costs a life: the question, "Yes" and "No" (Escape).
+    private static void BuildLeaveQuestion(UIBuilder panel, LeaveConfirmation leave)
+    {
+        var question = UIBuilder.Panel(panel, "Confirm").Image(UIColors.Dim);
+        var box = question.Child("Window").Anchor(AnchorPreset.Center).Size(520f, 320f);
+        box.Child("Body").Stretch().Skinned(SkinNames.Window, UIColors.WindowPlain, preserveAspect: false);
+        box.Child("Title").Anchor(AnchorPreset.Top).Position(0f, -26f).Size(460f, 50f).Text("confirm/title", 36f, UIColors.Ink, bold: true);
+        box.Child("Text").Anchor(AnchorPreset.Center).Position(0f, 20f).Size(440f, 90f).Text(LeaveConfirmation.QuitKey, 28f, UIColors.Ink)
+            .Out(out LocalizedText text);
+        ColourButton(box, "Yes", "confirm/yes", SkinNames.Red, leave.Yes, 190f, 80f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0f).Position(-110f, 26f);
+        ColourButton(box, "No", "confirm/no", SkinNames.Green, leave.No, 190f, 80f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0f).Position(110f, 26f).Add<AndroidBackButton>();
+        leave.question = question.Object;
+        leave.text = text;
+        question.Active(false);
     }
 
     private static CPanel BuildRateUs(UIBuilder root)

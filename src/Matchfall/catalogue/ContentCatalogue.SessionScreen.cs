@@ -2,6 +2,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.UI;
 using Matchfall.Field;
+using Matchfall.UI;
 using Matchfall.UI.Skin;
 
 namespace Matchfall.Catalogue;
@@ -36,7 +37,7 @@ public static partial class ContentCatalogue
         PageKit.ColourButton(window, "WatchVideo", "moves/watch", SkinNames.Green, offer.WatchVideo, 250f, 84f, 28f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(-135f, 10f).Pulsing();
         PageKit.ColourButton(window, "Decline", "moves/decline", SkinNames.Red, offer.Decline, 230f, 84f, 28f)
-            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(135f, 10f);
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(135f, 10f).Add<AndroidBackButton>();
     }
 
     // The skip button of the completion bonus, in the corner the pause button leaves free.
