@@ -29,7 +29,7 @@ wait_for() { # PATTERN N: until the log holds N lines of PATTERN (10 s at most)
 
 mkdir -p "$work/cwd"
 cd "$work/cwd"
-"$exe" --input-log "$work/input.log" --data-dir "$work/data" >"$work/game.log" 2>&1 &
+"$exe" --page LevelList --input-log "$work/input.log" --data-dir "$work/data" >"$work/game.log" 2>&1 &
 game=$!
 trap 'kill $game 2>/dev/null || true' EXIT
 window=$(xdotool search --sync --name '^Matchfall$' | head -1)

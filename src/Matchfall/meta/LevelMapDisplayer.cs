@@ -237,12 +237,7 @@ public sealed partial class LevelMapDisplayer : Component
             return;
         }
 
-        var target = LevelDesign.selected?.number ?? LevelMapHooks.Progress.CurrentLevel;
-        if (LevelAssistant.main is { } catalogue)
-        {
-            target = Math.Min(target, catalogue.designs.Count);
-        }
-
+        var target = TargetLevel();
         if (assistant.CreateNewLocationByLevelNumber(target) is not { } piece)
         {
             return;
@@ -258,6 +253,7 @@ public sealed partial class LevelMapDisplayer : Component
             Move(new Vector2(0f, middle - slot.Position.Y), absolute: true);
         }
 
+        ShowLevel(target);
         UpdateWaypoints();
         UpdateLine();
     }
