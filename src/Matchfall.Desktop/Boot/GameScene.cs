@@ -138,7 +138,7 @@ internal static class GameScene
         var sessions = new SceneObject("Sessions", root.Transform).AddComponent<SessionAssistant>();
         new SceneObject("Field", root.Transform).AddComponent<FieldAssistant>();
         new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>().controlCamera = camera;
-        new SceneObject("Feedback", root.Transform).AddComponent<Feedback>();
+        Clone(nameof(Feedback), root);
         if (options.Level is { } level)
         {
             // Once the levels are loaded the catalogue starts this level as it would resume a saved one.

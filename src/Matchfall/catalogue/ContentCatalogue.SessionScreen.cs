@@ -1,3 +1,7 @@
+using Matchfall.Core;
+using Matchfall.Rules;
+using Matchfall.Engine.Rendering.Text;
+using Matchfall.Engine.Animation;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.UI;
@@ -12,11 +16,39 @@ public static partial class ContentCatalogue
     // In front of the field's pages, so the offer takes the pointer from the board behind it.
     private const int PanelSortOrder = 50;
 
+    // Over the field and its pages, under the offers.
+    private const int FeedbackSortOrder = 40;
+
     // The session screen's panels, which the field manager takes when it has none of its own.
     private static void AddSessionScreen(TemplateShelf shelf)
     {
         shelf.Add(FieldAssistant.OutOfMovesPanelName, BuildOutOfMovesPanel);
         shelf.Add(FieldAssistant.SkipPanelName, BuildSkipPanel);
+        shelf.Add(nameof(Feedback), BuildFeedback);
+    }
+
+    // The praise over the field: a big outlined line and its points, popping up and fading away.
+    private static void BuildFeedback(SceneObject template)
+    {
+        var feedback = template.AddComponent<Feedback>();
+        var canvas = template.AddComponent<Canvas>();
+        canvas.SortOrder = FeedbackSortOrder;
+        canvas.MatchWidthOrHeight = 0.5f;
+        var root = UIBuilder.For(template);
+        var praise = root.Child("Praise").Anchor(AnchorPreset.Center).Position(0f, 40f).Size(900f, 220f)
+            .Fade(0f, interactable: false, blocksRaycasts: false);
+        praise.Label("", new TextStyle
+        {
+            Font = UIFonts.Bold, Size = 104f, Color = UIColors.Gold, OutlineColor = UIColors.Outline, OutlineWidth = 8f, RichText = true,
+        });
+        praise.Get<Label>().RaycastTarget = false;
+        var animator = template.AddComponent<ContentAnimator>();
+        animator.clips.Add(new ContentAnimator.Clip(Feedback.ShowClip, AnimationClip.Build(Feedback.ShowClip, 1.4f)
+            .Scale("Praise", (0f, 0.3f), (0.22f, 1.15f), (0.36f, 1f), (1.1f, 1f), (1.4f, 1.1f))
+            .Alpha("Praise", (0f, 0f), (0.12f, 1f), (1f, 1f), (1.4f, 0f))
+            .Create()));
+        feedback.animator = animator;
+        feedback.label = praise.Get<Label>();
     }
 
     // The last-chance offer: a window like the pages' popups over a dimmed field, with five more
