@@ -83,6 +83,7 @@ public static partial class ContentCatalogue
         var terms = BuildTerms(root, ui);
 
         ui._checkInternetAnimator = BuildCheckInternet(root);
+        ui._noticeAnimator = BuildNotice(root, out ui._noticeText);
         ui._fieldTransform = UIBuilder.Panel(root, "FieldPopups").Transform;
         ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
         UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
@@ -506,6 +507,27 @@ public static partial class ContentCatalogue
         player.UseUnscaledTime = true;
         player.AddClip(AnimationClip.Build(UIAssistant.CheckInternetClip, 1f)
             .Alpha("", (0f, 0f), (0.15f, 1f), (0.8f, 1f), (1f, 0f))
+            .Create());
+        notice.Active(false);
+        return player;
+    }
+
+    // A line over the page for a moment (why a level is locked): the no-internet notice's look, higher up.
+    private static ClipPlayer BuildNotice(UIBuilder root, out Label? text)
+    {
+        var notice = root.Child("Notice").Anchor(AnchorPreset.Center).Position(0f, 0f).Size(640f, 90f)
+            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false).With(NoPointer).Fade(0f, blocksRaycasts: false).Add<PanelFader>();
+        notice.Child("Text").Stretch(20f, 8f, 20f, 8f).Label("", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 30f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 3f, RichText = false, Wrap = true,
+        }).Out(out Label label);
+        label.RaycastTarget = false;
+        label.BestFit = true;
+        text = label;
+        var player = notice.Object.AddComponent<ClipPlayer>();
+        player.UseUnscaledTime = true;
+        player.AddClip(AnimationClip.Build(UIAssistant.CheckInternetClip, 1.6f)
+            .Alpha("", (0f, 0f), (0.15f, 1f), (1.3f, 1f), (1.6f, 0f))
             .Create());
         notice.Active(false);
         return player;

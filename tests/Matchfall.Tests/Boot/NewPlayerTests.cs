@@ -61,6 +61,12 @@ public sealed class NewPlayerTests : GameTest
         Click(UIAssistant.TermsPage + "/Window/Accept");
         Settle(UIAssistant.LevelListPage);
 
+        // A locked level opens nothing, but says why.
+        Host.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(2).Transform.Position));
+        Host.Step(5);
+        Assert.Equal(UIAssistant.LevelListPage, Page);
+        Assert.Equal("Level 2 is locked: win level 1 first.", UI.NoticeShown);
+
         // The preview says what wins before the player starts.
         Host.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(1).Transform.Position));
         Settle(UIAssistant.LevelSelectedPopupPage);
