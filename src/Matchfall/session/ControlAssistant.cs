@@ -85,6 +85,9 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
         while (SessionInfo.current is not null)
         {
             hasControl = false;
+
+            // Paused or ended: a chip picked for a swap is let go.
+            rule.ClearPick();
             yield return new WaitWithDelay(IsControl, ControlDelay);
             while (IsControl())
             {
@@ -94,6 +97,11 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
                     case ControlMode.Regular:
                         var press = isPress();
                         rule.Control(isBegan(), press, IsOverUI(), press ? getPoint() : Vector2.Zero);
+                        if (Input is { } keys)
+                        {
+                            rule.KeyControl(keys);
+                        }
+
                         break;
                     case ControlMode.Click:
                         ClickControl();
