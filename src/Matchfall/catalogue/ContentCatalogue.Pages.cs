@@ -61,6 +61,7 @@ public static partial class ContentCatalogue
         var root = UIBuilder.For(template);
         template.AddComponent<MainUI>();
         var ui = template.AddComponent<UIAssistant>();
+        ui.keyboard = template.AddComponent<KeyboardNavigation>();
         var session = template.AddComponent<SessionButtons>();
 
         var start = BuildStart(root);

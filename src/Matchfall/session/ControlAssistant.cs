@@ -97,7 +97,7 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
                     case ControlMode.Regular:
                         var press = isPress();
                         rule.Control(isBegan(), press, IsOverUI(), press ? getPoint() : Vector2.Zero);
-                        if (Input is { } keys)
+                        if (Input is { } keys && UI.UIAssistant.main?.HasKeyboardFocus != true)
                         {
                             rule.KeyControl(keys);
                         }

@@ -16,6 +16,12 @@ public sealed partial class UIAssistant
     [NonSerialized]
     private Routine? _notice;
 
+    /// <summary>Tab and Enter over the pages.</summary>
+    public KeyboardNavigation? keyboard;
+
+    /// <summary>A button has the keyboard's focus (Enter is then the button's, not the field's).</summary>
+    public bool HasKeyboardFocus => keyboard.Exists() && keyboard!.Focus is not null;
+
     /// <summary>The text the notice shows now; empty when none is shown.</summary>
     public string NoticeShown => _noticeAnimator.Exists() && _noticeAnimator!.SceneObject.ActiveSelf ? _noticeText?.Text ?? "" : "";
 

@@ -115,6 +115,24 @@ public sealed class NewPlayerTests : GameTest
         Assert.True(session.isPlaying);
         Assert.Equal(5, Lives());
 
+        // Tab reaches only what a click could: over the question, "Yes" then "No"; Enter presses it.
+        Key(Engine.Input.Key.Escape);
+        Settle(UIAssistant.PausePage);
+        Click(UIAssistant.PausePage + "/Window/Quit");
+        Key(Engine.Input.Key.Tab);
+        Assert.Equal("Yes", UI.keyboard!.Focus?.SceneObject.Name);
+        Key(Engine.Input.Key.Tab);
+        Assert.Equal("No", UI.keyboard.Focus?.SceneObject.Name);
+        Key(Engine.Input.Key.Tab);
+        Assert.Equal("Yes", UI.keyboard.Focus?.SceneObject.Name);
+        Key(Engine.Input.Key.Tab);
+        Key(Engine.Input.Key.Enter);
+        Assert.False(question.IsAsking);
+        Assert.Equal(UIAssistant.PausePage, Page);
+        Click(UIAssistant.PausePage + "/Window/Resume");
+        Settle(UIAssistant.FieldPage);
+        Assert.Equal(5, Lives());
+
         // Good moves to the second star, then poor ones until the moves run out; the offer declined.
         Play(session, bot, untilScore: design.secondStarScore);
         Play(session, new PoorestBot());
