@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Matchfall.Desktop.Audio;
+using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Demo;
 using Matchfall.Desktop.Input;
 using Matchfall.Desktop.Rendering;
@@ -43,7 +44,7 @@ internal static class DesktopHost
         }
 
         // Opening the window takes a while: the assets and the scene's pictures are painted meanwhile.
-        var assets = Task.Run(() => DemoAssets.Create(options.AssetsDirectory));
+        var assets = Task.Run(() => GameAssets.Create(options.AssetsDirectory));
         SceneCatalog.Prepare(options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -92,7 +93,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(RunOptions options, Task<DemoAssets> painting, TextWriter output, TextWriter error)
+    private static int Loop(RunOptions options, Task<GameAssets> painting, TextWriter output, TextWriter error)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);

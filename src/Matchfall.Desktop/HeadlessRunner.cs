@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Demo;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
@@ -24,7 +25,7 @@ internal static class HeadlessRunner
         }
 
         using var services = HostServices.Open(options);
-        var assets = DemoAssets.Create(options.AssetsDirectory);
+        var assets = GameAssets.Create(options.AssetsDirectory);
         using var host = new HeadlessHost(options.Seed, errorPolicy: ErrorPolicy.Rethrow);
         using var layers = new SortingLayerScope();
         SceneCatalog.Build(options, assets);

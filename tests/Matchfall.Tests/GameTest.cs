@@ -1,5 +1,6 @@
 using Matchfall.Core;
 using Matchfall.Engine.Hosting;
+using Matchfall.Services;
 
 namespace Matchfall.Tests;
 
@@ -15,7 +16,7 @@ public sealed class GameStateCollection
 
 /// <summary>
 /// Base of headless game tests: a fresh engine world and fresh game statics (managers, living
-/// instances, tags, global events) per test, torn down afterwards.
+/// instances, tags, global events) per test, with the services' stand-ins installed, torn down afterwards.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public abstract class GameTest : IDisposable
@@ -23,12 +24,25 @@ public abstract class GameTest : IDisposable
     protected GameTest(int seed = 7)
     {
         GameStatics.Reset();
+        GameServices.Install(GameServices.StandIns());
         Host = new HeadlessHost(seed);
     }
 
     protected HeadlessHost Host { get; }
 
     protected GameWorld World => Host.World;
+
+    /// <summary>Installs the world's services with the ones given in place of the stand-ins.</summary>
+    protected static void UseServices(IAdvertising? advertising = null, IAnalytics? analytics = null, IBrowser? browser = null)
+    {
+        var current = GameServices.Current;
+        GameServices.Install(current with
+        {
+            Advertising = advertising ?? current.Advertising,
+            Analytics = analytics ?? current.Analytics,
+            Browser = browser ?? current.Browser,
+        });
+    }
 
     public virtual void Dispose()
     {

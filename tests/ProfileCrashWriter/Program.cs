@@ -8,6 +8,7 @@ using System.Globalization;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Storage;
 using Matchfall.Profile;
+using Matchfall.Services;
 
 if (args.Length is < 1 or > 2)
 {
@@ -24,6 +25,7 @@ if (!store.IsPersistent)
 }
 
 KeyValueStore.Main = store;
+GameServices.Install(GameServices.StandIns());
 var user = UserUtils.ReadProfileFromDevice();
 CurrentUser.main = user;
 var output = Console.Out;

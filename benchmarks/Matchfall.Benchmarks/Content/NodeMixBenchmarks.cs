@@ -11,6 +11,8 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Benchmarks.Contents;
 
@@ -65,8 +67,7 @@ public class NodeMixBenchmarks
         GameStatics.Reset();
         var host = new HeadlessHost(seed: 1);
         new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        GameSceneBuilder.Begin(GameServices.StandIns());
         SessionHooks.Design = static () => _design;
         var field = new SceneObject("Field").AddComponent<FieldAssistant>();
         var construction = field.StartRoutine(field.CreateField());

@@ -8,6 +8,8 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Benchmarks.Field;
 
@@ -68,8 +70,7 @@ public class FieldConstructionBenchmarks
     {
         GameStatics.Reset();
         new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         Register<BenchChip>(registry);
         Register<BenchBlock>(registry);
         Register<BenchModifier>(registry);

@@ -7,6 +7,8 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.IO;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Benchmarks.Level;
 
@@ -45,7 +47,7 @@ internal static class LevelLoadingFrames
 
     public static LevelAssistant StartCatalogue()
     {
-        ContentCatalogue.Build(new SceneObject("Content").AddComponent<Content>());
+        GameSceneBuilder.Begin(GameServices.StandIns());
         var assistant = new SceneObject("Levels").AddComponent<LevelAssistant>();
         assistant.LoadFailed += error => throw new InvalidOperationException(error);
         return assistant;

@@ -9,7 +9,9 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Field;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.Wiring;
 
 namespace Matchfall.Benchmarks.Rules;
 
@@ -38,8 +40,7 @@ public class CascadeFrameBenchmarks
         GameStatics.Reset();
         _host = new HeadlessHost(seed: 3);
         new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         SwapBench.Prepare(registry);
         new SceneObject("Camera").AddComponent<Camera>();
         new SceneObject("Field").AddComponent<FieldAssistant>();

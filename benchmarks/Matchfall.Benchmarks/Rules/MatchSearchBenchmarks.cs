@@ -8,6 +8,8 @@ using Matchfall.Engine.Randomness;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Benchmarks.Rules;
 
@@ -29,8 +31,7 @@ public class MatchSearchBenchmarks
         GameStatics.Reset();
         _host = new HeadlessHost(seed: 1);
         new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         var chip = SceneObject.CreateTemplate(nameof(BenchChip));
         chip.AddComponent<BenchChip>();
         registry.cItems.Add(new Content.Item { item = chip });

@@ -8,7 +8,9 @@ using Matchfall.Engine.Rendering;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.Wiring;
 
 namespace Matchfall.Benchmarks.Session;
 
@@ -30,8 +32,7 @@ public class PlayLoopBenchmarks
         GameStatics.Reset();
         _host = new HeadlessHost(seed: 1);
         new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         var rule = Register<BenchRule>(registry);
         var goal = Register<BenchGoal>(registry);
         Register<BenchChip>(registry);

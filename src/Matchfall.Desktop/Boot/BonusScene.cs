@@ -11,8 +11,10 @@ using Matchfall.Engine.Rendering.Text;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Boot;
 
@@ -35,11 +37,10 @@ internal static class BonusScene
     private const float Margin = 1f;
     private const float Headroom = 2f;
 
-    public static void Build(DemoAssets assets, string scene)
+    public static void Build(GameAssets assets, string scene)
     {
         SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        GameSceneBuilder.Begin(GameServices.StandIns());
         new SceneObject("Project").AddComponent<Project>();
 
         // The skip button's text is a localisation key.
@@ -70,11 +71,7 @@ internal static class BonusScene
         tag.tag = BombsBonus.MovesCounterTag;
         tag.Register();
 
-        new SceneObject("Field").AddComponent<FieldAssistant>();
-        new SceneObject("Control").AddComponent<ControlAssistant>().controlCamera = camera;
-        new SceneObject("Feedback").AddComponent<Feedback>();
-        var sessions = new SceneObject("Sessions").AddComponent<SessionAssistant>();
-        sessions.save_sessions = false;
+        var sessions = GameSceneBuilder.AddSessionManagers(null, camera, saveSessions: false).Sessions;
         LevelDesign.selected = design;
         sessions.StartSession(design);
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Matchfall.Desktop.Demo;
 using Matchfall.Art;
+using Matchfall.Desktop.Demo;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Atlas;
 using SkiaSharp;
@@ -19,7 +19,7 @@ internal sealed class BootArt
     private const int CardSize = 64;
     private const int CardBorder = 26;
 
-    private BootArt(DemoAssets demo, TextureAtlas atlas)
+    private BootArt(GameAssets demo, TextureAtlas atlas)
     {
         Regular = demo.Regular;
         Bold = demo.Bold;
@@ -45,7 +45,7 @@ internal sealed class BootArt
     /// <summary>A white rounded card with a lighter rim, to be tinted (sliced).</summary>
     public Sprite Card { get; }
 
-    public static BootArt Create(DemoAssets demo)
+    public static BootArt Create(GameAssets demo)
     {
         var builder = new AtlasBuilder();
         var border = new Vector4(BarBorder);

@@ -9,6 +9,8 @@ using Matchfall.Engine.Rendering.Text;
 using Matchfall.Engine.UI;
 using Matchfall.Level;
 using Matchfall.Profile;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Boot;
 
@@ -32,14 +34,13 @@ internal static class BootScene
     /// Builds the scene into the running world. <paramref name="levelsDirectory"/> loads the
     /// level documents from that folder instead of the assets' "Levels".
     /// </summary>
-    public static LevelCatalogueView Build(DemoAssets assets, string? levelsDirectory = null)
+    public static LevelCatalogueView Build(GameAssets assets, string? levelsDirectory = null)
     {
         SortingLayers.Define("Background", SortingLayers.Default, "Effects");
         DemoCommon.CreateCamera(assets, new Vector2(16f, 9f));
 
         // The registry first: documents name templates, found in it as each level is read.
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         new SceneObject("Project").AddComponent<Project>();
 
         // The profile before anything that reads lives or results; F1 opens the developer tools.

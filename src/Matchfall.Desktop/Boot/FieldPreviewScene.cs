@@ -8,6 +8,8 @@ using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Boot;
 
@@ -20,11 +22,10 @@ internal static class FieldPreviewScene
 {
     private const float Gap = 1.2f;
 
-    public static void Build(DemoAssets assets)
+    public static void Build(GameAssets assets)
     {
         SortingLayers.Define("Background", SortingLayers.Default, "Effects");
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        GameSceneBuilder.Begin(GameServices.StandIns());
         var project = new SceneObject("Project").AddComponent<Project>();
 
         var designs = Resources.LoadAllText("Levels").Select(file => LevelDesign.Parse(file.Text, file.Name)).ToList();

@@ -16,6 +16,7 @@ using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
 using Matchfall.UI.Skin;
@@ -24,11 +25,11 @@ using Matchfall.Wiring;
 namespace Matchfall.Desktop.Boot;
 
 /// <summary>
-/// The game as the player starts it: the content registry (which lives for the whole run), then the
-/// loading screen, which makes the game scene in the background — the game camera, settings, the
-/// time service and the profile, the developer panel, languages and sound, the level catalogue, the
-/// session, field and control managers and the pages, all joined by <see cref="GameWiring"/> — and
-/// hands over to it.
+/// The game as the player starts it: the services and the content registry (which live for the
+/// whole run), then the loading screen, which makes the game scene in the background through the
+/// game's one assembly of it (<see cref="GameSceneBuilder"/>), adding the window's parts — the
+/// backdrop, the map's landscapes and the sounds painted by workers, a tour of a page or a bot —
+/// and hands over to it.
 /// </summary>
 internal static class GameScene
 {
@@ -61,17 +62,15 @@ internal static class GameScene
     }
 
     /// <summary>Builds the registry and the loading screen into the running world; returns the loading screen.</summary>
-    public static LoadingScene Build(DemoAssets assets, Options options)
+    public static LoadingScene Build(GameAssets assets, GameServices services, Options options)
     {
         SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
         if (options.Window)
         {
             UISkin.Install();
-            UIHooks.OpenUrl = SystemBrowser.Open;
         }
 
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        GameSceneBuilder.Begin(services);
         SceneLoader.Register(LoadingScene.GameScene, root => BuildGame(root, assets, options));
         var screen = Content.GetItem<LoadingScene>(nameof(LoadingScene))
             ?? throw new InvalidOperationException("The content catalogue has no loading screen.");
@@ -100,56 +99,50 @@ internal static class GameScene
         return screen;
     }
 
-    private static IEnumerator BuildGame(SceneObject root, DemoAssets assets, Options options)
+    // The window's and the tours' parts of the one game scene; the rest is the game's own assembly.
+    private static IEnumerator BuildGame(SceneObject root, GameAssets assets, Options options)
     {
-        var camera = CreateCamera(root, assets);
-        new SceneObject("Project", root.Transform).AddComponent<Project>();
-
-        // The profile before anything that reads lives or results; F1 opens the developer tools.
-        new SceneObject("TrueTime", root.Transform).AddComponent<TrueTime>();
-        new SceneObject("Profile", root.Transform).AddComponent<ProfileAssistant>();
-        Clone(ContentCatalogue.DeveloperPanelName, root);
-        GameWiring.Connect();
-        Clone(nameof(LocalizationAssistant), root);
-        Clone(nameof(AudioAssistant), root);
-
-        // The map's landscapes (about a second) and the sounds and tunes (half a second) are made
-        // by workers while the bar fills and stays full: nothing before the map needs them, and
-        // whatever asks for one sooner waits for its worker. The map's first frame uploads the landscapes.
         MapPainter? painter = null;
-        if (options.Window)
+        return GameSceneBuilder.BuildGame(root, new GameSceneSetup
         {
-            painter = new MapPainter(assets.Bold.Path);
-            MapArt.Source = painter;
-            Background("The map could not be painted", painter.Paint);
-            UploadWhenPainted(painter);
-            Background("The sounds could not be made", static () =>
+            LevelsDirectory = options.LevelsDirectory,
+            Level = options.Level,
+            CameraMade = camera => AddBackdrop(root, camera, assets),
+            ManagersMade = () => painter = StartBackgroundWork(options, assets),
+            PagesMade = (ui, map) => FinishPages(ui, map, painter, options),
+        });
+    }
+
+    // The map's landscapes (about a second) and the sounds and tunes (half a second) are made
+    // by workers while the bar fills and stays full: nothing before the map needs them, and
+    // whatever asks for one sooner waits for its worker. The map's first frame uploads the landscapes.
+    private static MapPainter? StartBackgroundWork(Options options, GameAssets assets)
+    {
+        if (!options.Window)
+        {
+            return null;
+        }
+
+        var painter = new MapPainter(assets.Bold.Path);
+        MapArt.Source = painter;
+        Background("The map could not be painted", painter.Paint);
+        UploadWhenPainted(painter);
+        Background("The sounds could not be made", static () =>
+        {
+            foreach (var _ in GameSounds.Warm())
             {
-                foreach (var _ in GameSounds.Warm())
-                {
-                }
-            });
-        }
+            }
+        });
+        return painter;
+    }
 
-        yield return 0.1f;
-
-        var levels = new SceneObject("Levels", root.Transform).AddComponent<LevelAssistant>();
-        levels.levelsDirectory = options.LevelsDirectory;
-        var sessions = new SceneObject("Sessions", root.Transform).AddComponent<SessionAssistant>();
-        new SceneObject("Field", root.Transform).AddComponent<FieldAssistant>();
-        new SceneObject("Control", root.Transform).AddComponent<ControlAssistant>().controlCamera = camera;
-        Clone(nameof(Feedback), root);
-        if (options.Level is { } level)
+    private static void FinishPages(SceneObject ui, SceneObject map, MapPainter? painter, Options options)
+    {
+        if (painter is not null)
         {
-            // Once the levels are loaded the catalogue starts this level as it would resume a saved one.
-            sessions.save_sessions = false;
-            GameWiring.OpenAtStart(level);
+            new SceneObject("Map textures", map.Transform) { Layer = LevelMapDisplayer.MapLayer }.AddComponent<MapTexturePrewarm>().Painter = painter;
         }
 
-        yield return 0.9f;
-
-        var ui = Clone(nameof(UIAssistant), root);
-        CreateMap(root, ui, painter);
         if (options.Level is not null && (options.Bot is not null || options.Page is not null))
         {
             // On a level opened straight away the page comes once the bot has stopped.
@@ -167,8 +160,6 @@ internal static class GameScene
                 AddBotTour(ui, options, null);
             }
         }
-
-        yield return 1f;
     }
 
     private static void AddBotTour(SceneObject ui, Options options, string? page)
@@ -177,28 +168,6 @@ internal static class GameScene
         tour.bot = options.Bot is { } name ? BotRoster.Create(name) : null;
         tour.moves = options.Bot is null ? 0 : options.BotMoves;
         tour.page = page;
-    }
-
-    // The level map, with its own camera in front of the game camera, is up while the map's panel is.
-    private static void CreateMap(SceneObject root, SceneObject ui, MapPainter? painter)
-    {
-        var map = Cloner.Clone(Content.GetPrefab(ContentCatalogue.LevelMapName)
-            ?? throw new InvalidOperationException("The content catalogue has no level map."), root.Transform, active: false);
-        var view = map.GetComponent<LevelMapDisplayer>()!;
-        var holder = new SceneObject("Map camera", root.Transform) { Layer = LevelMapDisplayer.MapLayer };
-        var camera = holder.AddComponent<Camera>();
-        camera.Background = null;
-        camera.CullingMask = 1 << LevelMapDisplayer.MapLayer;
-        camera.Depth = 1;
-        view.mapCamera = camera;
-        if (painter is not null)
-        {
-            new SceneObject("Map textures", map.Transform) { Layer = LevelMapDisplayer.MapLayer }.AddComponent<MapTexturePrewarm>().Painter = painter;
-        }
-
-        var panel = ui.Transform.Find(UIAssistant.LevelListPage)
-            ?? throw new InvalidOperationException("The pages have no map panel.");
-        panel.SceneObject.AddComponent<ShownWithPanel>().target = map;
     }
 
     // The landscapes go to the GPU as soon as they are painted, during the full bar, through a
@@ -221,25 +190,13 @@ internal static class GameScene
             task => Log.Error($"{failure}: {task.Exception!.GetBaseException().Message}"),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
 
-    private static SceneObject Clone(string template, SceneObject root) =>
-        Cloner.Clone(Content.GetPrefab(template) ?? throw new InvalidOperationException($"The content catalogue has no template '{template}'."),
-            root.Transform, active: true);
-
-    // The game camera frames the field inside the level screen's field rectangle; the backdrop
-    // follows whatever it shows, so the field slides over a still sky.
-    private static Camera CreateCamera(SceneObject root, DemoAssets assets)
+    // The backdrop follows whatever the game camera shows, so the field slides over a still sky.
+    private static void AddBackdrop(SceneObject root, Camera camera, GameAssets assets)
     {
-        var obj = new SceneObject("Main camera", root.Transform);
-        var camera = obj.AddComponent<Camera>();
-        camera.Background = null;
-        camera.OrthographicSize = 5f;
-        camera.CullingMask = ~(1 << LevelMapDisplayer.MapLayer);
-        obj.AddComponent<GameCamera>();
         var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
-        obj.AddComponent<CameraBackdrop>().backdrop = backdrop;
-        return camera;
+        camera.SceneObject.AddComponent<CameraBackdrop>().backdrop = backdrop;
     }
 }

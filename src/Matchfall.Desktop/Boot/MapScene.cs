@@ -8,6 +8,8 @@ using Matchfall.Engine.Rendering.Text;
 using Matchfall.Engine.UI;
 using Matchfall.Level;
 using Matchfall.Meta;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Boot;
 
@@ -19,11 +21,10 @@ namespace Matchfall.Desktop.Boot;
 /// </summary>
 internal static class MapScene
 {
-    public static MapSceneDirector Build(DemoAssets assets, string? levelsDirectory, MapSceneMode mode)
+    public static MapSceneDirector Build(GameAssets assets, string? levelsDirectory, MapSceneMode mode)
     {
         SortingLayers.Define();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        GameSceneBuilder.Begin(GameServices.StandIns());
         new SceneObject("Project").AddComponent<Project>();
         var levels = new SceneObject("Levels").AddComponent<LevelAssistant>();
         levels.levelsDirectory = levelsDirectory;

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Matchfall.Engine.Diagnostics;
+using Matchfall.Services;
 
 namespace Matchfall.Desktop.Boot;
 
@@ -8,9 +9,9 @@ namespace Matchfall.Desktop.Boot;
 /// Opens web addresses in the desktop's browser through xdg-open. The address goes to it as one
 /// argument, never through a shell, and the game has already refused anything but http and https.
 /// </summary>
-internal static class SystemBrowser
+internal sealed class SystemBrowser : IBrowser
 {
-    public static void Open(Uri address)
+    public void Open(Uri address)
     {
         try
         {

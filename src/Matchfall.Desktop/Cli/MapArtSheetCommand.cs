@@ -3,6 +3,8 @@ using Matchfall.Core;
 using Matchfall.Desktop.MapPainting;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
+using Matchfall.Services;
+using Matchfall.Wiring;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -24,8 +26,7 @@ internal sealed class MapArtSheetCommand : Command<FileSettings>
         }
 
         using var host = new HeadlessHost();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        GameSceneBuilder.Begin(GameServices.StandIns());
         var painter = new MapPainter(Path.Combine(assets.Path, "Fonts", "Quicksand-Bold.ttf"));
         foreach (var (name, texture) in painter.PaintedTextures())
         {

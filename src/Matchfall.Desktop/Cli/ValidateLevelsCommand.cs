@@ -4,6 +4,8 @@ using Matchfall.Core;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
+using Matchfall.Services;
+using Matchfall.Wiring;
 using Spectre.Console;
 using Spectre.Console.Cli;
 
@@ -122,8 +124,7 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
     private static TemplateFacts GameTemplates()
     {
         using var host = new HeadlessHost();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         var names = new HashSet<string>(StringComparer.Ordinal);
         var madeInPlay = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in registry.cItems)

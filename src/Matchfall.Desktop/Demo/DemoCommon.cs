@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfall.Core;
+using Matchfall.Desktop.Boot;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
@@ -9,7 +10,7 @@ namespace Matchfall.Desktop.Demo;
 /// <summary>Pieces every demo scene shares: the fitted camera over a backdrop, labels, chip colours.</summary>
 internal static class DemoCommon
 {
-    public static Camera CreateCamera(DemoAssets? assets, Vector2 content)
+    public static Camera CreateCamera(GameAssets? assets, Vector2 content)
     {
         var obj = new SceneObject("Main camera");
         var camera = obj.AddComponent<Camera>();

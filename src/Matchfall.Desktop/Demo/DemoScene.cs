@@ -1,6 +1,7 @@
 using System.Numerics;
 using Matchfall.Art;
 using Matchfall.Core;
+using Matchfall.Desktop.Boot;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Physics;
@@ -27,7 +28,7 @@ internal static class DemoScene
         (1, 4, ChipArt.LineHorizontal), (5, 4, ChipArt.LineVertical), (2, 1, ChipArt.Rocket), (4, 3, ChipArt.SimpleBomb), (0, 2, ChipArt.Node),
     ];
 
-    public static void Build(DemoAssets assets)
+    public static void Build(GameAssets assets)
     {
         SortingLayers.Define("Background", SortingLayers.Default, "Effects");
         var camera = DemoCommon.CreateCamera(assets, new Vector2(16.2f, 9.2f));
@@ -44,7 +45,7 @@ internal static class DemoScene
         auto.Gems.AddRange(gems);
     }
 
-    private static List<GemTag> BuildField(DemoAssets assets)
+    private static List<GemTag> BuildField(GameAssets assets)
     {
         var field = new SceneObject("Field");
         field.Transform.Position = _fieldOrigin;
@@ -133,7 +134,7 @@ internal static class DemoScene
         return ChipArt.Plain;
     }
 
-    private static void BuildTitle(DemoAssets assets)
+    private static void BuildTitle(GameAssets assets)
     {
         var titleStyle = new TextStyle
         {
@@ -157,7 +158,7 @@ internal static class DemoScene
         subtitle.SortingOrder = 41;
     }
 
-    private static void BuildPanel(DemoAssets assets)
+    private static void BuildPanel(GameAssets assets)
     {
         const float centreX = 3.85f;
         var panel = new SceneObject("Panel");
@@ -227,7 +228,7 @@ internal static class DemoScene
         body.SortingOrder = 32;
     }
 
-    private static ParticleSystem CreateSparkles(DemoAssets assets)
+    private static ParticleSystem CreateSparkles(GameAssets assets)
     {
         var sparkles = new SceneObject("Sparkles").AddComponent<ParticleSystem>();
         sparkles.SortingLayer = "Effects";

@@ -1,6 +1,7 @@
 using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Showcase;
 using Matchfall.Engine.Rendering;
+using Matchfall.Services;
 using Matchfall.UI.Skin;
 
 namespace Matchfall.Desktop.Demo;
@@ -27,18 +28,18 @@ internal static class SceneCatalog
     }
 
     /// <summary>Builds the scene a run asks for: level N when it names one, else its named scene.</summary>
-    public static void Build(RunOptions options, DemoAssets assets, bool window = false)
+    public static void Build(RunOptions options, GameAssets assets, bool window = false)
     {
         if (options.Level is { } level)
         {
-            GameScene.Build(assets, new GameScene.Options
+            GameScene.Build(assets, Services(window), new GameScene.Options
             {
                 Window = window, Level = level, Page = options.Page, Bot = options.Bot, BotMoves = options.BotMoves,
             });
         }
         else if (options.Scene == Default)
         {
-            GameScene.Build(assets, new GameScene.Options
+            GameScene.Build(assets, Services(window), new GameScene.Options
             {
                 Window = window, LevelsDirectory = options.LevelsDirectory, Page = options.Page, Bot = options.Bot, BotMoves = options.BotMoves,
             });
@@ -53,12 +54,12 @@ internal static class SceneCatalog
     /// Builds the named scene into the running world; <paramref name="levelsDirectory"/> is for the
     /// game, levels and map scenes, <paramref name="window"/> and <paramref name="page"/> for the game.
     /// </summary>
-    public static void Build(string name, DemoAssets assets, string? levelsDirectory = null, bool window = false, string? page = null)
+    public static void Build(string name, GameAssets assets, string? levelsDirectory = null, bool window = false, string? page = null)
     {
         switch (name)
         {
             case "game":
-                GameScene.Build(assets, new GameScene.Options { Window = window, LevelsDirectory = levelsDirectory, Page = page });
+                GameScene.Build(assets, Services(window), new GameScene.Options { Window = window, LevelsDirectory = levelsDirectory, Page = page });
                 break;
             case "demo":
                 DemoScene.Build(assets);
@@ -95,4 +96,8 @@ internal static class SceneCatalog
                 throw new ArgumentException($"There is no scene called '{name}'.", nameof(name));
         }
     }
+
+    // The window opens links in the desktop's browser; advertising and analytics are stand-ins until the game has its own.
+    private static GameServices Services(bool window) =>
+        window ? GameServices.StandIns() with { Browser = new SystemBrowser() } : GameServices.StandIns();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfall.Art;
+using Matchfall.Desktop.Boot;
 using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
@@ -13,7 +14,7 @@ internal static class StressScene
     public const int SpriteCount = 500;
     public const int LabelCount = 50;
 
-    public static void Build(DemoAssets assets)
+    public static void Build(GameAssets assets)
     {
         SortingLayers.Define("Background", SortingLayers.Default, "Effects");
         DemoCommon.CreateCamera(assets, new Vector2(16f, 9f));

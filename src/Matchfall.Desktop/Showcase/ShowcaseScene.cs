@@ -2,11 +2,14 @@ using System.Numerics;
 using Matchfall.Catalogue;
 using Matchfall.Contents;
 using Matchfall.Core;
+using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Demo;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
 using Matchfall.Field;
+using Matchfall.Services;
+using Matchfall.Wiring;
 
 namespace Matchfall.Desktop.Showcase;
 
@@ -18,12 +21,11 @@ internal static class ShowcaseScene
 {
     public const string Name = "showcase";
 
-    public static void Build(DemoAssets assets)
+    public static void Build(GameAssets assets)
     {
         SortingLayers.Define("Background", SortingLayers.Default, ContentLayers.Chips, ContentLayers.Effects, ContentLayers.UI);
         var project = new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        GameSceneBuilder.Begin(GameServices.StandIns());
         var field = new SceneObject("Field").AddComponent<FieldAssistant>();
 
         var cell = project.slot_offset;

@@ -8,7 +8,9 @@ using Matchfall.Engine.Rendering;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.Wiring;
 
 namespace Matchfall.Bots;
 
@@ -156,22 +158,16 @@ public sealed class ScenarioRunner
         }
     }
 
-    // The managers a session needs, headless: settings, the registry, the field, the session and
-    // its input, the praise, and a camera to turn cells into screen points.
+    // What a session plays in, headless, from the game's one assembly of its scene: the services
+    // (stand-ins: nothing here is shown or sent), the registry, settings, a camera to turn cells
+    // into screen points and the session managers, which save nothing.
     private Camera BuildScene()
     {
-        new SceneObject("Project").AddComponent<Project>();
-        var registry = new SceneObject("Content").AddComponent<Content>();
-        ContentCatalogue.Build(registry);
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
         _scenario.Prepare?.Invoke(registry);
-
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        new SceneObject("Field").AddComponent<FieldAssistant>();
-        _control = new SceneObject("Control").AddComponent<ControlAssistant>();
-        _control.controlCamera = camera;
-        new SceneObject("Feedback").AddComponent<Feedback>();
-        new SceneObject("Sessions").AddComponent<SessionAssistant>().save_sessions = false;
-        return camera;
+        var scene = GameSceneBuilder.BuildSession();
+        _control = scene.Control;
+        return scene.Camera;
     }
 
     private LevelDesign ReadLevel()

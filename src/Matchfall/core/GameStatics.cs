@@ -6,9 +6,9 @@ using Matchfall.Field.Generators;
 using Matchfall.Goals;
 using Matchfall.Goals.Widgets;
 using Matchfall.Level;
-using Matchfall.Rules;
-using Matchfall.Profile;
 using Matchfall.Meta;
+using Matchfall.Profile;
+using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.UI;
 
@@ -33,6 +33,7 @@ internal static class GameStatics
             reset();
         }
 
+        Services.GameServices.Reset();
         ILiveContent.all.Clear();
         ObjectTag.objects.Clear();
         Project.ResetStatics();

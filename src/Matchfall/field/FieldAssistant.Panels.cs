@@ -1,10 +1,11 @@
 using System.Collections;
+using Matchfall.Core;
 using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
-using Matchfall.Core;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 
 namespace Matchfall.Field;
@@ -32,7 +33,7 @@ public sealed partial class FieldAssistant
         SessionInfo.OnShowNoMoves.Add(OnShowNoMoves);
     }
 
-    protected override void Start() => SessionServiceHooks.StartConnectionCheck();
+    protected override void Start() => GameServices.Current.Advertising.StartConnectionCheck();
 
     protected override void OnDestroy() => SessionInfo.OnShowNoMoves.Remove(OnShowNoMoves);
 
@@ -48,9 +49,9 @@ public sealed partial class FieldAssistant
     /// <summary>The offer's video button: extra moves for a watched video, the lose page otherwise.</summary>
     public void OnClickGetMoves()
     {
-        if (SessionServiceHooks.IsAdNetworkAvailable())
+        if (GameServices.Current.Advertising.IsNetworkAvailable)
         {
-            SessionServiceHooks.ShowRewardedVideo(LevelLosePlacement, GetExtraMoves, ShowPageYouLose);
+            GameServices.Current.Advertising.ShowRewardedVideo(LevelLosePlacement, GetExtraMoves, ShowPageYouLose);
             return;
         }
 
@@ -73,7 +74,7 @@ public sealed partial class FieldAssistant
         SessionInfo.current?.SetMovesCount(0);
         EndAsLost();
         RemoveField();
-        SessionServiceHooks.ShowInterstitial(LevelLosePlacement, ShowPageYouLose);
+        GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, ShowPageYouLose);
     }
 
     public void ShowPageYouLose()
@@ -115,7 +116,7 @@ public sealed partial class FieldAssistant
 
         session.isPlaying = false;
         SessionServiceHooks.RecordResult(session, false);
-        SessionServiceHooks.Analytics(LevelRule.SessionFailedEvent, session.SessionEventKeys());
+        GameServices.Current.Analytics.Event(LevelRule.SessionFailedEvent, session.SessionEventKeys());
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
         Project.ClearDelegates();

@@ -2,6 +2,7 @@ using System.Xml.Linq;
 using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Level;
+using Matchfall.Services;
 using Matchfall.Session;
 
 namespace Matchfall.Profile;
@@ -115,9 +116,9 @@ public sealed partial class CurrentUser
         /// <summary>The "refill for a video" button: the video when one is ready, otherwise the no-internet notice; the map either way.</summary>
         public void OnClickBuyAllLivesButton()
         {
-            if (ProfileHooks.IsRewardedVideoReady())
+            if (GameServices.Current.Advertising.IsRewardedVideoReady)
             {
-                SessionServiceHooks.ShowRewardedVideo(NotEnoughLivesPlacement, BuyAllLives, ShowLevelList);
+                GameServices.Current.Advertising.ShowRewardedVideo(NotEnoughLivesPlacement, BuyAllLives, ShowLevelList);
                 return;
             }
 

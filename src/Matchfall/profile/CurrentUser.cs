@@ -1,5 +1,6 @@
 using System.Globalization;
 using Matchfall.Core;
+using Matchfall.Services;
 
 namespace Matchfall.Profile;
 
@@ -50,6 +51,9 @@ public sealed partial class CurrentUser : User
     /// <summary>Told before every save; the coin and life counters listen.</summary>
     public static OneListener UpdateBalance { get; } = new();
 
+    /// <summary>The level the map's play button opens: the profile's next level to beat (1 without a profile).</summary>
+    public static int NextLevel => _main?.level ?? 1;
+
     /// <summary>The current profile. Assigning one runs its <see cref="Initialize"/>.</summary>
     public static CurrentUser? main
     {
@@ -90,7 +94,7 @@ public sealed partial class CurrentUser : User
             if (current != value)
             {
                 var change = value - current;
-                ProfileHooks.AnalyticsWithSum(ItemCountChangedEvent, change,
+                GameServices.Current.Analytics.EventWithSum(ItemCountChangedEvent, change,
                 [
                     "ItemID:" + item,
                     "Balance:" + change.ToString(CultureInfo.InvariantCulture),

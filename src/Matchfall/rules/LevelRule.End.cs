@@ -4,6 +4,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Services;
 using Matchfall.Session;
 
 namespace Matchfall.Rules;
@@ -41,14 +42,14 @@ public abstract partial class LevelRule
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
         FieldAssistant.main?.RemoveField();
-        SessionServiceHooks.StopCamera();
+        GameCamera.StopIfAwake();
         RecordWin();
     }
 
     private IEnumerator YouWin()
     {
         RecordWin();
-        if (SessionServiceHooks.HideField() is { } hide)
+        if (GameCamera.HideFieldIfAwake() is { } hide)
         {
             yield return hide;
         }
@@ -67,12 +68,12 @@ public abstract partial class LevelRule
         if (session is not null)
         {
             SessionServiceHooks.RecordResult(session, false);
-            SessionServiceHooks.Analytics(SessionFailedEvent, session.SessionEventKeys());
+            GameServices.Current.Analytics.Event(SessionFailedEvent, session.SessionEventKeys());
         }
 
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
-        if (SessionServiceHooks.HideField() is { } hide)
+        if (GameCamera.HideFieldIfAwake() is { } hide)
         {
             yield return hide;
         }
@@ -82,7 +83,7 @@ public abstract partial class LevelRule
         SessionServiceHooks.BurnLife();
         Shot(YouLosePage);
         yield return new WaitWhile(PanelsAnimating);
-        SessionServiceHooks.ShowInterstitial(LevelLosePlacement, static () => LevelCatalogueHooks.ShowPage(YouLosePage));
+        GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, static () => LevelCatalogueHooks.ShowPage(YouLosePage));
     }
 
     // The profile's record of a won session, its analytics event and the level events.
@@ -91,7 +92,7 @@ public abstract partial class LevelRule
         if (SessionInfo.current is { } session)
         {
             SessionAssistant.isNewLevel = SessionServiceHooks.RecordResult(session, true);
-            SessionServiceHooks.Analytics(SessionCompleteEvent, session.SessionEventKeys());
+            GameServices.Current.Analytics.Event(SessionCompleteEvent, session.SessionEventKeys());
         }
 
         Project.onLevelComplete.Invoke();
@@ -103,7 +104,7 @@ public abstract partial class LevelRule
         LevelCatalogueHooks.ShowPage(YouWinPage);
         if (SessionInfo.current is { } session && session.level % 3 == 0)
         {
-            SessionServiceHooks.ShowInterstitial(LevelWinPlacement, static () => { });
+            GameServices.Current.Advertising.ShowInterstitial(LevelWinPlacement, static () => { });
         }
     }
 }

@@ -86,7 +86,7 @@ public abstract partial class LevelRule
         LevelCatalogueHooks.ShowPage(FieldPage);
 
         yield return new WaitWhile(PanelsAnimating);
-        SessionServiceHooks.PlaceCamera(new Vector2(-5f, 5f));
+        GameCamera.PlaceIfAwake(new Vector2(-5f, 5f));
         SessionServiceHooks.FreezePanel(LoadingPanel, false);
         SessionServiceHooks.CanvasOverlay(false);
 
@@ -101,7 +101,7 @@ public abstract partial class LevelRule
         Project.onLevelStart.Invoke();
         yield return null;
 
-        if (SessionServiceHooks.ShowField(20f) is { } show)
+        if (GameCamera.ShowFieldIfAwake(20f) is { } show)
         {
             yield return show;
         }

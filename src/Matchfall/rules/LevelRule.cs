@@ -141,7 +141,7 @@ public abstract partial class LevelRule : ILiveContent
     public void Run()
     {
         _sessionLoop = StartRoutine(SessionLoop());
-        if (SessionServiceHooks.ControlRoutine(this) is { } control)
+        if (ControlAssistant.main?.StartControl(this) is { } control)
         {
             StartRoutine(control);
         }

@@ -63,7 +63,6 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
         isBegan = PointerBegan;
         isPress = PointerHeld;
         getPoint = PointerWorldPoint;
-        SessionServiceHooks.ControlRoutine = StartControl;
     }
 
     public void ChangeMode(ControlMode mode) => currentMode = mode;
@@ -148,7 +147,8 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
 
     private static bool PointerHeld() => Input is { PointerHeld: true };
 
-    private IEnumerator? StartControl(LevelRule rule) => ControlRoutine(rule);
+    /// <summary>The input routine that passes the touch state to <paramref name="rule"/> every frame; null for none.</summary>
+    internal IEnumerator? StartControl(LevelRule rule) => ControlRoutine(rule);
 
     private Vector2 PointerWorldPoint()
     {

@@ -5,6 +5,7 @@ using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 
 namespace Matchfall.Session;
 
@@ -149,7 +150,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
             {
                 SessionServiceHooks.BurnLife();
                 SessionServiceHooks.RecordEscape(session);
-                SessionServiceHooks.Analytics(SessionEscapedEvent, session.SessionEventKeys());
+                GameServices.Current.Analytics.Event(SessionEscapedEvent, session.SessionEventKeys());
             }
 
             session.isPlaying = false;
@@ -157,7 +158,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 
         LevelCatalogueHooks.ShowPage(LevelListPage);
         StartRoutine(DailyBonusesLater());
-        SessionServiceHooks.ShowInterstitial(LevelLosePlacement, Nothing);
+        GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, Nothing);
     }
 
     /// <summary>Opens the map and selects <paramref name="level"/> there, after the map's next-level animation when a level was just won.</summary>

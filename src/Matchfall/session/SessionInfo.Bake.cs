@@ -5,6 +5,7 @@ using Matchfall.Goals;
 using Matchfall.Level;
 using Matchfall.Rules;
 using static Matchfall.Rules.LevelRule;
+using Matchfall.Services;
 
 namespace Matchfall.Session;
 
@@ -72,16 +73,16 @@ public sealed partial class SessionInfo
 
         if (d.deep)
         {
-            var deepGoal = goals.Find(g => SessionServiceHooks.IsDeepGoal(g));
-            deepIndex = deepGoal is not null && SessionServiceHooks.IsDeepGoalUp(deepGoal) ? 0 : d.deepHeight - d.height;
+            var deepGoal = goals.Find(static g => g is IDeepLevelGoal) as IDeepLevelGoal;
+            deepIndex = deepGoal?.GetDirection() == DeepLevelDirection.Up ? 0 : d.deepHeight - d.height;
             _activeArea.position = new int2(_activeArea.position.x, deepIndex);
             SessionServiceHooks.CreateDeepLevelEdges();
         }
 
-        chipPhysic = (d.chipPhysic.Length > 0 ? SessionServiceHooks.ChipPhysicNamed(d.chipPhysic) : null)
+        chipPhysic = (d.chipPhysic.Length > 0 ? IChipPhysic.GetPhysic(d.chipPhysic) : null)
             ?? SessionServiceHooks.DefaultChipPhysic();
         baked = true;
-        SessionServiceHooks.Analytics(SessionStartedEvent, SessionEventKeys());
+        GameServices.Current.Analytics.Event(SessionStartedEvent, SessionEventKeys());
     }
 
     // The colour of a cell's current content: its colour parameter; a chip authored without one
@@ -234,13 +235,15 @@ public sealed partial class SessionInfo
             goal.Transform.LocalPosition = System.Numerics.Vector2.Zero;
             goal.Transform.LocalRotation = 0f;
             goal.Transform.LocalScale = System.Numerics.Vector2.One;
-            SessionServiceHooks.SetGoalInfo(goal, info, this);
+            goal.SetInfo(info, this);
             goals.Add(goal);
         }
 
+        // Emitting initialised each goal already; doing it again after SetInfo lets its control
+        // event depend on what SetInfo read (the goal subscribes it once).
         foreach (var goal in goals)
         {
-            SessionServiceHooks.InitializeGoal(goal);
+            goal.Initialize();
         }
     }
 }

@@ -121,7 +121,7 @@ public sealed partial class SessionInfo
         foreach (var goal in goals)
         {
             var element = new XElement(TemplateName(goal));
-            SessionServiceHooks.SerializeGoal(goal, element);
+            goal.Serialize(element);
             goalsXml.Add(element);
         }
 
@@ -224,7 +224,7 @@ public sealed partial class SessionInfo
                 if (Core.Content.GetPrefab<ILevelGoal>(element.Name.LocalName) is { } template)
                 {
                     var info = new LevelGoalInfo { type = template };
-                    SessionServiceHooks.DeserializeGoal(template, element, info);
+                    template.Deserialize(element, info);
                     d.goals.Add(info);
                 }
             }

@@ -245,7 +245,7 @@ public sealed partial class SessionInfo
         return true;
     }
 
-    public bool IsFaildedTarget() => goals.Exists(g => SessionServiceHooks.IsGoalFailed(g));
+    public bool IsFaildedTarget() => goals.Exists(static g => g.IsFailed());
 
     /// <summary>Whether the first goal that is a <typeparamref name="T"/> is complete (true when there is none).</summary>
     public bool IsCompleteTarget<T>() where T : ILevelGoal
@@ -281,13 +281,13 @@ public sealed partial class SessionInfo
             return false;
         }
 
-        var goal = goals.Find(static g => SessionServiceHooks.IsDeepGoal(g) && !SessionServiceHooks.IsGoalComplete(g));
-        if (goal is null)
+        var goal = goals.Find(static g => g is IDeepLevelGoal && !SessionServiceHooks.IsGoalComplete(g));
+        if (goal is not IDeepLevelGoal deepGoal)
         {
             return false;
         }
 
-        var index = Math.Clamp(deepIndex + SessionServiceHooks.ChangeDeepIndex(goal), 0, Math.Max(0, d.deepHeight - d.height));
+        var index = Math.Clamp(deepIndex + deepGoal.ChangeDeepIndex(), 0, Math.Max(0, d.deepHeight - d.height));
         if (index == deepIndex && !force)
         {
             return false;
@@ -297,7 +297,7 @@ public sealed partial class SessionInfo
         var window = d.activeArea;
         activeArea = new area(new int2(window.position.x, window.position.y + deepIndex), window.size);
         Slot.CalculateActiveSlots();
-        if (!force && SessionServiceHooks.ShowField(3f) is { } move && rule.Exists())
+        if (!force && GameCamera.ShowFieldIfAwake(3f) is { } move && rule.Exists())
         {
             rule.StartRoutine(move);
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Xml.Linq;
 using Matchfall.Boosters;
 using Matchfall.Engine.Audio;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Goals;
 using Matchfall.Level;
 using Matchfall.Rules;
@@ -10,55 +11,29 @@ using Matchfall.Rules;
 namespace Matchfall.Session;
 
 /// <summary>
-/// How the session and its rule reach the subsystems that come after them: goals, chip physics,
-/// camera, boosters, chip generators, profile and lives, the level map, analytics, advertising and
-/// the input routine; the session screen's panels reach advertising, the page manager and the audio
-/// manager through them too. The goal hooks call the goals themselves (tests may stand in for
-/// them). Until a subsystem fills its hooks in, they do nothing: the camera does not move, nothing
-/// is recorded, an interstitial ends at once, the advertising network is out of reach and a
-/// rewarded video fails at once. The chip physics hooks read the registry of physics kinds from
-/// the start (it needs no scene object). Pages are shown through <see cref="LevelCatalogueHooks"/>.
+/// The joins from the session and its rule to later subsystems that are still hooks: the goals'
+/// completion and deep-level questions and the default chip physics (tests stand in for them), the
+/// deep level's edges, boosters, chip generators, profile and lives, the level map, and the
+/// session screen's calls into the page manager and the audio manager. The camera, the input
+/// routine and the goals' other calls (deep-level ones included) are plain calls; advertising and analytics are
+/// <c>GameServices</c>. Until a subsystem fills its hooks in, they do nothing: nothing is
+/// recorded; the booster and canvas-overlay hooks, which no subsystem fills yet, log that they did
+/// nothing. Pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class SessionServiceHooks
 {
     // Goals.
-    public static Action<ILevelGoal, LevelGoalInfo, SessionInfo> SetGoalInfo = GoalSetInfo;
-    public static Action<ILevelGoal> InitializeGoal = GoalInitialize;
+
+    /// <summary>Whether the goal is met.</summary>
     public static Func<ILevelGoal, bool> IsGoalComplete = GoalComplete;
-    public static Func<ILevelGoal, bool> IsGoalFailed = GoalFailed;
-    public static Action<ILevelGoal, XElement> SerializeGoal = GoalSerialize;
-    public static Action<ILevelGoal, XElement, LevelGoalInfo> DeserializeGoal = GoalDeserialize;
-
-    /// <summary>Whether the goal is a deep-level goal.</summary>
-    public static Func<ILevelGoal, bool> IsDeepGoal = GoalIsDeep;
-
-    /// <summary>Whether a deep-level goal scrolls up (its window starts at the bottom).</summary>
-    public static Func<ILevelGoal, bool> IsDeepGoalUp = GoalIsDeepUp;
-
-    /// <summary>How many rows a deep-level goal wants the window moved by.</summary>
-    public static Func<ILevelGoal, int> ChangeDeepIndex = GoalDeepChange;
 
     // Chip physics: the registry of the physics kinds, which needs nothing else to exist.
-
-    /// <summary>The physics registered under a level's "physic" name, or null.</summary>
-    public static Func<string, IChipPhysic?> ChipPhysicNamed = IChipPhysic.GetPhysic;
 
     /// <summary>The physics of a level that names none (or one that is not registered).</summary>
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
 
-    // Camera and the deep-level edges (filled by the game camera when it wakes).
-
-    /// <summary>Puts the camera at once at y = the value's X, orthographic size = its Y.</summary>
-    public static Action<Vector2> PlaceCamera = NoPlace;
-
-    /// <summary>Moves the camera to frame the field at the speed given; the routine ends when it is there (null: nothing to wait for).</summary>
-    public static Func<float, IEnumerator?> ShowField = NoShow;
-    /// <summary>Slides the field out; the routine ends when it is out (null: nothing to wait for).</summary>
-    public static Func<IEnumerator?> HideField = NoRoutine;
-
-    /// <summary>Stops the camera's running move (a skipped level).</summary>
-    public static Action StopCamera = Nothing;
+    // The deep-level edges (filled by the game camera when it wakes).
 
     /// <summary>Makes the edge bars of a deep level's window (a deep session being baked).</summary>
     public static Action CreateDeepLevelEdges = Nothing;
@@ -106,21 +81,6 @@ internal static class SessionServiceHooks
     /// <summary>The name of the page on top of the page history, or null.</summary>
     public static Func<string?> TopPage = NoPage;
 
-    // Analytics and advertising.
-    public static Action<string, IReadOnlyList<string>> Analytics = NoEvent;
-
-    /// <summary>Shows an interstitial of that placement and calls back when it ends, shown or not.</summary>
-    public static Action<string, Action> ShowInterstitial = EndAtOnce;
-
-    /// <summary>Asks the advertising to start watching the internet connection (the session screen has started).</summary>
-    public static Action StartConnectionCheck = Nothing;
-
-    /// <summary>Whether the advertising network can be reached now.</summary>
-    public static Func<bool> IsAdNetworkAvailable = NoNetwork;
-
-    /// <summary>Shows a rewarded video of that placement; calls the first callback when it was watched, the second when it failed.</summary>
-    public static Action<string, Action, Action> ShowRewardedVideo = FailAtOnce;
-
     // The page manager and the audio manager, for the session screen's panels.
 
     /// <summary>Tells the player to check the internet connection.</summary>
@@ -137,31 +97,15 @@ internal static class SessionServiceHooks
     /// <summary>Whether some chip generator's cell holds neither chip nor block (gravity is not over then).</summary>
     public static Func<bool> AnyGeneratorSlotEmpty = Never;
 
-    // The session manager and its input.
-
-    /// <summary>The input routine that passes the touch state to the rule every frame; null for none.</summary>
-    public static Func<LevelRule, IEnumerator?> ControlRoutine = NoControl;
+    // The rule.
 
     /// <summary>Stops the running completion bonus and any player swap (a skipped bonus).</summary>
     public static Action StopBonusAndSwaps = Nothing;
 
     public static void Reset()
     {
-        SetGoalInfo = GoalSetInfo;
-        InitializeGoal = GoalInitialize;
         IsGoalComplete = GoalComplete;
-        IsGoalFailed = GoalFailed;
-        SerializeGoal = GoalSerialize;
-        DeserializeGoal = GoalDeserialize;
-        IsDeepGoal = GoalIsDeep;
-        IsDeepGoalUp = GoalIsDeepUp;
-        ChangeDeepIndex = GoalDeepChange;
-        ChipPhysicNamed = IChipPhysic.GetPhysic;
         DefaultChipPhysic = RegisteredDefaultPhysic;
-        PlaceCamera = NoPlace;
-        ShowField = NoShow;
-        HideField = NoRoutine;
-        StopCamera = Nothing;
         CreateDeepLevelEdges = Nothing;
         FreezePanel = NoFreeze;
         CanvasOverlay = NoOverlay;
@@ -176,49 +120,17 @@ internal static class SessionServiceHooks
         BurnLife = Nothing;
         LevelStatistics = NoStatistics;
         BestScore = NoBestScore;
-        Analytics = NoEvent;
-        ShowInterstitial = EndAtOnce;
-        StartConnectionCheck = Nothing;
-        IsAdNetworkAvailable = NoNetwork;
-        ShowRewardedVideo = FailAtOnce;
         ShowCheckInternet = Nothing;
         FirstSoundShot = Nothing;
         PlayClip = NoClip;
         AddCoins = NoCoins;
         AnyGeneratorSlotEmpty = Never;
-        ControlRoutine = NoControl;
         StopBonusAndSwaps = Nothing;
     }
 
-    private static void GoalSetInfo(ILevelGoal goal, LevelGoalInfo info, SessionInfo session) => goal.SetInfo(info, session);
-
-    // Emitting initialised the goal already; doing it again after SetInfo lets its control event
-    // depend on what SetInfo read (the goal subscribes it once).
-    private static void GoalInitialize(ILevelGoal goal) => goal.Initialize();
-
     private static bool GoalComplete(ILevelGoal goal) => goal.IsComplete();
 
-    private static bool GoalFailed(ILevelGoal goal) => goal.IsFailed();
-
-    private static void GoalSerialize(ILevelGoal goal, XElement xml) => goal.Serialize(xml);
-
-    private static void GoalDeserialize(ILevelGoal goal, XElement xml, LevelGoalInfo info) => goal.Deserialize(xml, info);
-
-    private static bool GoalIsDeep(ILevelGoal goal) => goal is IDeepLevelGoal;
-
-    private static bool GoalIsDeepUp(ILevelGoal goal) => goal is IDeepLevelGoal deep && deep.GetDirection() == DeepLevelDirection.Up;
-
-    private static int GoalDeepChange(ILevelGoal goal) => goal is IDeepLevelGoal deep ? deep.ChangeDeepIndex() : 0;
-
     private static IChipPhysic? RegisteredDefaultPhysic() => IChipPhysic.defaultPhysic;
-
-    private static void NoPlace(Vector2 position)
-    {
-    }
-
-    private static IEnumerator? NoShow(float speed) => null;
-
-    private static IEnumerator? NoRoutine() => null;
 
     private static void Nothing()
     {
@@ -228,13 +140,21 @@ internal static class SessionServiceHooks
     {
     }
 
-    private static void NoOverlay(bool overlay)
+    // The pages are one canvas drawn over the field; nothing switches it to an overlay yet.
+    private static void NoOverlay(bool overlay) =>
+        Log.Info($"The canvas overlay is not in the game: asked to turn it {(overlay ? "on" : "off")}, the pages stay as they are.");
+
+    private static PlayingMode? NoMode()
     {
+        Log.Warning("The rule is in booster mode and no booster subsystem says what comes next: the rule goes on as it is.");
+        return null;
     }
 
-    private static PlayingMode? NoMode() => null;
-
-    private static IEnumerator? NoBooster(IBooster booster) => null;
+    private static IEnumerator? NoBooster(IBooster booster)
+    {
+        Log.Warning($"No booster subsystem runs the booster '{booster.GetType().Name}': it does nothing.");
+        return null;
+    }
 
     private static bool NoRecord(SessionInfo session, bool won) => false;
 
@@ -252,14 +172,6 @@ internal static class SessionServiceHooks
 
     private static int NoBestScore(int level) => 0;
 
-    private static void NoEvent(string name, IReadOnlyList<string> parameters)
-    {
-    }
-
-    private static void EndAtOnce(string placement, Action ended) => ended();
-
-    private static bool NoNetwork() => false;
-
     private static void NoClip(SoundClip clip)
     {
     }
@@ -268,9 +180,6 @@ internal static class SessionServiceHooks
     {
     }
 
-    private static void FailAtOnce(string placement, Action watched, Action failed) => failed();
-
     private static bool Never() => false;
 
-    private static IEnumerator? NoControl(LevelRule rule) => null;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Matchfall.Engine.Objects;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Session;
 
 namespace Matchfall.UI;
@@ -25,7 +26,7 @@ public sealed class SessionButtons : Component
     public void Quit() => SessionAssistant.main?.Quit();
 
     /// <summary>Plays the player's next level from the map.</summary>
-    public void PlayNextFromMap() => LevelAssistant.main?.SelectDesign(UIHooks.NextLevel());
+    public void PlayNextFromMap() => LevelAssistant.main?.SelectDesign(CurrentUser.NextLevel);
 
     /// <summary>
     /// Back to the map after a level has ended (won or lost): the field goes, and a daily bonus

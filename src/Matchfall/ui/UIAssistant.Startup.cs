@@ -7,6 +7,7 @@ using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
+using Matchfall.Services;
 using Matchfall.Session;
 
 namespace Matchfall.UI;
@@ -96,7 +97,7 @@ public sealed partial class UIAssistant
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeHttp))
         {
-            UIHooks.OpenUrl(address);
+            GameServices.Current.Browser.Open(address);
         }
         else
         {

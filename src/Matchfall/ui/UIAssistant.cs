@@ -5,6 +5,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Timing;
 using Matchfall.Level;
+using Matchfall.Services;
 using Matchfall.Session;
 
 namespace Matchfall.UI;
@@ -283,7 +284,7 @@ public sealed partial class UIAssistant : SceneAssistant<UIAssistant>
         }
 
         onShowPage.Invoke(page);
-        SessionServiceHooks.Analytics(ShowPageEvent, [PageNameKey + page.name]);
+        GameServices.Current.Analytics.Event(ShowPageEvent, [PageNameKey + page.name]);
         PlayPageMusic(page);
         if (page.setTimeScale)
         {

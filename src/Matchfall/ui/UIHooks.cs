@@ -4,15 +4,15 @@ namespace Matchfall.UI;
 
 /// <summary>
 /// How the page manager and its popups reach the subsystems that come after them. Until those
-/// fill them in: no daily bonus is ever due, the item counters have nothing to refresh, links are
-/// only written to the log, and the map has no "next level" of its own (level 1).
+/// fill them in: no daily bonus is ever due (with a log line) and the item counters have nothing to
+/// refresh. The map's play button asks the profile for the next level itself.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 /// <remarks>
 /// The page manager also uses hooks that exist already: <c>LevelCatalogueHooks.HasLife</c> (a life
 /// to play with), <c>ReferenceSources.ItemCount</c> (lives and life slots),
-/// <c>SessionServiceHooks.LevelStatistics</c> (a level's best score) and
-/// <c>SessionServiceHooks.Analytics</c>. The profile saves itself by joining
+/// <c>SessionServiceHooks.LevelStatistics</c> (a level's best score) and the analytics and
+/// browser of <c>GameServices</c>. The profile saves itself by joining
 /// <see cref="UIAssistant.onShowPage"/>; widgets of other subsystems go into the pages through
 /// <see cref="UISlot"/>.
 /// </remarks>
@@ -24,28 +24,20 @@ public static class UIHooks
     /// <summary>Refreshes every item counter on screen (a new language changes their texts).</summary>
     public static Action RefreshItemCounters = Nothing;
 
-    /// <summary>Opens an address in the system browser; only http and https addresses reach it.</summary>
-    public static Action<Uri> OpenUrl = LogOnly;
-
-    /// <summary>The level the map's play button starts: the player's next level to beat.</summary>
-    public static Func<int> NextLevel = FirstLevel;
-
     /// <summary>Puts every hook back to its stand-in.</summary>
     public static void Reset()
     {
         DailyBonusDue = NotDue;
         RefreshItemCounters = Nothing;
-        OpenUrl = LogOnly;
-        NextLevel = FirstLevel;
     }
 
-    private static bool NotDue() => false;
+    private static bool NotDue()
+    {
+        Log.Info("The daily bonus is not in the game yet: none is due.");
+        return false;
+    }
 
     private static void Nothing()
     {
     }
-
-    private static void LogOnly(Uri address) => Log.Info($"A link was opened: {address}");
-
-    private static int FirstLevel() => 1;
 }

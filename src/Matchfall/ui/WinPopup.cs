@@ -2,6 +2,7 @@ using System.Collections;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Level;
+using Matchfall.Services;
 using Matchfall.Session;
 
 namespace Matchfall.UI;
@@ -60,7 +61,7 @@ public sealed class WinPopup : Component
             return;
         }
 
-        SessionServiceHooks.Analytics(CompletedLevelEvent, [$"{level}{TriesParameter}:{Prefs.GetInt(Prefs.LevelTries, 1)}"]);
+        GameServices.Current.Analytics.Event(CompletedLevelEvent, [$"{level}{TriesParameter}:{Prefs.GetInt(Prefs.LevelTries, 1)}"]);
         Prefs.SetInt(sentKey, 1);
         Prefs.Save();
     }

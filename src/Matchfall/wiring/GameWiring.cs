@@ -13,7 +13,7 @@ namespace Matchfall.Wiring;
 /// <summary>
 /// Joins the game scene's subsystems, each of which was built to stand alone and left hooks for
 /// the others: the profile saves on every page shown and reaches the page manager's history and
-/// lives store; the map's play button starts the profile's next level; the audio manager plays
+/// lives store; the audio manager plays
 /// the generated sound bank; the camera refits when the page manager sees a new screen size; the
 /// level map reads the profile, hears of page changes and blocks the pages around its avatar walk;
 /// and the pages' slots get the lives widget, the goals' panels and the score gauge
@@ -37,7 +37,6 @@ public static class GameWiring
         ProfileHooks.RefreshMap = LevelMapDisplayer.RefreshAll;
         ProfileHooks.RefreshItemCounters = RefreshCounters;
         UIHooks.RefreshItemCounters = RefreshCounters;
-        UIHooks.NextLevel = NextLevel;
         LevelMapHooks.Progress = ProfileMapProgress.Instance;
         LevelMapHooks.SetInputBlockers = SetInputBlockers;
         SoundLibrary.AddLookup(FromSoundBank);
@@ -50,9 +49,6 @@ public static class GameWiring
     /// after the session manager is made (which plugs in the saved sessions).
     /// </summary>
     public static void OpenAtStart(int level) => LevelCatalogueHooks.LoadSavedSession = () => SessionOn(level);
-
-    /// <summary>The level the map's play button opens: the profile's next level to beat (1 without a profile).</summary>
-    public static int NextLevel() => CurrentUser.main?.level ?? 1;
 
     private static SessionInfo? SessionOn(int level)
     {

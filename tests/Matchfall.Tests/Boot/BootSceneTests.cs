@@ -12,7 +12,7 @@ namespace Matchfall.Tests.Boot;
 /// <summary>The boot screen on a headless host: progress while loading, the list after, the error panel when a document breaks.</summary>
 public sealed class BootSceneTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly LevelFolder _folder = new();
     private readonly SortingLayerScope _layers = new();

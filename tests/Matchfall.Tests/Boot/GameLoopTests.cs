@@ -13,6 +13,7 @@ using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
 using Matchfall.UI;
@@ -27,7 +28,7 @@ namespace Matchfall.Tests.Boot;
 /// </summary>
 public sealed class GameLoopTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "matchfall-loop-" + Guid.NewGuid().ToString("N"));
     private readonly string? _previousRoot = Resources.Root;
@@ -119,7 +120,7 @@ public sealed class GameLoopTests : GameTest
         Assert.Equal(MapArtNames.Stars(mapStars), level1.stars!.srenderer!.ArtName);
         Assert.Equal(MapLocation.CurrentButtonName, ButtonOf(2).SceneObject.Name);
         Assert.Equal(MapLocation.LockedButtonName, ButtonOf(3).SceneObject.Name);
-        Assert.Equal(2, UIHooks.NextLevel());
+        Assert.Equal(2, CurrentUser.NextLevel);
 
         // One life short, its period (30 minutes from the loss) running on; when it ends the life is back.
         Assert.Equal("4", LivesShown());
@@ -142,7 +143,7 @@ public sealed class GameLoopTests : GameTest
             DataDirectory = Directory.CreateDirectory(_data).FullName,
         });
         WallClock.Provider = _clock;
-        var screen = GameScene.Build(_assets.Value, new GameScene.Options());
+        var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         screen.fullBarSeconds = 0.25f;
     }
 

@@ -2,6 +2,7 @@ using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Demo;
 using Matchfall.Engine.Storage;
 using Matchfall.Level;
+using Matchfall.Services;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.Boot;
@@ -9,7 +10,7 @@ namespace Matchfall.Tests.Boot;
 /// <summary>The game from its start on a headless host: the loading screen hands over to the game scene, which loads the levels and opens the map.</summary>
 public sealed class GameSceneTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly string _storePath = Path.Combine(Path.GetTempPath(), "matchfall-game-" + Guid.NewGuid().ToString("N") + ".db");
     private readonly KeyValueStore? _previousStore = KeyValueStore.Main;
@@ -37,7 +38,7 @@ public sealed class GameSceneTests : GameTest
     [Fact]
     public void The_loading_screen_hands_over_to_the_game_which_opens_the_map_and_asks_for_the_terms()
     {
-        var screen = GameScene.Build(_assets.Value, new GameScene.Options());
+        var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         Host.StepSeconds(3);
         Assert.True(screen.SceneObject.ActiveInHierarchy);
         Assert.False(screen.load!.isDone);

@@ -14,6 +14,7 @@ using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
 using Matchfall.Wiring;
@@ -27,7 +28,7 @@ namespace Matchfall.Tests.Boot;
 /// </summary>
 public sealed class GameWiringTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly string _storePath = Path.Combine(Path.GetTempPath(), "matchfall-wiring-" + Guid.NewGuid().ToString("N") + ".db");
     private readonly KeyValueStore? _previousStore = KeyValueStore.Main;
@@ -63,7 +64,7 @@ public sealed class GameWiringTests : GameTest
         OpenMap();
         var user = CurrentUser.main!;
         Assert.True(Map.SceneObject.ActiveInHierarchy);
-        Assert.Equal(1, UIHooks.NextLevel());
+        Assert.Equal(1, CurrentUser.NextLevel);
         Assert.NotNull(SoundLibrary.Find(SoundNames.Swap));
 
         // Won, in memory only: nothing is written until a page changes.
@@ -71,7 +72,7 @@ public sealed class GameWiringTests : GameTest
         user[ItemID.coin] = 321;
         Assert.Equal(0, UserUtils.ReadProfileFromDevice().GetScore(1));
 
-        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(UIHooks.NextLevel()), UIAssistant.LevelSelectedPopupPage);
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(CurrentUser.NextLevel), UIAssistant.LevelSelectedPopupPage);
         Assert.Equal(2, LevelDesign.selected!.number);
         var stored = UserUtils.ReadProfileFromDevice();
         Assert.Equal(500, stored.GetScore(1));
@@ -207,7 +208,7 @@ public sealed class GameWiringTests : GameTest
         Assert.Equal(Stars.Count(session.score, design), popup.shownStars);
         Assert.Equal($"Score: {session.score}", popup.score!.Text);
         Assert.Equal(session.score, UserUtils.ReadProfileFromDevice().GetScore(1));
-        Assert.Equal(2, UIHooks.NextLevel());
+        Assert.Equal(2, CurrentUser.NextLevel);
 
         // On to the next level: the map comes back, the avatar walks on, and level 2's preview opens.
         UI.SceneObject.GetComponentInChildren<SessionButtons>()!.Next();
@@ -281,7 +282,7 @@ public sealed class GameWiringTests : GameTest
 
     private void OpenMap()
     {
-        var screen = GameScene.Build(_assets.Value, new GameScene.Options());
+        var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         screen.fullBarSeconds = 0.25f;
         Assert.True(Host.StepUntil(() => UIAssistant.main is { } ui && ui.GetCurrentPage()?.name == UIAssistant.LevelListPage && CPanel.uiAnimation == 0, 900));
     }

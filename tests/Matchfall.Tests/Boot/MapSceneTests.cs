@@ -10,7 +10,7 @@ namespace Matchfall.Tests.Boot;
 /// <summary>The map scene on a headless host, drawn once to a recording device: the map opens on the loaded levels, painted.</summary>
 public sealed class MapSceneTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly LevelFolder _folder = new();
     private readonly SortingLayerScope _layers = new();

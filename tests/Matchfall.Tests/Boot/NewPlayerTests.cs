@@ -15,6 +15,7 @@ using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
 using Matchfall.UI;
@@ -30,7 +31,7 @@ namespace Matchfall.Tests.Boot;
 /// </summary>
 public sealed class NewPlayerTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "matchfall-newplayer-" + Guid.NewGuid().ToString("N"));
     private readonly string? _previousRoot = Resources.Root;
@@ -156,7 +157,7 @@ public sealed class NewPlayerTests : GameTest
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             DataDirectory = Directory.CreateDirectory(_data).FullName,
         });
-        var screen = GameScene.Build(_assets.Value, new GameScene.Options());
+        var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         screen.fullBarSeconds = 0.25f;
     }
 

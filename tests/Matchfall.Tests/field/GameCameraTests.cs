@@ -77,11 +77,11 @@ public sealed class GameCameraTests : FieldTest
         NewCamera();
         var area = NewFieldArea(600f, 600f, 0f, 0f);
 
-        SessionServiceHooks.PlaceCamera(new Vector2(-5f, 5f));
+        GameCamera.PlaceIfAwake(new Vector2(-5f, 5f));
         Assert.Equal(new Vector2(2f, -5f), View.Transform.Position); // half the width in whole cells
         Assert.Equal(5f, View.OrthographicSize);
 
-        var waiting = Test.Field.StartRoutine(SessionServiceHooks.ShowField(20f)!);
+        var waiting = Test.Field.StartRoutine(GameCamera.ShowFieldIfAwake(20f)!);
         var frames = 0;
         var previous = View.Transform.Position;
         while (!waiting.IsDone)
@@ -148,7 +148,7 @@ public sealed class GameCameraTests : FieldTest
         View.Transform.Position = new Vector2(2.3f, 1.7f);
         Time.TimeScale = 0f;
 
-        var hide = Test.Field.StartRoutine(SessionServiceHooks.HideField()!);
+        var hide = Test.Field.StartRoutine(GameCamera.HideFieldIfAwake()!);
         var frames = 0;
         var steps = new List<float>();
         var previous = View.Transform.Position.X;
@@ -170,14 +170,14 @@ public sealed class GameCameraTests : FieldTest
     public void The_session_reaches_the_camera_only_while_one_is_awake_and_a_skip_stops_its_move()
     {
         Play(4, 4);
-        Assert.Null(SessionServiceHooks.ShowField(20f)); // no camera yet: nothing to wait for
+        Assert.Null(GameCamera.ShowFieldIfAwake(20f)); // no camera yet: nothing to wait for
 
         NewCamera();
         NewFieldArea(600f, 600f, 0f, 0f);
         Game.SetPosition(-5f, 5f);
-        Assert.NotNull(SessionServiceHooks.ShowField(20f));
+        Assert.NotNull(GameCamera.ShowFieldIfAwake(20f));
         Host.Step();
-        SessionServiceHooks.StopCamera();
+        GameCamera.StopIfAwake();
         var stopped = View.Transform.Position;
         Host.Step(10);
 
@@ -185,12 +185,12 @@ public sealed class GameCameraTests : FieldTest
         Assert.Equal(stopped, View.Transform.Position);
 
         // A skip while a deep-window move waits behind the slide-in stops both of them.
-        Assert.NotNull(SessionServiceHooks.ShowField(20f));
+        Assert.NotNull(GameCamera.ShowFieldIfAwake(20f));
         Host.Step();
         SessionInfo.current!.activeArea = new area(new int2(0, 2), new int2(4, 4));
-        Assert.NotNull(SessionServiceHooks.ShowField(3f));
+        Assert.NotNull(GameCamera.ShowFieldIfAwake(3f));
         Host.Step();
-        SessionServiceHooks.StopCamera();
+        GameCamera.StopIfAwake();
         stopped = View.Transform.Position;
         Host.Step(60);
 
@@ -203,7 +203,7 @@ public sealed class GameCameraTests : FieldTest
         Assert.False(Game.animate);
 
         GameStatics.Reset();
-        Assert.Null(SessionServiceHooks.ShowField(20f));
+        Assert.Null(GameCamera.ShowFieldIfAwake(20f));
         Assert.Null(GameCamera.main);
     }
 

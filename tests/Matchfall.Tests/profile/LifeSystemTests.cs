@@ -3,6 +3,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Profile;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Profile;
 
@@ -127,13 +128,16 @@ public sealed class LifeSystemTests : ProfileTest
         User[ItemID.life] = 0;
         var placements = new List<string>();
         var noInternet = 0;
-        ProfileHooks.IsRewardedVideoReady = () => ready;
         SessionServiceHooks.ShowCheckInternet = () => noInternet++;
-        SessionServiceHooks.ShowRewardedVideo = (placement, success, failure) =>
+        UseServices(new ScriptedAdvertising
         {
-            placements.Add(placement);
-            (watched ? success : failure)();
-        };
+            VideoReady = () => ready,
+            RewardedVideo = (placement, success, failure) =>
+            {
+                placements.Add(placement);
+                (watched ? success : failure)();
+            },
+        });
 
         Lives.OnClickBuyAllLivesButton();
 

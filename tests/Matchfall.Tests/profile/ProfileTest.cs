@@ -19,7 +19,7 @@ public abstract class ProfileTest : GameTest
         Store = KeyValueStore.Open(StorePath);
         KeyValueStore.Main = Store;
         WallClock.Provider = Clock;
-        ProfileHooks.AnalyticsWithSum = (name, sum, keys) => Events.Add((name, sum, keys.ToArray()));
+        UseServices(analytics: new CallbackAnalytics { WithSum = (name, sum, keys) => Events.Add((name, sum, keys.ToArray())) });
     }
 
     protected string StorePath { get; }

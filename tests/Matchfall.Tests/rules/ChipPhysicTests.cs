@@ -4,6 +4,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
 
@@ -47,6 +48,7 @@ public sealed class ChipPhysicTests : FieldTest
     public void A_session_plays_with_the_physics_its_level_names_or_the_default(string name, Type expected)
     {
         GameStatics.Reset(); // the hooks as a fresh run has them
+        GameServices.Install(GameServices.StandIns());
         var design = TestField.Parse("R G\nB Y");
         design.chipPhysic = name;
 

@@ -3,6 +3,7 @@ using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.Tests.Session;
 using static Matchfall.Rules.PlayingMode;
+using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Rules;
 
@@ -27,12 +28,16 @@ public sealed class LevelEndTests : SessionTest
             return won;
         };
         SessionServiceHooks.BurnLife = () => _livesBurnt++;
-        SessionServiceHooks.ShowInterstitial = (placement, ended) =>
-        {
-            _interstitials.Add(placement);
-            ended();
-        };
-        SessionServiceHooks.Analytics = (name, _) => _events.Add(name);
+        UseServices(
+            advertising: new ScriptedAdvertising
+            {
+                Interstitial = (placement, ended) =>
+                {
+                    _interstitials.Add(placement);
+                    ended();
+                },
+            },
+            analytics: new CallbackAnalytics { Plain = (name, _) => _events.Add(name) });
     }
 
     private TestGoal Goal => (TestGoal)Session.goals[0];

@@ -1,20 +1,13 @@
 using Matchfall.Core;
 using Matchfall.Field;
+using Matchfall.Goals;
 using Matchfall.Session;
 
 namespace Matchfall.Tests.Session;
 
 public sealed class DeepLevelTests : SessionTest
 {
-    private int _change;
-    private bool _up;
-
-    public DeepLevelTests()
-    {
-        SessionServiceHooks.IsDeepGoal = static g => g is TestGoal;
-        SessionServiceHooks.IsDeepGoalUp = _ => _up;
-        SessionServiceHooks.ChangeDeepIndex = _ => _change;
-    }
+    private static TestGoal Goal(SessionInfo session) => (TestGoal)session.goals[0];
 
     // Six rows of which three are shown.
     private SessionInfo Deep()
@@ -37,7 +30,7 @@ public sealed class DeepLevelTests : SessionTest
     public void A_deep_level_starts_at_the_top_rows_unless_its_goal_scrolls_up()
     {
         Assert.Equal(3, Deep().deepIndex);
-        _up = true;
+        Content.GetPrefab<TestGoal>(GoalName)!.direction = DeepLevelDirection.Up;
         Assert.Equal(0, Deep().deepIndex);
     }
 
@@ -45,7 +38,7 @@ public sealed class DeepLevelTests : SessionTest
     public void A_resumed_deep_level_shows_the_window_it_was_saved_at()
     {
         var session = Deep();
-        _change = -2;
+        Goal(session).deepChange = -2;
         Assert.True(session.DeepIndexUpdate(false));
 
         var loaded = SessionInfo.FromXml(session.ToXml());
@@ -61,7 +54,7 @@ public sealed class DeepLevelTests : SessionTest
         Assert.Equal(3, session.deepIndex);
         Assert.All(Slot.allActive.Keys, p => Assert.InRange(p.y, 3, 5));
 
-        _change = -2;
+        Goal(session).deepChange = -2;
         Assert.True(session.DeepIndexUpdate(false));
         Assert.Equal(1, session.deepIndex);
         Assert.Equal(new area(new int2(0, 1), new int2(3, 3)), session.activeArea);
@@ -73,7 +66,7 @@ public sealed class DeepLevelTests : SessionTest
         Assert.False(session.DeepIndexUpdate(false));
         Assert.True(session.DeepIndexUpdate(true));
 
-        ((TestGoal)session.goals[0]).complete = true;
+        Goal(session).complete = true;
         Assert.False(session.DeepIndexUpdate(true));
     }
 }

@@ -4,6 +4,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Session;
 
@@ -24,11 +25,14 @@ public sealed class SessionAssistantTests : SessionTest
     {
         SessionServiceHooks.BurnLife = () => _livesBurnt++;
         SessionServiceHooks.RecordEscape = _escapes.Add;
-        SessionServiceHooks.ShowInterstitial = (placement, ended) =>
+        UseServices(new ScriptedAdvertising
         {
-            _interstitials.Add(placement);
-            ended();
-        };
+            Interstitial = (placement, ended) =>
+            {
+                _interstitials.Add(placement);
+                ended();
+            },
+        });
         LevelCatalogueHooks.PanelAnimationCount = () => _panelAnimations;
     }
 

@@ -3,6 +3,7 @@ using Matchfall.Engine.UI;
 using Matchfall.Rules;
 using Matchfall.Session;
 using static Matchfall.Rules.PlayingMode;
+using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Session;
 
@@ -18,20 +19,25 @@ public sealed class SessionPanelTests : SessionTest
     // Every call the panels make into advertising, the page manager and the audio manager, in order.
     private readonly List<string> _calls = [];
     private Action? _interstitialEnded;
+    private Action<string, Action> _interstitial;
 
     public SessionPanelTests()
     {
-        SessionServiceHooks.ShowInterstitial = (placement, ended) =>
+        _interstitial = (placement, ended) =>
         {
             _calls.Add("interstitial " + placement);
             _interstitialEnded = ended;
         };
-        SessionServiceHooks.ShowRewardedVideo = (placement, watched, failed) =>
+        UseServices(new ScriptedAdvertising
         {
-            _calls.Add("video " + placement);
-            (VideoWatched ? watched : failed)();
-        };
-        SessionServiceHooks.IsAdNetworkAvailable = () => Network;
+            Interstitial = (placement, ended) => _interstitial(placement, ended),
+            RewardedVideo = (placement, watched, failed) =>
+            {
+                _calls.Add("video " + placement);
+                (VideoWatched ? watched : failed)();
+            },
+            Network = () => Network,
+        });
         SessionServiceHooks.ShowCheckInternet = () => _calls.Add("check internet");
         SessionServiceHooks.FirstSoundShot = () => _calls.Add("sound");
     }
@@ -105,7 +111,7 @@ public sealed class SessionPanelTests : SessionTest
     [InlineData(true)]
     public void Declining_the_offer_leaves_no_moves_removes_the_field_and_ends_on_the_lose_page_after_the_interstitial(bool adShown)
     {
-        SessionServiceHooks.ShowInterstitial = (placement, ended) =>
+        _interstitial = (placement, ended) =>
         {
             _calls.Add("interstitial " + placement);
             if (adShown)

@@ -105,11 +105,19 @@ public sealed class TripleRule : LevelRule
 }
 
 /// <summary>A goal whose state the test sets.</summary>
-public sealed class TestGoal : ILevelGoal
+public sealed class TestGoal : ILevelGoal, IDeepLevelGoal
 {
     public bool complete;
     public bool failed;
     public string saved = "";
+
+    // On a deep level: where its window starts and how many rows it asks the window to move.
+    public DeepLevelDirection direction;
+    public int deepChange;
+
+    public DeepLevelDirection GetDirection() => direction;
+
+    public int ChangeDeepIndex() => deepChange;
 
     public override bool IsComplete() => complete;
 

@@ -5,6 +5,7 @@ using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Storage;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.UI;
@@ -25,7 +26,7 @@ public abstract class PagesTest : GameTest
         Log.AddListener(Record);
         var registry = new SceneObject("Content").AddComponent<Content>();
         ContentCatalogue.Build(registry);
-        SessionServiceHooks.Analytics = (name, parameters) => Events.Add((name, parameters));
+        UseServices(analytics: new CallbackAnalytics { Plain = (name, parameters) => Events.Add((name, parameters)) });
     }
 
     protected KeyValueStore Store { get; }

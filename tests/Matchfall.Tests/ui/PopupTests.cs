@@ -4,6 +4,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.UI;
@@ -181,12 +182,12 @@ public sealed class PopupTests : PagesTest
     public void Only_web_addresses_are_opened(string url, bool opened)
     {
         StartPages();
-        var opens = new List<Uri>();
-        UIHooks.OpenUrl = opens.Add;
+        var browser = new RecordingBrowser();
+        UseServices(browser: browser);
 
         UI.OpenLink(url);
 
-        Assert.Equal(opened, opens.Count == 1);
+        Assert.Equal(opened, browser.Opened.Count == 1);
     }
 
     [Fact]

@@ -7,24 +7,21 @@ namespace Matchfall.Field;
 
 public sealed partial class GameCamera
 {
-    // The session's camera hooks, bound to whichever game camera is awake when they are called.
-    private static void Connect()
-    {
-        SessionServiceHooks.PlaceCamera = Place;
-        SessionServiceHooks.ShowField = Show;
-        SessionServiceHooks.HideField = Hide;
-        SessionServiceHooks.StopCamera = Stop;
-        SessionServiceHooks.CreateDeepLevelEdges = DeepLevelEdges.Create;
-    }
+    // The deep level's edges are made once a game camera has woken in this world (a headless
+    // session has none and no edges).
+    private static void Connect() => SessionServiceHooks.CreateDeepLevelEdges = DeepLevelEdges.Create;
 
-    // The rule hands (y, size): the field then slides in from below.
-    private static void Place(Vector2 positionAndSize) => main?.SetPosition(positionAndSize.X, positionAndSize.Y);
+    /// <summary>Puts the awake game camera at once at y = the value's X, orthographic size = its Y (the field then slides in from below); nothing without one.</summary>
+    internal static void PlaceIfAwake(Vector2 positionAndSize) => main?.SetPosition(positionAndSize.X, positionAndSize.Y);
 
-    private static IEnumerator? Show(float speed) => main is { } game ? Until(game.ShowField(speed)) : null;
+    /// <summary>Moves the awake game camera to frame the field; the routine ends when it is there (null: no camera, nothing to wait for).</summary>
+    internal static IEnumerator? ShowFieldIfAwake(float speed) => main is { } game ? Until(game.ShowField(speed)) : null;
 
-    private static IEnumerator? Hide() => main is { } game ? Until(game.HideField()) : null;
+    /// <summary>Slides the field out; the routine ends when it is out (null: no camera, nothing to wait for).</summary>
+    internal static IEnumerator? HideFieldIfAwake() => main is { } game ? Until(game.HideField()) : null;
 
-    private static void Stop() => main?.StopAnimation();
+    /// <summary>Stops the awake game camera's running move (a skipped level).</summary>
+    internal static void StopIfAwake() => main?.StopAnimation();
 
     // The camera runs its own moves; the caller only waits for the one it asked for.
     private static IEnumerator Until(Routine move)

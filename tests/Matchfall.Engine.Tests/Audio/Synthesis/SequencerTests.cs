@@ -63,17 +63,17 @@ public sealed class SequencerTests
     }
 
     [Fact]
-    public void The_demo_loop_is_cheerful_length_and_loops_cleanly()
+    public void The_example_loop_is_cheerful_length_and_loops_cleanly()
     {
-        var clip = DemoSounds.CheerfulLoop;
+        var clip = ExampleSounds.CheerfulLoop;
         Assert.InRange(clip.Length, 8, 16);
         Assert.Equal(2, clip.Channels);
         var samples = clip.Samples;
         Assert.InRange(Math.Abs(samples[0]) + Math.Abs(samples[1]), 0f, 0.002f);
         Assert.InRange(Math.Abs(samples[^1]) + Math.Abs(samples[^2]), 0f, 0.002f);
         Assert.True(clip.Samples.ToArray().Max(Math.Abs) <= 0.95f + 1e-6f);
-        Assert.InRange(DemoSounds.Click.Length, 0.005, 0.1);
-        Assert.InRange(DemoSounds.Pop.Length, 0.05, 0.3);
+        Assert.InRange(ExampleSounds.Click.Length, 0.005, 0.1);
+        Assert.InRange(ExampleSounds.Pop.Length, 0.05, 0.3);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Matchfall.Engine.UI;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
 
@@ -16,7 +17,7 @@ namespace Matchfall.Tests.Rules.Bonuses;
 /// <summary>The bombs bonus in the game scene, with the level screen's own moves counter.</summary>
 public sealed class BonusInGameSceneTests : GameTest
 {
-    private static readonly Lazy<DemoAssets> _assets = new(() => DemoAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
 
     private readonly string _storePath = Path.Combine(Path.GetTempPath(), "matchfall-bonus-" + Guid.NewGuid().ToString("N") + ".db");
     private readonly KeyValueStore? _previousStore = KeyValueStore.Main;
@@ -45,7 +46,7 @@ public sealed class BonusInGameSceneTests : GameTest
     [Fact]
     public void The_moves_fly_out_of_the_level_screens_moves_counter_and_the_level_is_won()
     {
-        var screen = GameScene.Build(_assets.Value, new GameScene.Options());
+        var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         screen.fullBarSeconds = 0.25f;
         Assert.True(Host.StepUntil(static () => UIAssistant.main?.GetCurrentPage()?.name == UIAssistant.LevelListPage && CPanel.uiAnimation == 0, 900));
 

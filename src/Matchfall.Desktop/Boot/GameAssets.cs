@@ -4,12 +4,17 @@ using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Atlas;
 using SkiaSharp;
 
-namespace Matchfall.Desktop.Demo;
+namespace Matchfall.Desktop.Boot;
 
-/// <summary>The demo's own pictures (panels, button, orb; painted at start, packed into one atlas) and fonts; chips and effects are the game's.</summary>
-internal sealed class DemoAssets
+/// <summary>
+/// The pictures and fonts the window's scenes share, the game scene's first: the fonts (the map's
+/// painter draws its numbers with the bold one), the backdrop behind the game camera, and a small
+/// atlas of panels, a button and an orb painted at start for the engine's own demo and stress scenes.
+/// Chips, effects and the pages' skin are the game's own art.
+/// </summary>
+internal sealed class GameAssets
 {
-    private DemoAssets(TextureAtlas atlas, Texture backdrop, Font regular, Font bold)
+    private GameAssets(TextureAtlas atlas, Texture backdrop, Font regular, Font bold)
     {
         Atlas = atlas;
         Backdrop = Sprite.FromTexture(backdrop, backdrop.Height);
@@ -32,7 +37,7 @@ internal sealed class DemoAssets
 
     public Sprite Orb => Atlas["orb"];
 
-    public static DemoAssets Create(string assetsDirectory)
+    public static GameAssets Create(string assetsDirectory)
     {
         var builder = new AtlasBuilder();
         builder.Add("panel", UiPainter.PanelSize, UiPainter.PanelSize, UiPainter.Panel(), pixelsPerUnit: 100f,
@@ -44,7 +49,7 @@ internal sealed class DemoAssets
 
         var backdrop = new Texture("backdrop", 4, 256, UiPainter.Backdrop(256));
         var fonts = Path.Combine(assetsDirectory, "Fonts");
-        return new DemoAssets(atlas, backdrop,
+        return new GameAssets(atlas, backdrop,
             new Font("Quicksand", Path.Combine(fonts, "Quicksand-Regular.ttf")),
             new Font("Quicksand Bold", Path.Combine(fonts, "Quicksand-Bold.ttf")));
     }

@@ -1,12 +1,15 @@
-namespace Matchfall.Engine.Audio.Synthesis;
+using Matchfall.Engine.Audio;
+using Matchfall.Engine.Audio.Synthesis;
+
+namespace Matchfall.Engine.Tests.Audio.Synthesis;
 
 /// <summary>
-/// A few sounds for the engine's demo scene, and a worked example of the synthesis toolkit.
-/// Each is rendered the first time it is asked for and kept.
+/// A worked example of the synthesis toolkit, and the tests' sample of what it makes: a click, a
+/// pop and a looping tune. Each is rendered the first time it is asked for and kept.
 /// </summary>
-public static class DemoSounds
+internal static class ExampleSounds
 {
-    /// <summary>Sample rate of the demo sounds.</summary>
+    /// <summary>Sample rate of the example sounds.</summary>
     public const int SampleRate = 44100;
 
     private static readonly Lazy<SoundClip> _click = new(RenderClick);
