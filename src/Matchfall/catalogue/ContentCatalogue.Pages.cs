@@ -151,7 +151,7 @@ public static partial class ContentCatalogue
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
 
         ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
-            .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing();
+            .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing().Add<Meta.LevelButtonClearance>();
 
         // The side panel with the game's credits, opened by the "i" button.
         var about = panel.Child("AboutPanel").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Position(-24f, -112f).Size(420f, 250f)
