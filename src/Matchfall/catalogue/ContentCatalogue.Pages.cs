@@ -82,6 +82,7 @@ public static partial class ContentCatalogue
         var surprise = BuildSimplePage(root, UIAssistant.PigInAPokePage, "surprise/title", "surprise/text", UISlot.PigInAPokeContent, SkinNames.Red);
         var rate = BuildRateUs(root);
         var terms = BuildTerms(root, ui);
+        var settings = BuildSettings(root);
 
         ui._checkInternetAnimator = BuildCheckInternet(root);
         ui._noticeAnimator = BuildNotice(root, out ui._noticeText);
@@ -112,6 +113,7 @@ public static partial class ContentCatalogue
             Page(UIAssistant.RateUsPage, [levelList, rate], none, menu),
             Page(UIAssistant.PigInAPokePage, [levelList, surprise], [field], keep),
             Page(UIAssistant.TermsPage, [levelList, terms], none, menu),
+            Page(UIAssistant.SettingsPage, [levelList, settings], none, menu),
         ];
     }
 
@@ -149,6 +151,9 @@ public static partial class ContentCatalogue
         bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f).Add<ShowWhenWide>();
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
+        var toSettings = Link(panel, UIAssistant.SettingsPage);
+        RoundButton(bar, "Settings", SkinNames.Purple, SkinNames.IconSettings, toSettings.Show, 64f)
+            .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-124f, -2f);
 
         ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
             .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing().Add<Meta.LevelButtonClearance>();
@@ -485,6 +490,50 @@ public static partial class ContentCatalogue
         ColourButton(window, "Accept", "terms/accept", SkinNames.Green, ui.AcceptAgreement, 300f, 92f, 38f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Pulsing();
         return panel.Get<CPanel>();
+    }
+
+    // The settings: sound, music, notifications, the language, and the word that every colour has its own shape.
+    private static CPanel BuildSettings(UIBuilder root)
+    {
+        var panel = Popup(root, UIAssistant.SettingsPage, "settings/title", 640f, 560f, out var window, SkinNames.Purple);
+        var back = Link(panel, UIAssistant.LevelListPage);
+        CloseButton(window, back.Show);
+        panel.Add<SoundSwitches>().Out(out SoundSwitches switches);
+        panel.Add<NotificationSwitch>().Out(out NotificationSwitch notifications);
+        switches.soundOff = Switch(window, "Sound", "settings/sound", SkinNames.IconSound, switches.ToggleSound, -180f);
+        switches.musicOff = Switch(window, "Music", "settings/music", SkinNames.IconMusic, switches.ToggleMusic, 0f);
+        notifications.off = Switch(window, "Notifications", "settings/notifications", SkinNames.IconInfo, notifications.Toggle, 180f);
+
+        var language = Card(window, "Language", -10f, 480f, 84f);
+        language.Add<LanguageSelector>().Out(out LanguageSelector selector);
+        RoundButton(language, "Previous", SkinNames.Purple, SkinNames.IconLeft, selector.Previous, 60f)
+            .Anchor(AnchorPreset.Left).Pivot(0.5f, 0.5f).Position(44f, 0f);
+        RoundButton(language, "Next", SkinNames.Purple, SkinNames.IconRight, selector.Next, 60f)
+            .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-44f, 0f);
+        language.Child("Name").Stretch(90f, 8f, 90f, 8f).Label("English", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 32f, Color = UIColors.Ink, RichText = false,
+        }).Out(out Label languageName);
+        selector.languageName = languageName;
+
+        var shapes = window.Child("Shapes").Anchor(AnchorPreset.Center).Position(0f, -105f).Size(520f, 60f);
+        shapes.Child("Check").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Size(44f, 44f).Skinned(SkinNames.IconCheck, UIColors.GreenPlain, UIColors.GreenPlain).With(NoPointer);
+        shapes.Child("Text").Stretch(56f, 0f, 0f, 0f).Text("settings/shapes", 22f, UIColors.SoftInk, alignment: Engine.Rendering.Text.HorizontalAlignment.Left);
+
+        ColourButton(window, "Done", "settings/done", SkinNames.Green, back.Show, 260f, 84f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f);
+        return panel.Get<CPanel>();
+    }
+
+    // A labelled round switch with an "off" mark over its icon; returns the mark.
+    private static SceneObject Switch(UIBuilder window, string name, string key, string icon, Action toggle, float x)
+    {
+        var row = window.Child(name + "Row").Anchor(AnchorPreset.Center).Position(x, 140f).Size(180f, 130f);
+        var button = RoundButton(row, name, SkinNames.Purple, icon, toggle, 84f).Anchor(AnchorPreset.Top);
+        button.Child("Off").Anchor(AnchorPreset.Center).Position(0f, 4f).Size(60f, 60f).Skinned(SkinNames.IconOff, UIColors.RedPlain)
+            .With(NoPointer).Active(false).Out(out UIRect off);
+        row.Child("Label").Anchor(AnchorPreset.Bottom).Size(180f, 34f).Text(key, 24f, UIColors.SoftInk, bold: true);
+        return off.SceneObject;
     }
 
     // The pages whose contents come with later parts of the game: a window, a line, a slot for

@@ -52,6 +52,9 @@ public sealed partial class UIAssistant : SceneAssistant<UIAssistant>
     public const string LoadingPage = "Loading";
     public const string StartPage = "Start";
 
+    /// <summary>The settings, opened from the map's top bar.</summary>
+    public const string SettingsPage = "Settings";
+
     /// <summary>Raised when the screen size changed.</summary>
     public static readonly OneListener onScreenResize = new();
 

@@ -148,6 +148,32 @@ public sealed class NewPlayerTests : GameTest
         Assert.Equal(4, Lives());
     }
 
+    [Fact]
+    public void The_settings_open_from_the_map_keep_their_switches_and_close_with_escape()
+    {
+        Start();
+        Assert.True(Host.StepUntil(() => UIAssistant.main is not null && Page == UIAssistant.TermsPage && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
+        Click(UIAssistant.TermsPage + "/Window/Accept");
+        Settle(UIAssistant.LevelListPage);
+
+        Click(UIAssistant.LevelListPage + "/TopBar/Settings");
+        Settle(UIAssistant.SettingsPage);
+        Assert.True(NotificationSwitch.Allowed);
+        Click(UIAssistant.SettingsPage + "/Window/NotificationsRow/Notifications");
+        Assert.False(NotificationSwitch.Allowed);
+        Assert.Equal(0, Engine.Storage.KeyValueStore.Main!.GetInt(Prefs.Notifications, 1));
+        Assert.True(UI.Transform.Find(UIAssistant.SettingsPage + "/Window/NotificationsRow/Notifications/Off")!.SceneObject.ActiveSelf);
+
+        var audio = AudioAssistant.main!;
+        Click(UIAssistant.SettingsPage + "/Window/SoundRow/Sound");
+        Assert.False(audio.SoundOn);
+        Click(UIAssistant.SettingsPage + "/Window/Language/Next");
+        Assert.Equal("German", LocalizationAssistant.main!.current_language);
+
+        Key(Engine.Input.Key.Escape);
+        Settle(UIAssistant.LevelListPage);
+    }
+
     // The desktop's services over the data folder, the game scene built and stepped to its map.
     private void Start()
     {

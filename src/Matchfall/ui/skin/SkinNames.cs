@@ -35,6 +35,7 @@ public static class SkinNames
     public const string IconCheck = "icon-check";
     public const string IconInfo = "icon-info";
     public const string IconOff = "icon-off";
+    public const string IconSettings = "icon-settings";
 
     /// <summary>The sliced pill button of a colour.</summary>
     public static string Button(string colour) => "button-" + colour;
