@@ -15,6 +15,7 @@ public sealed class LivesPopupWording : Component
     public const string NoneText = "lives/text";
     public const string SomeTitle = "lives/title/some";
     public const string SomeText = "lives/text/some";
+    public const string FullText = "lives/full";
 
     public LocalizedText? title;
 
@@ -31,8 +32,15 @@ public sealed class LivesPopupWording : Component
             return;
         }
 
+        var slots = user![ItemID.lifeslot];
         title?.SetKey(SomeTitle);
-        text?.SetKey(SomeText, count.ToString(CultureInfo.InvariantCulture), user![ItemID.lifeslot].ToString(CultureInfo.InvariantCulture));
+        if (count >= slots)
+        {
+            text?.SetKey(FullText);
+            return;
+        }
+
+        text?.SetKey(SomeText, count.ToString(CultureInfo.InvariantCulture), slots.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnEnable()

@@ -146,6 +146,15 @@ public sealed class NewPlayerTests : GameTest
         Assert.Equal($"Score {session.score} of 380", lose.score!.Text);
         Assert.Equal($"{380 - session.score} points short of the goal", lose.missing!.Text);
         Assert.Equal(4, Lives());
+
+        // On the map the lives' "+" opens the lives popup, which agrees with the four left.
+        Click(UIAssistant.YouLosePage + "/Window/Map");
+        Settle(UIAssistant.LevelListPage);
+        Click(UI.SceneObject.GetComponentInChildren<EnoughLivesBar>()!.Transform);
+        Settle(UIAssistant.NotEnoughLifesPage);
+        var wording = UI.SceneObject.GetComponentInChildren<LivesPopupWording>()!;
+        Assert.Equal("More lives", wording.title!.Text);
+        Assert.Equal("You have 4 of 5 lives. The next one is on its way.", wording.text!.Text);
     }
 
     [Fact]
