@@ -110,6 +110,25 @@ public sealed class SwapControlTests : SwapRuleTest
     }
 
     [Fact]
+    public void A_swap_onto_a_cell_that_is_not_open_shakes_the_chip_and_costs_nothing()
+    {
+        var session = PlaySwap(TwoWays);
+        var chip = Test[0, 0].chip!;
+        var home = chip.Transform.Position;
+        Slot.interactive = [new int2(0, 0)]; // a tutorial lets only this cell be played
+
+        Swap.SwapByPlayer(Test[0, 0], Side.Right);
+        Assert.True(Swap.swaping);
+        Host.Step(4);
+        Assert.NotEqual(home, chip.Transform.Position);
+        Assert.True(Host.StepUntil(() => !Swap.swaping, 120));
+
+        Assert.Equal(home, chip.Transform.Position);
+        Assert.Same(chip, Test[0, 0].chip);
+        Assert.Equal(10, session.design.movesCount);
+    }
+
+    [Fact]
     public void A_press_on_the_interface_or_off_the_field_picks_no_cell()
     {
         PlaySwap(TwoWays);
