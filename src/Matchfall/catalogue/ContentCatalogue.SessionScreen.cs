@@ -36,7 +36,7 @@ public static partial class ContentCatalogue
         canvas.MatchWidthOrHeight = 0.5f;
         var root = UIBuilder.For(template);
         var praise = root.Child("Praise").Anchor(AnchorPreset.Center).Position(0f, 40f).Size(900f, 220f)
-            .Fade(0f, interactable: false, blocksRaycasts: false);
+            .Fade(0f, interactable: false, blocksRaycasts: false).Add<PanelFader>();
         praise.Label("", new TextStyle
         {
             Font = UIFonts.Bold, Size = 104f, Color = UIColors.Gold, OutlineColor = UIColors.Outline, OutlineWidth = 8f, RichText = true,

@@ -84,9 +84,17 @@ public sealed class NewPlayerTests : GameTest
         UI.SceneObject.GetComponentsInChildren(goals);
         Assert.Contains(goals, static label => label.label!.Text == "380");
 
+        // Praise shows over the field as its row is authored, then goes.
+        Feedback.main!.Play(MatchThreeSwapRule.MultimatchPraise);
+        Host.Step(10);
+        var praise = Feedback.main.label!;
+        Assert.Equal("Multimatch!\n<size=60%>+20</size>", praise.Text);
+        Assert.True(praise.GetComponent<FadeGroup>()!.Alpha > 0.9f);
+        Host.StepSeconds(1.5);
+        Assert.Equal(0f, praise.GetComponent<FadeGroup>()!.Alpha, 3);
+
         // Quit asks first: nothing is spent until "Yes", and "No" leaves the level running.
-        var bot = new GreedyBot();
-        Play(session, bot, moves: 2);
+        Play(session, new GreedyBot(), moves: 2);
         Click(UIAssistant.FieldPage + "/PauseHolder/Pause");
         Settle(UIAssistant.PausePage);
         Click(UIAssistant.PausePage + "/Window/Quit");
@@ -134,14 +142,18 @@ public sealed class NewPlayerTests : GameTest
         Settle(UIAssistant.FieldPage);
         Assert.Equal(5, Lives());
 
-        // Good moves to the second star, then poor ones until the moves run out; the offer declined.
-        Play(session, bot, untilScore: design.secondStarScore);
+        // Poor moves until the moves run out. The score is then lifted to two stars (the bots' play
+        // decides nothing here: what matters is a level lost with two stars), and the offer declined.
         Play(session, new PoorestBot());
         Assert.True(Host.StepUntil(Offered, 3000), $"No extra-moves offer: page {Page}, moves {session.design.movesCount}.");
+        Assert.True(session.score < design.secondStarScore, $"The poorest moves scored {session.score}.");
+        session.AddScorePoint(design.secondStarScore + 34 - session.score);
         Host.Step(30);
-        Click(FieldAssistant.main!.OutOfMovesPanel!.Transform.Find("Window/Decline")!);
+        Key(Engine.Input.Key.Escape); // closes the offer (declined), not the pause page behind it
+        Assert.NotEqual(UIAssistant.PausePage, Page);
         Assert.True(Host.StepUntil(() => Page == UIAssistant.YouLosePage && CPanel.uiAnimation == 0, 3000), $"No lose page: {Page}.");
         Assert.Equal(2, session.GetStarCount());
+        Assert.Equal(design.secondStarScore + 34, session.score);
         var lose = UI.SceneObject.GetComponentInChildren<LosePopup>()!;
         Assert.Equal($"Score {session.score} of 380", lose.score!.Text);
         Assert.Equal($"{380 - session.score} points short of the goal", lose.missing!.Text);
@@ -197,10 +209,10 @@ public sealed class NewPlayerTests : GameTest
     }
 
     // The bot's swaps through the pointer, one at a time, while the level waits for a move.
-    private void Play(SessionInfo session, IBot bot, int moves = 80, int untilScore = int.MaxValue)
+    private void Play(SessionInfo session, IBot bot, int moves = 80)
     {
         var driver = new PointerDriver(Host.Input, GameCamera.camera!);
-        for (var i = 0; i < moves && session.score < untilScore && Page == UIAssistant.FieldPage && Ready() && session.design.movesCount > 0 && !Offered(); i++)
+        for (var i = 0; i < moves && Page == UIAssistant.FieldPage && Ready() && session.design.movesCount > 0 && !Offered(); i++)
         {
             driver.Script(bot.NextMove(session) ?? throw new InvalidOperationException("No move on the board."));
             Assert.True(Host.StepUntil(() => Host.Input.IsIdle, 60));
