@@ -14,6 +14,12 @@ internal static class Program
     /// </summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error, string? assetsDirectory = null)
     {
+        if (OptionValues.Problem(args) is { } problem)
+        {
+            error.WriteLine($"matchfall: {problem}");
+            return ExitCodes.Usage;
+        }
+
         var terminal = ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected;
         var context = new CliContext(output, error, assetsDirectory, terminal);
         var app = new CommandApp<PlayCommand>().WithData(context).WithDescription("Matchfall, a match-three puzzle game. With no command it opens the window.");

@@ -89,6 +89,6 @@ public sealed class BenchBigBlock : IBlock, IBigObject
 /// <summary>Straight down into a free slot.</summary>
 public sealed class BenchPhysic : IChipPhysic
 {
-    public override Slot? GetFallingSlot(Slot slot) =>
-        slot.falling.Values.FirstOrDefault(static target => target is not null && target.chip is null && target.block is null);
+    public override Slot? GetFallingSlot(Slot currentSlot) =>
+        currentSlot.falling.Values.FirstOrDefault(static target => target is not null && target.chip is null && target.block is null);
 }

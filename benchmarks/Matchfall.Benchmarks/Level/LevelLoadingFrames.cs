@@ -37,7 +37,8 @@ internal static class LevelLoadingFrames
         long characters = 0;
         for (var i = 0; i < Documents; i++)
         {
-            var text = LevelXml.Write(GeneratedLevel.Make(i).Serialize("level"));
+            // A level needs a rule: the design is made without a registry, so its rule is named here.
+            var text = LevelXml.Write(GeneratedLevel.Make(i).Serialize("level")).Replace("<level type=\"\"", "<level type=\"MatchThreeSwapRule\"", StringComparison.Ordinal);
             characters += text.Length;
             File.WriteAllText(Path.Combine(levels, $"Level{i + 1:000}.xml"), text);
         }
@@ -47,7 +48,13 @@ internal static class LevelLoadingFrames
 
     public static LevelAssistant StartCatalogue()
     {
-        GameSceneBuilder.Begin(GameServices.StandIns());
+        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
+
+        // The documents' ice and dirt, until the catalogue has its own: the loader checks every
+        // name a document uses against the registry, so these must be templates too.
+        var shelf = new TemplateShelf(registry);
+        shelf.Add("Ice");
+        shelf.Add("Dirt");
         var assistant = new SceneObject("Levels").AddComponent<LevelAssistant>();
         assistant.LoadFailed += error => throw new InvalidOperationException(error);
         return assistant;

@@ -82,7 +82,7 @@ internal sealed class BotTour : Component
 
     // The level screen waits for a move: the rule waits, the pointer reaches it, no swap plays, the camera has framed the field.
     private static bool Ready() =>
-        UIAssistant.main?.GetCurrentPage()?.name == UIAssistant.FieldPage
+        UIAssistant.main?.GetCurrentPage()?.name == PageNames.Field
         && SessionInfo.current?.rule is { mode: PlayingMode.Wait } rule && rule is not MatchThreeSwapRule { swaping: true }
         && ControlAssistant.main is { hasControl: true } && GameCamera.main is { animate: false } && CPanel.uiAnimation == 0 && !Offered();
 

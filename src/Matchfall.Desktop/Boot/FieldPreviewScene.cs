@@ -28,7 +28,9 @@ internal static class FieldPreviewScene
         GameSceneBuilder.Begin(GameServices.StandIns());
         var project = new SceneObject("Project").AddComponent<Project>();
 
-        var designs = Resources.LoadAllText("Levels").Select(file => LevelDesign.Parse(file.Text, file.Name)).ToList();
+        // The levels the game would play: a refused document is not shown (its fault is in the log).
+        var facts = LevelAcceptance.GameFacts();
+        var designs = Resources.ListText("Levels").Select(file => LevelAcceptance.Judge(file, facts)).Where(Accepted).Select(v => v.Design!).ToList();
         var cell = project.slot_offset;
         var widths = designs.Select(d => d.width * cell).ToList();
         var total = widths.Sum() + Gap * Math.Max(0, designs.Count - 1);
@@ -50,5 +52,15 @@ internal static class FieldPreviewScene
                 $"{design.number} · {design.width} × {design.height}", style, new Vector2(widths[i] + Gap, 0.6f));
             left += widths[i] + Gap;
         }
+    }
+
+    private static bool Accepted(LevelVerdict verdict)
+    {
+        if (!verdict.IsAccepted)
+        {
+            Engine.Diagnostics.Log.Error(verdict.Message);
+        }
+
+        return verdict.IsAccepted;
     }
 }

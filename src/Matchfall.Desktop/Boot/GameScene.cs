@@ -90,7 +90,7 @@ internal static class GameScene
         {
             // A look at one page: the terms are taken as accepted unless they are the page looked at.
             screen.fullBarSeconds = 0.25f;
-            if (page != UIAssistant.TermsPage && KeyValueStore.Main is { } store && store.GetInt("AcceptedTerms") == 0)
+            if (page != PageNames.Terms && KeyValueStore.Main is { } store && store.GetInt("AcceptedTerms") == 0)
             {
                 store.SetInt("AcceptedTerms", 1);
             }

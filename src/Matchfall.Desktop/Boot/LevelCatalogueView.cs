@@ -154,6 +154,11 @@ internal sealed class LevelCatalogueView : Component
         summary += string.Create(c, $", loaded over {_loadFrames} frames in {_loadWork * 1000:0} ms of work, at most {_longestWork * 1000:0} ms in one");
         Log.Info($"Level catalogue: {summary}.");
         Summary!.Text = designs.Count > 0 ? summary + " · scroll with the wheel or drag the list" : "There are no level documents to show.";
+        if (Assistant.Rejected.Count > 0)
+        {
+            // The refused documents are named where the list says what loaded; the rest is listed as usual.
+            Summary.Text = string.Create(c, $"{Assistant.Rejected.Count} refused: {Assistant.Rejected[0].Message} · ") + Summary.Text;
+        }
 
         var access = new DelayedAccess(RowBudget, true);
         for (var i = 0; i < designs.Count; i++)

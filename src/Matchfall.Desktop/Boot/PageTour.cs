@@ -22,7 +22,7 @@ internal sealed class PageTour : Component
     private IEnumerator Tour()
     {
         var ui = UIAssistant.main;
-        yield return new WaitUntil(() => ui is null || (ui.GetCurrentPage()?.name == UIAssistant.LevelListPage && CPanel.uiAnimation == 0));
+        yield return new WaitUntil(() => ui is null || (ui.GetCurrentPage()?.name == PageNames.LevelList && CPanel.uiAnimation == 0));
         if (ui is null)
         {
             yield break;
@@ -31,7 +31,7 @@ internal sealed class PageTour : Component
         if (LevelAssistant.main?.GetDesign(1) is { } design)
         {
             LevelDesign.selected = design;
-            if (page is UIAssistant.YouWinPage or UIAssistant.YouLosePage or UIAssistant.PausePage or UIAssistant.TargetIsReachedPage
+            if (page is PageNames.YouWin or PageNames.YouLose or PageNames.Pause or PageNames.TargetIsReached
                 or FieldAssistant.OutOfMovesPanelName or FieldAssistant.SkipPanelName)
             {
                 try
@@ -45,9 +45,9 @@ internal sealed class PageTour : Component
             }
         }
 
-        if (page is UIAssistant.PausePage or UIAssistant.TargetIsReachedPage or FieldAssistant.OutOfMovesPanelName or FieldAssistant.SkipPanelName)
+        if (page is PageNames.Pause or PageNames.TargetIsReached or FieldAssistant.OutOfMovesPanelName or FieldAssistant.SkipPanelName)
         {
-            ui.ShowPage(UIAssistant.FieldPage);
+            ui.ShowPage(PageNames.Field);
             yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
         }
 

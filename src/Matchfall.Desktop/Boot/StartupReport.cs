@@ -84,7 +84,7 @@ internal sealed class StartupReport : Component
 
     protected override void LateUpdate()
     {
-        if (_fullEnd != 0 && UIAssistant.main?.GetCurrentPage()?.name == UIAssistant.LevelListPage)
+        if (_fullEnd != 0 && UIAssistant.main?.GetCurrentPage()?.name == PageNames.LevelList)
         {
             _mapShown = true;
         }

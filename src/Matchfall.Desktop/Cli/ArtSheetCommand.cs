@@ -48,7 +48,7 @@ internal sealed class ArtSheetCommand : Command<ArtSheetSettings>
         return ExitCodes.Ok;
     }
 
-    private static void WritePages(IReadOnlyList<Texture> pages, string file, CliContext cli)
+    private static void WritePages(List<Texture> pages, string file, CliContext cli)
     {
         for (var i = 0; i < pages.Count; i++)
         {

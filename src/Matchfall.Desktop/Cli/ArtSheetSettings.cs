@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using Spectre.Console;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -13,4 +14,16 @@ internal sealed class ArtSheetSettings : CommandSettings
     [CommandOption("--sounds <DIR>")]
     [Description("Also write every sound of the game's sound bank as a WAV file into DIR.")]
     public string? SoundsDirectory { get; init; }
+
+    public override ValidationResult Validate()
+    {
+        if (Engine.IO.WritablePath.FileProblem(File) is { } unwritable)
+        {
+            return ValidationResult.Error($"art-sheet: {unwritable}.");
+        }
+
+        return SoundsDirectory is not null && Engine.IO.WritablePath.FolderProblem(SoundsDirectory, create: true) is { } noSounds
+            ? ValidationResult.Error($"--sounds: {noSounds}.")
+            : ValidationResult.Success();
+    }
 }

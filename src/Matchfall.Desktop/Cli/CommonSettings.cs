@@ -76,14 +76,20 @@ internal class CommonSettings : CommandSettings
             return Spectre.Console.ValidationResult.Error($"--bot: there is no bot '{Bot}'; the bots are {string.Join(", ", BotRoster.Names)}.");
         }
 
-        if (BotMoves is < 0)
+        if (BotMoves is { } botMoves && OptionValues.OutOf("--bot-moves", Core.Limits.MovesToMake, botMoves) is { } badMoves)
         {
-            return Spectre.Console.ValidationResult.Error("--bot-moves must not be negative.");
+            return Spectre.Console.ValidationResult.Error(badMoves);
         }
 
-        if (Frames is <= 0)
+        if (Frames is { } frames && OptionValues.OutOf("--frames", Core.Limits.Frames, frames) is { } badFrames)
         {
-            return Spectre.Console.ValidationResult.Error("--frames must be a positive number of frames.");
+            return Spectre.Console.ValidationResult.Error(badFrames);
+        }
+
+        // Found now, not after the run: the last frame is the one to be saved.
+        if (Screenshot is not null && Engine.IO.WritablePath.FileProblem(Screenshot) is { } unwritable)
+        {
+            return Spectre.Console.ValidationResult.Error($"--screenshot: {unwritable}.");
         }
 
         return Spectre.Console.ValidationResult.Success();

@@ -18,6 +18,12 @@ internal sealed class MapArtSheetCommand : Command<FileSettings>
     public override int Execute(CommandContext context, FileSettings settings, CancellationToken cancellationToken)
     {
         var cli = (CliContext)context.Data!;
+        if (Engine.IO.WritablePath.FileProblem(settings.File) is { } unwritable)
+        {
+            cli.Error.WriteLine($"matchfall: map-art-sheet: {unwritable}.");
+            return ExitCodes.Usage;
+        }
+
         var assets = AssetLocator.Locate(cli.AssetsDirectoryOverride);
         if (assets.Problem is { } missing)
         {

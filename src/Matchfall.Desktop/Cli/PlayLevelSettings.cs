@@ -18,9 +18,9 @@ internal sealed class PlayLevelSettings : CommonSettings
             return ValidationResult.Error("play needs --level N, the number of the level to open.");
         }
 
-        if (Level < 1)
+        if (OptionValues.OutOf("--level", Core.Limits.LevelNumber, Level.Value) is { } outside)
         {
-            return ValidationResult.Error("--level: levels are numbered from 1.");
+            return ValidationResult.Error(outside);
         }
 
         return base.Validate();

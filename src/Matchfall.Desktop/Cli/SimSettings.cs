@@ -44,9 +44,9 @@ internal sealed class SimSettings : CommandSettings
             return ValidationResult.Error("sim needs --level: a level document's path or a level number.");
         }
 
-        if (LevelNumber is 0)
+        if (LevelNumber is { } number && OptionValues.OutOf("--level", Core.Limits.LevelNumber, number) is { } outside)
         {
-            return ValidationResult.Error("--level: levels are numbered from 1.");
+            return ValidationResult.Error(outside);
         }
 
         if ((Moves is null) == (Bot is null))
@@ -59,9 +59,9 @@ internal sealed class SimSettings : CommandSettings
             return ValidationResult.Error($"Unknown bot '{Bot}': choose one of {string.Join(", ", BotRoster.Names)}.");
         }
 
-        if (MaxMoves is <= 0)
+        if (MaxMoves is { } max && OptionValues.OutOf("--max-moves", Core.Limits.MovesToMake, max) is { } badMoves)
         {
-            return ValidationResult.Error("--max-moves must be a positive number of moves.");
+            return ValidationResult.Error(badMoves);
         }
 
         if (Moves is not null)

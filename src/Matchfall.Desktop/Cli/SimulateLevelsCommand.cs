@@ -36,8 +36,20 @@ internal sealed class SimulateLevelsCommand : Command<SimulateLevelsSettings>
             levelsDir = Path.Combine(assets.Path, Matchfall.Level.LevelAssistant.LevelsFolder);
         }
 
+        // The report's folder is proved writable before a single run is played.
+        if (Engine.IO.WritablePath.FolderProblem(settings.Out, create: true) is { } unwritable)
+        {
+            cli.Error.WriteLine($"matchfall: --out: {unwritable}.");
+            return ExitCodes.Usage;
+        }
+
         var count = GameSimulation.CountLevels(levelsDir);
         var levels = settings.ParsedLevels ?? Enumerable.Range(1, count).ToList();
+        if (OptionValues.OutOf("--levels and --runs", Core.Limits.RunsInAll, (long)levels.Count * settings.Runs) is { } tooMany)
+        {
+            cli.Error.WriteLine($"matchfall: {tooMany}");
+            return ExitCodes.Usage;
+        }
         if (levels.Count == 0 || levels[^1] > count)
         {
             cli.Error.WriteLine($"matchfall: --levels asks for level {(levels.Count == 0 ? 0 : levels[^1])}, and the catalogue has {count} levels.");

@@ -63,19 +63,30 @@ internal sealed class SimulateLevelsSettings : CommandSettings
             ParsedLevels = levels;
         }
 
-        if (Runs < 1)
+        if (OptionValues.OutOf("--runs", Core.Limits.Runs, Runs) is { } badRuns)
         {
-            return ValidationResult.Error("--runs must be at least 1.");
+            return ValidationResult.Error(badRuns);
         }
 
-        if (Workers is < 1)
+        if (Workers is { } workers && OptionValues.OutOf("--workers", Core.Limits.Workers, workers) is { } badWorkers)
         {
-            return ValidationResult.Error("--workers must be at least 1.");
+            return ValidationResult.Error(badWorkers);
         }
 
-        if (MaxMoves < 0)
+        // 0, the default, plays every run to its end.
+        if (MaxMoves != 0 && OptionValues.OutOf("--max-moves", Core.Limits.MovesToMake, MaxMoves) is { } badMoves)
         {
-            return ValidationResult.Error("--max-moves cannot be negative.");
+            return ValidationResult.Error(badMoves);
+        }
+
+        if (ParsedLevels is { } parsed && OptionValues.OutOf("--levels and --runs", Core.Limits.RunsInAll, (long)parsed.Count * Runs) is { } tooMany)
+        {
+            return ValidationResult.Error(tooMany);
+        }
+
+        if (string.IsNullOrWhiteSpace(Out))
+        {
+            return ValidationResult.Error("--out: the path is empty.");
         }
 
         if (LevelsDir is not null && !Directory.Exists(LevelsDir))

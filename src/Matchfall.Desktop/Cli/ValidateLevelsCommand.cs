@@ -26,6 +26,12 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
         string folder;
         if (settings.Directory is { } given)
         {
+            if (string.IsNullOrWhiteSpace(given))
+            {
+                cli.Error.WriteLine("matchfall: levels validate: the folder's name is empty; give a folder of level documents, or none for the shipped levels.");
+                return ExitCodes.Usage;
+            }
+
             folder = Path.GetFullPath(given);
             if (!System.IO.Directory.Exists(folder))
             {
@@ -47,7 +53,7 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
             folder = Path.Combine(assets.Path, LevelAssistant.LevelsFolder);
         }
 
-        var report = LevelValidator.Validate(folder, GameTemplates());
+        var report = GameTemplatesWorld.Run(() => LevelValidator.Validate(folder, LevelAcceptance.GameFacts()));
         if (report.Files.Count == 0)
         {
             // Nothing was read: the fault is the folder's own (it holds no documents, or vanished).
@@ -115,33 +121,5 @@ internal sealed class ValidateLevelsCommand : Command<ValidateLevelsSettings>
 
         console.Write(table);
         console.Write(new Text(LevelValidator.Summary(report) + "\n", report.IsValid ? good : bad));
-    }
-
-    // What the validator must know of the game's templates, read off a catalogue built in a world
-    // of its own that is thrown away afterwards: every name, and the contents that appear during
-    // play without being placed — the plain chip and the special chips generators make, and the
-    // bombs matches create.
-    private static TemplateFacts GameTemplates()
-    {
-        using var host = new HeadlessHost();
-        var registry = GameSceneBuilder.Begin(GameServices.StandIns());
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var madeInPlay = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var item in registry.cItems)
-        {
-            if (!item.item.Exists())
-            {
-                continue;
-            }
-
-            names.Add(item.item.Name);
-            if (item.item.GetComponent<IChip>() is { } chip
-                && (chip is IDefaultSlotContent or IGeneratedWithProbability or IGeneratedWithCondition or IBomb))
-            {
-                madeInPlay.Add(item.item.Name);
-            }
-        }
-
-        return new TemplateFacts(names, madeInPlay);
     }
 }

@@ -15,20 +15,23 @@ internal static class GameSimulation
     public static ILevelRunner CreateRunner(string? levelsDir) =>
         new Runner(LevelFiles(levelsDir ?? throw new ArgumentNullException(nameof(levelsDir))));
 
-    // The documents as the catalogue numbers them: by their number, equal numbers by name.
-    private static List<string> LevelFiles(string levelsDir)
+    // The documents as the catalogue numbers them: the accepted ones, by their number, equal
+    // numbers by name. A refused document is left out as the game leaves it out, with a warning.
+    private static List<string> LevelFiles(string levelsDir) => Wiring.GameTemplatesWorld.Run(() =>
     {
+        var facts = LevelAcceptance.GameFacts();
         var numbered = new List<(int Number, string Name, string Path)>();
-        foreach (var path in Directory.EnumerateFiles(levelsDir, "*.xml"))
+        foreach (var file in Engine.IO.TextFile.ListFolder(levelsDir))
         {
-            var name = Path.GetFileNameWithoutExtension(path);
-            if (name.StartsWith('.'))
+            var verdict = LevelAcceptance.Judge(file, facts);
+            if (verdict.Design is { } design)
             {
-                continue;
+                numbered.Add((design.number, file.Name, file.Path));
             }
-
-            var design = LevelDesign.Load(new Engine.IO.TextFile(name, path));
-            numbered.Add((design.number, name, path));
+            else
+            {
+                Engine.Diagnostics.Log.Warning($"{verdict.Message} (left out of the simulation)");
+            }
         }
 
         return numbered
@@ -36,7 +39,7 @@ internal static class GameSimulation
             .ThenBy(static l => l.Name, StringComparer.Ordinal)
             .Select(static l => l.Path)
             .ToList();
-    }
+    });
 
     private sealed class Runner(List<string> files) : ILevelRunner
     {

@@ -22,7 +22,8 @@ public static class DataFolder
     public static string Resolve(string? overridePath) => Resolve(overridePath, Environment.GetEnvironmentVariable);
 
     /// <summary>
-    /// Creates the folder if needed and proves it writable by writing and deleting a probe file.
+    /// Creates the folder if needed and proves it writable by writing and deleting a probe file
+    /// (<see cref="WritablePath.Probe"/>: always the same name, so a killed run leaves no trail).
     /// Returns its full path.
     /// </summary>
     /// <exception cref="DataFolderException">The folder cannot be created or written.</exception>
@@ -33,14 +34,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(fullPath);
-            var probe = Path.Combine(fullPath, $".write-probe-{Guid.NewGuid():N}");
-            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.WriteByte(0);
-                stream.Flush(true);
-            }
-
-            File.Delete(probe);
+            WritablePath.Probe(fullPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
         {

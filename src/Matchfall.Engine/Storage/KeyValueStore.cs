@@ -40,6 +40,8 @@ public sealed partial class KeyValueStore : IDisposable
     private SqliteConnection? _connection;
     private bool _deleteAllPending;
     private bool _reportedNoDatabase;
+    private string? _problem;
+    private string? _lastFlushFault;
     private bool _disposed;
 
     private KeyValueStore(string filePath)
@@ -52,6 +54,22 @@ public sealed partial class KeyValueStore : IDisposable
 
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Why what is stored now will not be kept — no database could be opened, or the last flush
+    /// failed — in one line for the player; null while everything flushed is durable. A new
+    /// problem is a new string, so a watcher can tell it from the one it has shown.
+    /// </summary>
+    public string? Problem
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _problem;
+            }
+        }
+    }
 
     /// <summary>
     /// False when no database could be opened and the store lives in memory only for this session.
@@ -173,10 +191,19 @@ public sealed partial class KeyValueStore : IDisposable
             }
             catch (SqliteException exception)
             {
-                Log.Error($"Saving the preferences in '{FilePath}' failed; the changes stay pending.", exception);
+                // One line per kind of failure, not one per save: a read-only file fails every time.
+                if (exception.Message != _lastFlushFault)
+                {
+                    _lastFlushFault = exception.Message;
+                    _problem = $"saving the preferences in '{FilePath}' failed ({Reason(exception)})";
+                    Log.Error($"Saving the preferences in '{FilePath}' failed ({Reason(exception)}); the changes stay pending.");
+                }
+
                 return false;
             }
 
+            _lastFlushFault = null;
+            _problem = null;
             _changed.Clear();
             _deleteAllPending = false;
             return true;

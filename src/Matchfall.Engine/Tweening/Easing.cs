@@ -33,7 +33,8 @@ public static class Easing
             Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
             Ease.InQuad => t * t,
             Ease.OutQuad => 1f - ((1f - t) * (1f - t)),
-            Ease.InOutQuad => InOut(t, 2f),
+            // Two parabolas, 2t² and then (4 − 2t)·t − 1: the curve a swap moves its chips along.
+            Ease.InOutQuad => t < 0.5f ? 2f * t * t : ((4f - (2f * t)) * t) - 1f,
             Ease.InCubic => t * t * t,
             Ease.OutCubic => 1f - Cube(1f - t),
             Ease.InOutCubic => InOut(t, 3f),

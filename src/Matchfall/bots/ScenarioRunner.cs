@@ -180,14 +180,8 @@ public sealed class ScenarioRunner
                 throw new ScenarioException($"the level document {full} does not exist.");
             }
 
-            try
-            {
-                return LevelDesign.Load(new TextFile(Path.GetFileNameWithoutExtension(full), full));
-            }
-            catch (Exception exception) when (exception is LevelFormatException or IOException or UnauthorizedAccessException)
-            {
-                throw new ScenarioException(exception.Message);
-            }
+            var verdict = LevelAcceptance.Judge(new TextFile(Path.GetFileNameWithoutExtension(full), full), LevelAcceptance.GameFacts());
+            return verdict.Design ?? throw new ScenarioException(verdict.Message);
         }
 
         if (_scenario.LevelNumber is { } number)
@@ -213,6 +207,8 @@ public sealed class ScenarioRunner
         {
             throw new ScenarioException(error);
         }
+
+        // A refused document is left out as the game leaves it out (the catalogue logs each one).
 
         return catalogue.GetDesign(number)
             ?? throw new ScenarioException($"there is no level {number}: the catalogue holds levels 1 to {catalogue.designs.Count}.");

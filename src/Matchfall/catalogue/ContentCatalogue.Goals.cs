@@ -3,6 +3,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Goals;
 using Matchfall.Goals.Widgets;
+using Matchfall.UI.Skin;
 
 namespace Matchfall.Catalogue;
 
@@ -83,7 +84,7 @@ public static partial class ContentCatalogue
         var soda = new SceneObject("Soda", template.Transform);
         var picture = soda.AddComponent<SpriteRenderer>();
         picture.Sprite = GoalArt.Soda;
-        picture.Color = GoalPalette.Soda;
+        picture.Color = UIColors.GoalSoda;
         picture.SortingOrder = -1;
         goal.sodaLevel = soda.Transform;
     }

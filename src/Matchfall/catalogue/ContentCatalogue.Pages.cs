@@ -76,10 +76,10 @@ public static partial class ContentCatalogue
         var win = BuildYouWin(root, session);
         var lose = BuildYouLose(root, session);
         var pause = BuildPause(root, session);
-        var store = BuildSimplePage(root, UIAssistant.StorePage, "store/title", "store/text", UISlot.StoreContent, SkinNames.Orange);
-        var shop = BuildSimplePage(root, UIAssistant.BoostersShopPage, "shop/title", "shop/text", UISlot.BoostersShopContent, SkinNames.Blue);
-        var daily = BuildSimplePage(root, UIAssistant.DailyBonusesPage, "daily/title", "daily/text", UISlot.DailyBonusesContent, SkinNames.Green);
-        var surprise = BuildSimplePage(root, UIAssistant.PigInAPokePage, "surprise/title", "surprise/text", UISlot.PigInAPokeContent, SkinNames.Red);
+        var store = BuildSimplePage(root, PageNames.Store, "store/title", "store/text", UISlot.StoreContent, SkinNames.Orange);
+        var shop = BuildSimplePage(root, PageNames.BoostersShop, "shop/title", "shop/text", UISlot.BoostersShopContent, SkinNames.Blue);
+        var daily = BuildSimplePage(root, PageNames.DailyBonuses, "daily/title", "daily/text", UISlot.DailyBonusesContent, SkinNames.Green);
+        var surprise = BuildSimplePage(root, PageNames.PigInAPoke, "surprise/title", "surprise/text", UISlot.PigInAPokeContent, SkinNames.Red);
         var rate = BuildRateUs(root);
         var terms = BuildTerms(root, ui);
         var settings = BuildSettings(root);
@@ -89,6 +89,7 @@ public static partial class ContentCatalogue
         ui._fieldTransform = UIBuilder.Panel(root, "FieldPopups").Transform;
         ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
         UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
+        BuildProblemNotice(root);
 
         const string menu = GameSounds.MenuTrack;
         const string keep = UIAssistant.KeepMusic;
@@ -96,24 +97,24 @@ public static partial class ContentCatalogue
         CPanel[] behindStores = [levelList, field];
         ui.pages =
         [
-            Page(UIAssistant.StartPage, [start], none, menu, defaultPage: true),
-            Page(UIAssistant.LevelListPage, [levelList], none, menu),
-            Page(UIAssistant.LevelSelectedPopupPage, [levelList, preview], none, menu),
-            Page(UIAssistant.NotEnoughLifesPage, [levelList, lives], none, menu),
-            Page(UIAssistant.MoreLevelsPage, [levelList, more], none, menu),
-            Page(UIAssistant.LoadingPage, [loading], none, keep),
-            Page(UIAssistant.FieldPage, [field], none, GameSounds.GameTrack, tags: [UIAssistant.SoundtrackTag]),
-            Page(UIAssistant.PausePage, [field, pause], none, keep, timeScale: 0f),
-            Page(UIAssistant.TargetIsReachedPage, [field, target], none, keep),
-            Page(UIAssistant.YouWinPage, [win], none, keep),
-            Page(UIAssistant.YouLosePage, [lose], none, keep),
-            Page(UIAssistant.StorePage, [store], behindStores, keep, setTimeScale: false),
-            Page(UIAssistant.BoostersShopPage, [shop], behindStores, keep, setTimeScale: false),
-            Page(UIAssistant.DailyBonusesPage, [levelList, daily], none, menu),
-            Page(UIAssistant.RateUsPage, [levelList, rate], none, menu),
-            Page(UIAssistant.PigInAPokePage, [levelList, surprise], [field], keep),
-            Page(UIAssistant.TermsPage, [levelList, terms], none, menu),
-            Page(UIAssistant.SettingsPage, [levelList, settings], none, menu),
+            Page(PageNames.Start, [start], none, menu, defaultPage: true),
+            Page(PageNames.LevelList, [levelList], none, menu),
+            Page(PageNames.LevelSelectedPopup, [levelList, preview], none, menu),
+            Page(PageNames.NotEnoughLifes, [levelList, lives], none, menu),
+            Page(PageNames.MoreLevels, [levelList, more], none, menu),
+            Page(PageNames.Loading, [loading], none, keep),
+            Page(PageNames.Field, [field], none, GameSounds.GameTrack, tags: [UIAssistant.SoundtrackTag]),
+            Page(PageNames.Pause, [field, pause], none, keep, timeScale: 0f),
+            Page(PageNames.TargetIsReached, [field, target], none, keep),
+            Page(PageNames.YouWin, [win], none, keep),
+            Page(PageNames.YouLose, [lose], none, keep),
+            Page(PageNames.Store, [store], behindStores, keep, setTimeScale: false),
+            Page(PageNames.BoostersShop, [shop], behindStores, keep, setTimeScale: false),
+            Page(PageNames.DailyBonuses, [levelList, daily], none, menu),
+            Page(PageNames.RateUs, [levelList, rate], none, menu),
+            Page(PageNames.PigInAPoke, [levelList, surprise], [field], keep),
+            Page(PageNames.Terms, [levelList, terms], none, menu),
+            Page(PageNames.Settings, [levelList, settings], none, menu),
         ];
     }
 
@@ -133,7 +134,7 @@ public static partial class ContentCatalogue
     // What the game shows while the levels load: the loading screen's look, its bar full.
     private static CPanel BuildStart(UIBuilder root)
     {
-        var panel = FadingPanel(root, UIAssistant.StartPage);
+        var panel = FadingPanel(root, PageNames.Start);
         panel.Child("Backdrop").Stretch().Skinned(SkinNames.Backdrop, UIColors.BackdropMiddle, preserveAspect: false);
         panel.Child("Title").Anchor(AnchorPreset.Center).Position(0f, 90f).Size(900f, 130f).Title("start/title", 96f);
         panel.Child("Subtitle").Anchor(AnchorPreset.Center).Position(0f, 10f).Size(900f, 44f).Text("start/subtitle", 28f, UIColors.Cream);
@@ -143,7 +144,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildLevelList(UIBuilder root, UIAssistant ui, SessionButtons session)
     {
-        var panel = FadingPanel(root, UIAssistant.LevelListPage);
+        var panel = FadingPanel(root, PageNames.LevelList);
         var bar = panel.Child("TopBar").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -12f).Size(-32f, 84f);
         bar.Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
         var slot = bar.Child("Widgets").Stretch(14f, 6f, 110f, 6f);
@@ -151,7 +152,7 @@ public static partial class ContentCatalogue
         bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f).Add<ShowWhenWide>();
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
-        var toSettings = Link(panel, UIAssistant.SettingsPage);
+        var toSettings = Link(panel, PageNames.Settings);
         RoundButton(bar, "Settings", SkinNames.Purple, SkinNames.IconSettings, toSettings.Show, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-124f, -2f);
 
@@ -174,7 +175,7 @@ public static partial class ContentCatalogue
     // the window's shape (a column on the left of a landscape screen, a band over a portrait one).
     private static CPanel BuildField(UIBuilder root)
     {
-        var panel = FadingPanel(root, UIAssistant.FieldPage);
+        var panel = FadingPanel(root, PageNames.Field);
         var layout = panel.Object.AddComponent<FieldLayout>();
         var area = panel.Child("FieldArea").Image(Color.Clear).Add<FieldArea>();
         area.Get<Image>().RaycastTarget = false;
@@ -238,7 +239,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildLoading(UIBuilder root)
     {
-        var panel = FadingPanel(root, UIAssistant.LoadingPage);
+        var panel = FadingPanel(root, PageNames.Loading);
         panel.Child("Dim").Stretch().Image(UIColors.Dim);
         Spinner(panel, 30f, 90f);
         panel.Child("Text").Anchor(AnchorPreset.Center).Position(0f, -60f).Size(600f, 50f).Title("loading/text", 34f);
@@ -247,8 +248,8 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildLevelSelected(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.LevelSelectedPopupPage, "preview/title", 640f, 540f, out var window, SkinNames.Blue);
-        var toMap = Link(panel, UIAssistant.LevelListPage);
+        var panel = Popup(root, PageNames.LevelSelectedPopup, "preview/title", 640f, 540f, out var window, SkinNames.Blue);
+        var toMap = Link(panel, PageNames.LevelList);
         CloseButton(window, toMap.Show);
         var stars = StarRow(window, 150f, 84f, 120f);
         var goals = Card(window, "GoalsCard", -10f, 540f, 170f);
@@ -271,9 +272,9 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildNotEnoughLifes(UIBuilder root)
     {
-        var panel = Popup(root, UIAssistant.NotEnoughLifesPage, "lives/title", 600f, 460f, out var window, SkinNames.Red);
-        var toMap = Link(panel, UIAssistant.LevelListPage);
-        var store = Link(panel, UIAssistant.StorePage);
+        var panel = Popup(root, PageNames.NotEnoughLifes, "lives/title", 600f, 460f, out var window, SkinNames.Red);
+        var toMap = Link(panel, PageNames.LevelList);
+        var store = Link(panel, PageNames.Store);
         CloseButton(window, toMap.Show);
         var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 80f).Size(150f, 150f)
             .Skinned(SkinNames.Heart, UIColors.RedPlain).With(NoPointer);
@@ -295,8 +296,8 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildMoreLevels(UIBuilder root)
     {
-        var panel = Popup(root, UIAssistant.MoreLevelsPage, "more/title", 600f, 440f, out var window);
-        var toMap = Link(panel, UIAssistant.LevelListPage);
+        var panel = Popup(root, PageNames.MoreLevels, "more/title", 600f, 440f, out var window);
+        var toMap = Link(panel, PageNames.LevelList);
         var stars = StarRow(window, 80f, 70f, 100f);
         foreach (var star in stars)
         {
@@ -311,7 +312,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildTargetIsReached(UIBuilder root)
     {
-        var panel = FadingPanel(root, UIAssistant.TargetIsReachedPage);
+        var panel = FadingPanel(root, PageNames.TargetIsReached);
         panel.Get<CPanel>().show = PanelClips.BannerShowName;
         panel.Get<ClipPlayer>().AddClip(PanelClips.BannerShow);
         var banner = panel.Child(PanelClips.BannerPath).Anchor(AnchorPreset.Center).Position(0f, 40f).Size(720f, 150f)
@@ -325,7 +326,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildYouWin(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.YouWinPage, "win/title", 640f, 480f, out var window, SkinNames.Green);
+        var panel = Popup(root, PageNames.YouWin, "win/title", 640f, 480f, out var window, SkinNames.Green);
 
         // Behind the stars: the sixth firework over the whole window, and one for each star.
         var sixth = Firework(window, "Firework6", new Vector2(0f, 70f), 560f, UIColors.Gold);
@@ -359,7 +360,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildYouLose(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.YouLosePage, "lose/title", 600f, 500f, out var window, SkinNames.Red);
+        var panel = Popup(root, PageNames.YouLose, "lose/title", 600f, 500f, out var window, SkinNames.Red);
         var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 110f).Size(120f, 120f)
             .Skinned(SkinNames.Heart, UIColors.RedPlain, Color.FromHex("#B9A8D6")).With(NoPointer);
         heart.Child("Minus").Stretch(0f, 8f, 0f, 0f).Label("-1", new Engine.Rendering.Text.TextStyle
@@ -394,7 +395,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildPause(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, UIAssistant.PausePage, "pause/title", 600f, 570f, out var window, SkinNames.Blue);
+        var panel = Popup(root, PageNames.Pause, "pause/title", 600f, 570f, out var window, SkinNames.Blue);
         panel.Add<SoundSwitches>().Out(out SoundSwitches switches);
 
         var sound = window.Child("SoundRow").Anchor(AnchorPreset.Center).Position(-110f, 150f).Size(200f, 130f);
@@ -455,7 +456,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildRateUs(UIBuilder root)
     {
-        var panel = Popup(root, UIAssistant.RateUsPage, "rate/title", 620f, 460f, out var window, SkinNames.Orange);
+        var panel = Popup(root, PageNames.RateUs, "rate/title", 620f, 460f, out var window, SkinNames.Orange);
         var back = Link(panel, "");
         var row = window.Child("Stars").Anchor(AnchorPreset.Center).Position(0f, 90f).Size(500f, 90f);
         for (var i = 0; i < 5; i++)
@@ -476,7 +477,7 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildTerms(UIBuilder root, UIAssistant ui)
     {
-        var panel = Popup(root, UIAssistant.TermsPage, "terms/title", 660f, 520f, out var window, SkinNames.Purple);
+        var panel = Popup(root, PageNames.Terms, "terms/title", 660f, 520f, out var window, SkinNames.Purple);
         BodyText(window, "Text", "terms/text", 80f, 560f, 160f, 25f);
         var links = window.Child("Links").Anchor(AnchorPreset.Center).Position(0f, -60f).Size(560f, 70f);
         var terms = links.Child("TermsHolder").Anchor(AnchorPreset.Center).Position(-140f, 0f).Size(260f, 64f);
@@ -495,8 +496,8 @@ public static partial class ContentCatalogue
     // The settings: sound, music, notifications, the language, and the word that every colour has its own shape.
     private static CPanel BuildSettings(UIBuilder root)
     {
-        var panel = Popup(root, UIAssistant.SettingsPage, "settings/title", 640f, 560f, out var window, SkinNames.Purple);
-        var back = Link(panel, UIAssistant.LevelListPage);
+        var panel = Popup(root, PageNames.Settings, "settings/title", 640f, 560f, out var window, SkinNames.Purple);
+        var back = Link(panel, PageNames.LevelList);
         CloseButton(window, back.Show);
         panel.Add<SoundSwitches>().Out(out SoundSwitches switches);
         panel.Add<NotificationSwitch>().Out(out NotificationSwitch notifications);

@@ -1,63 +1,43 @@
+using Matchfall.Engine.Tweening;
+
 namespace Matchfall.Core;
 
 /// <summary>
-/// The standard easing curves, each mapping t in 0…1 to progress (0 at t = 0, 1 at t = 1; the
-/// elastic ones overshoot in between). The game moves things with <see cref="easeInOutQuad"/>.
+/// The standard easing curves by the names gameplay code uses, each mapping t in 0…1 to progress
+/// (0 at t = 0, 1 at t = 1; the elastic ones overshoot in between). The curves themselves live
+/// once, in the engine's <see cref="Easing"/>; the game moves things with <see cref="easeInOutQuad"/>.
 /// </summary>
 public static class EasingFunctions
 {
-    private const float ElasticPeriod = 2f * MathF.PI / 3f;
-    private const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
+    public static float linear(float t) => Easing.Evaluate(Ease.Linear, t);
 
-    public static float linear(float t) => t;
+    public static float easeInQuad(float t) => Easing.Evaluate(Ease.InQuad, t);
 
-    public static float easeInQuad(float t) => t * t;
+    public static float easeOutQuad(float t) => Easing.Evaluate(Ease.OutQuad, t);
 
-    public static float easeOutQuad(float t) => t * (2f - t);
+    public static float easeInOutQuad(float t) => Easing.Evaluate(Ease.InOutQuad, t);
 
-    public static float easeInOutQuad(float t) => t < 0.5f ? 2f * t * t : (4f - 2f * t) * t - 1f;
+    public static float easeInCubic(float t) => Easing.Evaluate(Ease.InCubic, t);
 
-    public static float easeInCubic(float t) => t * t * t;
+    public static float easeOutCubic(float t) => Easing.Evaluate(Ease.OutCubic, t);
 
-    public static float easeOutCubic(float t) => Cube(t - 1f) + 1f;
+    public static float easeInOutCubic(float t) => Easing.Evaluate(Ease.InOutCubic, t);
 
-    public static float easeInOutCubic(float t) => t < 0.5f ? 4f * t * t * t : 1f + 4f * Cube(t - 1f);
+    public static float easeInQuart(float t) => Easing.Evaluate(Ease.InQuart, t);
 
-    public static float easeInQuart(float t) => t * t * t * t;
+    public static float easeOutQuart(float t) => Easing.Evaluate(Ease.OutQuart, t);
 
-    public static float easeOutQuart(float t) => 1f - Fourth(t - 1f);
+    public static float easeInOutQuart(float t) => Easing.Evaluate(Ease.InOutQuart, t);
 
-    public static float easeInOutQuart(float t) => t < 0.5f ? 8f * Fourth(t) : 1f - 8f * Fourth(t - 1f);
+    public static float easeInQuint(float t) => Easing.Evaluate(Ease.InQuint, t);
 
-    public static float easeInQuint(float t) => Fourth(t) * t;
+    public static float easeOutQuint(float t) => Easing.Evaluate(Ease.OutQuint, t);
 
-    public static float easeOutQuint(float t) => 1f + Fourth(t - 1f) * (t - 1f);
+    public static float easeInOutQuint(float t) => Easing.Evaluate(Ease.InOutQuint, t);
 
-    public static float easeInOutQuint(float t) => t < 0.5f ? 16f * Fourth(t) * t : 1f + 16f * Fourth(t - 1f) * (t - 1f);
+    public static float easeInElastic(float t) => Easing.Evaluate(Ease.InElastic, t);
 
-    public static float easeInElastic(float t) => t switch
-    {
-        <= 0f => 0f,
-        >= 1f => 1f,
-        _ => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod),
-    };
+    public static float easeOutElastic(float t) => Easing.Evaluate(Ease.OutElastic, t);
 
-    public static float easeOutElastic(float t) => t switch
-    {
-        <= 0f => 0f,
-        >= 1f => 1f,
-        _ => MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f,
-    };
-
-    public static float easeInOutElastic(float t) => t switch
-    {
-        <= 0f => 0f,
-        >= 1f => 1f,
-        < 0.5f => -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod)) / 2f,
-        _ => MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod) / 2f + 1f,
-    };
-
-    private static float Cube(float v) => v * v * v;
-
-    private static float Fourth(float v) => v * v * v * v;
+    public static float easeInOutElastic(float t) => Easing.Evaluate(Ease.InOutElastic, t);
 }

@@ -7,6 +7,7 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Field;
 
@@ -16,8 +17,6 @@ public sealed partial class FieldAssistant
 {
     public const string OutOfMovesPanelName = "OutOfMovesPanel";
     public const string SkipPanelName = "SkipPanel";
-    public const string YouLosePage = "YouLose";
-    public const string LevelLosePlacement = "LevelLose";
 
     /// <summary>How long <see cref="ShowEffect"/> shows the effect, in seconds of game time.</summary>
     public const float EffectSeconds = 1f;
@@ -51,7 +50,7 @@ public sealed partial class FieldAssistant
     {
         if (GameServices.Current.Advertising.IsNetworkAvailable)
         {
-            GameServices.Current.Advertising.ShowRewardedVideo(LevelLosePlacement, GetExtraMoves, ShowPageYouLose);
+            GameServices.Current.Advertising.ShowRewardedVideo(AdPlacements.LevelLose, GetExtraMoves, ShowPageYouLose);
             return;
         }
 
@@ -74,7 +73,7 @@ public sealed partial class FieldAssistant
         SessionInfo.current?.SetMovesCount(0);
         EndAsLost();
         RemoveField();
-        GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, ShowPageYouLose);
+        GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelLose, ShowPageYouLose);
     }
 
     public void ShowPageYouLose()
@@ -82,7 +81,7 @@ public sealed partial class FieldAssistant
         Show(OutOfMovesPanel, false);
         EndAsLost();
         RemoveField();
-        LevelCatalogueHooks.ShowPage(YouLosePage);
+        LevelCatalogueHooks.ShowPage(PageNames.YouLose);
     }
 
     /// <summary>Shows or hides the skip button of the completion bonus.</summary>

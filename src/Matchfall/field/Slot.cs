@@ -5,6 +5,7 @@ using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Physics;
 using Matchfall.Engine.Rendering;
+using Matchfall.UI.Skin;
 
 namespace Matchfall.Field;
 
@@ -277,7 +278,7 @@ public sealed partial class Slot : ILiveContent, IAnimated
         var current = color;
         if (current.IsPhysicalColor() && highlight.Exists())
         {
-            highlight.Color = Palette(current);
+            highlight.Color = UIColors.Chip(current);
         }
 
         _animator?.Play("Highlight");
@@ -342,14 +343,4 @@ public sealed partial class Slot : ILiveContent, IAnimated
         var d = c.Transform.Position - Transform.Position;
         return MathF.Abs(d.X) <= offset && MathF.Abs(d.Y) <= offset;
     }
-
-    private static Color Palette(ItemColor color) => color switch
-    {
-        ItemColor.Red => new Color(0.93f, 0.26f, 0.27f),
-        ItemColor.Green => new Color(0.30f, 0.78f, 0.36f),
-        ItemColor.Blue => new Color(0.24f, 0.52f, 0.95f),
-        ItemColor.Yellow => new Color(0.98f, 0.84f, 0.25f),
-        ItemColor.Purple => new Color(0.66f, 0.36f, 0.90f),
-        _ => new Color(0.98f, 0.58f, 0.20f),
-    };
 }

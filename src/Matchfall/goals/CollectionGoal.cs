@@ -68,16 +68,16 @@ public sealed partial class CollectionGoal : ILevelGoal, IDeepLevelGoal
         return toDestroyAllTargets ? _fieldBuilt && LiveTargets() == 0 : count < 1;
     }
 
-    public override void ShowValue(TargetCounter shown)
+    public override void ShowValue(TargetCounter counter)
     {
         var left = toDestroyAllTargets ? LiveTargets() + inFlight : count;
         if (left < 1 && IsComplete())
         {
-            shown.Complete();
+            counter.Complete();
             return;
         }
 
-        shown.ShowValue(Math.Max(left, 0).ToString(CultureInfo.InvariantCulture));
+        counter.ShowValue(Math.Max(left, 0).ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnCounterMade(TargetCounter made)

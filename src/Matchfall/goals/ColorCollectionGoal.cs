@@ -71,17 +71,17 @@ public sealed class ColorCollectionGoal : ILevelGoal
         return true;
     }
 
-    public override void ShowValue(TargetCounter shown)
+    public override void ShowValue(TargetCounter counter)
     {
-        var colour = shown is TargetCounterColor coloured ? coloured.color : ItemColor.Unknown;
+        var colour = counter is TargetCounterColor coloured ? coloured.color : ItemColor.Unknown;
         var left = colorTarget.TryGetValue(colour, out var value) ? value : 0;
         if (left < 1)
         {
-            shown.Complete();
+            counter.Complete();
             return;
         }
 
-        shown.ShowValue(left.ToString(CultureInfo.InvariantCulture));
+        counter.ShowValue(left.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>"Collect 70 of each colour shown" (one amount for all), else "Collect the chips shown".</summary>
@@ -187,6 +187,11 @@ public sealed class ColorCollectionGoal : ILevelGoal
     public override void Deserialize(XElement xml, LevelGoalInfo info)
     {
         var colours = Attribute(xml, CountParameter);
+        if (Limits.Colours.Check(colours) is { } outside)
+        {
+            throw new FormatException($"goal {xml.Name.LocalName}: {outside}");
+        }
+
         info[CountParameter].Int = colours;
         for (var i = 0; i < colours; i++)
         {

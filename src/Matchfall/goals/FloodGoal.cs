@@ -52,16 +52,16 @@ public sealed partial class FloodGoal : ILevelGoal, IDeepLevelGoal, ISounded
 
     public override bool IsComplete() => inFlight == 0 && Session is { } s && count >= TargetHeight(s.design);
 
-    public override void ShowValue(TargetCounter shown)
+    public override void ShowValue(TargetCounter counter)
     {
         if (IsComplete())
         {
-            shown.Complete();
+            counter.Complete();
             return;
         }
 
         var left = Session is { } s ? TargetHeight(s.design) - count : 0;
-        shown.ShowValue(Math.Max(left, 0).ToString(CultureInfo.InvariantCulture));
+        counter.ShowValue(Math.Max(left, 0).ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnCounterMade(TargetCounter made) => _counter = made;

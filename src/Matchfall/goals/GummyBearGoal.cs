@@ -44,16 +44,16 @@ public sealed class GummyBearGoal : ILevelGoal
     public override bool IsComplete() => _fieldBuilt && inFlight == 0 && Bears(static b => !b.destroying) == 0;
 
     /// <summary>The bears still held, and those on their way to the counter.</summary>
-    public override void ShowValue(TargetCounter shown)
+    public override void ShowValue(TargetCounter counter)
     {
         var left = Bears(static b => !b.destroying) + inFlight;
         if (left < 1 && IsComplete())
         {
-            shown.Complete();
+            counter.Complete();
             return;
         }
 
-        shown.ShowValue(left.ToString(CultureInfo.InvariantCulture));
+        counter.ShowValue(left.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnCounterMade(TargetCounter made) => _counter = made;

@@ -120,11 +120,23 @@ public abstract partial class ILevelGoal : ILiveContent
     protected static int Parameter(LevelGoalInfo info, string name, int fallback = 0) =>
         info.HasParameter(name) ? info[name].Int : fallback;
 
-    /// <summary>An integer attribute of a saved goal element, or <paramref name="fallback"/>.</summary>
-    protected static int Attribute(XElement xml, string name, int fallback = 0) =>
-        int.TryParse((string?)xml.Attribute(name), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
-            ? value
-            : fallback;
+    /// <summary>
+    /// An integer attribute of a saved goal element, or <paramref name="fallback"/> when it is
+    /// missing or unreadable; a number outside <see cref="Core.Limits.GoalAmount"/> is a fault of
+    /// the saved session, so it can size nothing.
+    /// </summary>
+    /// <exception cref="FormatException">The number is outside its limit.</exception>
+    protected static int Attribute(XElement xml, string name, int fallback = 0)
+    {
+        if (!int.TryParse((string?)xml.Attribute(name), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            return fallback;
+        }
+
+        return Core.Limits.GoalAmount.Check(value) is { } outside
+            ? throw new FormatException($"goal {xml.Name.LocalName}, \"{name}\": {outside}")
+            : value;
+    }
 
     protected static void SetAttribute(XElement xml, string name, int value) =>
         xml.SetAttributeValue(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -48,15 +48,15 @@ public sealed class IngredientsGoal : ILevelGoal
 
     public override bool IsComplete() => inFlight == 0 && targetCount < 1;
 
-    public override void ShowValue(TargetCounter shown)
+    public override void ShowValue(TargetCounter counter)
     {
         if (IsComplete())
         {
-            shown.Complete();
+            counter.Complete();
             return;
         }
 
-        shown.ShowValue(Math.Max(targetCount, 0).ToString(CultureInfo.InvariantCulture));
+        counter.ShowValue(Math.Max(targetCount, 0).ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnCounterMade(TargetCounter made) => _counter = made;

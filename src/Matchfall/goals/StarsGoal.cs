@@ -16,16 +16,16 @@ public sealed class StarsGoal : ILevelGoal, IDefault
 
     public override bool IsComplete() => Session is { } s && s.GetStarCount() >= 3;
 
-    public override void ShowValue(TargetCounter target)
+    public override void ShowValue(TargetCounter counter)
     {
         if (IsComplete())
         {
-            target.Complete();
+            counter.Complete();
             return;
         }
 
         var reached = Session?.GetStarCount() ?? 0;
-        target.ShowValue((3 - reached).ToString(CultureInfo.InvariantCulture));
+        counter.ShowValue((3 - reached).ToString(CultureInfo.InvariantCulture));
     }
 
     protected override string PreviewTarget(LevelDesign design, LevelGoalInfo info) => AllStars;

@@ -70,15 +70,15 @@ public sealed class TimerGoal : ILevelGoal, ISounded
 
     public override bool IsFailed() => !IsComplete() && time < 1;
 
-    public override void ShowValue(TargetCounter shown)
+    public override void ShowValue(TargetCounter counter)
     {
         if (IsComplete())
         {
-            shown.Complete();
+            counter.Complete();
             return;
         }
 
-        shown.ShowValue(FormatTime(time));
+        counter.ShowValue(FormatTime(time));
     }
 
     protected override string PreviewTarget(LevelDesign design, LevelGoalInfo info) => FormatTime(Parameter(info, TimerParameter));

@@ -4,6 +4,7 @@ using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
 using Matchfall.Engine.Storage;
+using Matchfall.UI;
 
 namespace Matchfall.Level;
 
@@ -20,11 +21,6 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
 
     /// <summary>The stored setting through which the authoring tool asks for a level to be tested.</summary>
     public const string TestLevelKey = "TestLevel";
-
-    public const string LevelListPage = "LevelList";
-    public const string MoreLevelsPage = "MoreLevels";
-    public const string LevelSelectedPage = "LevelSelectedPopup";
-    public const string NotEnoughLivesPage = "NotEnoughLifes";
 
     /// <summary>Real seconds of loading work a frame may carry before the loader waits for the next one.</summary>
     public const float FrameBudget = 0.05f;
@@ -49,11 +45,23 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
     /// <summary>How many of them have been read so far.</summary>
     public int LoadedCount { get; private set; }
 
-    /// <summary>Why loading stopped (the document and what is wrong in it); null while nothing failed.</summary>
+    /// <summary>Why loading stopped (the level folder cannot be listed); null while nothing failed.</summary>
     public string? LoadError { get; private set; }
 
-    /// <summary>Raised with <see cref="LoadError"/> when loading stops on a document that does not load.</summary>
+    /// <summary>Raised with <see cref="LoadError"/> when the level folder cannot be listed.</summary>
     public event Action<string>? LoadFailed;
+
+    /// <summary>
+    /// The documents the catalogue refused (<see cref="LevelAcceptance"/>), each with its faults,
+    /// in loading order. They are left out of the numbering; every other level plays.
+    /// </summary>
+    public IReadOnlyList<LevelVerdict> Rejected => _rejected;
+
+    /// <summary>Raised once loading has ended when it refused documents, with <see cref="Rejected"/>.</summary>
+    public event Action<IReadOnlyList<LevelVerdict>>? DocumentsRejected;
+
+    [NonSerialized]
+    private List<LevelVerdict> _rejected = [];
 
     /// <summary>The design of level <paramref name="levelNumber"/> (1…n), or null outside that range.</summary>
     public LevelDesign? GetDesign(int levelNumber) =>
@@ -84,11 +92,11 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         LevelDesign.selected = GetDesign(levelNumber);
         if (LevelDesign.selected is null)
         {
-            LevelCatalogueHooks.ShowPage(MoreLevelsPage);
+            LevelCatalogueHooks.ShowPage(PageNames.MoreLevels);
         }
         else
         {
-            LevelCatalogueHooks.ShowPage(LevelCatalogueHooks.HasLife() ? LevelSelectedPage : NotEnoughLivesPage);
+            LevelCatalogueHooks.ShowPage(LevelCatalogueHooks.HasLife() ? PageNames.LevelSelectedPopup : PageNames.NotEnoughLifes);
         }
     }
 
@@ -119,15 +127,19 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
 
     /// <summary>
     /// Loads every level document, spreading the work over frames so that no frame carries much
-    /// more than <see cref="FrameBudget"/> of it; then orders, numbers and opens the game. A
-    /// document that does not load stops the loading: the error is logged, the catalogue stays
-    /// empty, <see cref="LoadError"/> is set and <see cref="LoadFailed"/> raised.
+    /// more than <see cref="FrameBudget"/> of it; then orders, numbers and opens the game. Each
+    /// document is judged as the validator judges it (<see cref="LevelAcceptance"/>); one that is
+    /// refused is logged with its fault, listed in <see cref="Rejected"/> and left out, and the
+    /// others load as usual (<see cref="DocumentsRejected"/> tells the player). A folder that
+    /// cannot be listed stops the loading: <see cref="LoadError"/> is set and
+    /// <see cref="LoadFailed"/> raised.
     /// </summary>
     public IEnumerator LoadLevels()
     {
         IsLoaded = false;
         LoadError = null;
         designs = [];
+        _rejected = [];
         DocumentCount = 0;
         LoadedCount = 0;
 
@@ -145,16 +157,22 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
 
         var loaded = new List<(LevelDesign Design, string Document)>(documents.Count);
         var access = new DelayedAccess(FrameBudget, false);
+        var facts = LevelAcceptance.GameFacts();
+        var read = 0;
         foreach (var document in documents)
         {
-            if (!TryLoad(document, out var design, out error))
+            var verdict = LevelAcceptance.Judge(document, facts);
+            if (verdict.Design is { } design)
             {
-                Fail(error);
-                yield break;
+                loaded.Add((design, document.Name));
+            }
+            else
+            {
+                _rejected.Add(verdict);
+                Log.Error(verdict.Message);
             }
 
-            loaded.Add((design, document.Name));
-            LoadedCount = loaded.Count;
+            LoadedCount = ++read;
             if (access.GetAccess())
             {
                 yield return null;
@@ -171,6 +189,10 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
             .ToList();
         UpdateNumbers();
         IsLoaded = true;
+        if (_rejected.Count > 0)
+        {
+            DocumentsRejected?.Invoke(_rejected);
+        }
 
         if (LevelCatalogueHooks.LoadSavedSession() is { } session)
         {
@@ -178,7 +200,7 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         }
         else
         {
-            LevelCatalogueHooks.ShowPage(LevelListPage);
+            LevelCatalogueHooks.ShowPage(PageNames.LevelList);
         }
     }
 
@@ -196,29 +218,6 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         {
             documents = [];
             error = $"The level documents cannot be read: {exception.Message}";
-            return false;
-        }
-    }
-
-    // Routines cannot yield inside a try with a catch, so each document is read out here.
-    private static bool TryLoad(TextFile document, [NotNullWhen(true)] out LevelDesign? design, out string error)
-    {
-        try
-        {
-            design = LevelDesign.Load(document);
-            error = "";
-            return true;
-        }
-        catch (LevelFormatException exception)
-        {
-            design = null;
-            error = exception.Message;
-            return false;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            design = null;
-            error = $"The level document '{document.Name}' cannot be read: {exception.Message}";
             return false;
         }
     }

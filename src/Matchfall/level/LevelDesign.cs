@@ -21,6 +21,14 @@ public sealed partial class LevelDesign
     /// <summary>Largest total height in rows of a deep level.</summary>
     public const int maxDeepHeight = 50;
 
+    /// <summary>
+    /// The stars <paramref name="score"/> earns on this level: one for each star score it reaches
+    /// (a score equal to a star score earns that star). The one rule for the session, the map, the
+    /// popups and the profile's stars.
+    /// </summary>
+    public int StarsFor(int score) =>
+        score >= thirdStarScore ? 3 : score >= secondStarScore ? 2 : score >= firstStarScore ? 1 : 0;
+
     /// <summary>The design chosen for the next session (set when the player picks a level).</summary>
     public static LevelDesign? selected;
 

@@ -11,6 +11,9 @@ public sealed class LevelGoalInfo
     /// <summary>The goal template (null when the document named none, or a name the registry does not know).</summary>
     public ILevelGoal? type;
 
+    /// <summary>The goal's template name as the document gives it (kept when the registry does not know it, so checks can name it).</summary>
+    internal string typeName = "";
+
     public List<LevelParameter> parameters = [];
 
     /// <summary>The parameter named <paramref name="name"/>; reading a missing one adds it with default values.</summary>
@@ -20,7 +23,7 @@ public sealed class LevelGoalInfo
     public bool HasParameter(string name) => LevelParameter.Contains(parameters, name);
 
     /// <summary>A copy that keeps the template and shares the parameter list with this one (play does not change it).</summary>
-    public LevelGoalInfo Clone() => new() { type = type, parameters = parameters };
+    public LevelGoalInfo Clone() => new() { type = type, typeName = typeName, parameters = parameters };
 
     /// <summary>The goal as an element named <paramref name="elementName"/>: "type" (the template's name) and a "param" per parameter.</summary>
     public XElement Serialize(XName elementName)
@@ -37,7 +40,8 @@ public sealed class LevelGoalInfo
 
     internal static LevelGoalInfo Read(XElement xml, LevelReader reader)
     {
-        var info = new LevelGoalInfo { type = Templates.Find<ILevelGoal>(xml.Attribute(N.type)?.Value) };
+        var name = xml.Attribute(N.type)?.Value ?? "";
+        var info = new LevelGoalInfo { type = Templates.Find<ILevelGoal>(name), typeName = name };
         LevelParameter.ReadAll(xml, N.param, reader, info.parameters);
         return info;
     }

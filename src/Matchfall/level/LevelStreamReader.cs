@@ -26,17 +26,22 @@ internal static class LevelStreamReader
     private static Names? _names;
 
     /// <summary>The level in <paramref name="text"/>, or null when the tree reader must have its say.</summary>
-    public static LevelDesign? TryRead(string text) => TryRead(new StringReader(text));
+    public static LevelDesign? TryRead(string text, TemplateFacts? facts = null) => TryRead(new StringReader(text), facts);
 
     /// <summary>The level in the document <paramref name="text"/> streams, or null when the tree reader must have its say.</summary>
     /// <exception cref="IOException">The text's source failed.</exception>
-    public static LevelDesign? TryRead(TextReader text)
+    /// <remarks>
+    /// With <paramref name="facts"/>, a template name none of them bears is left to the tree reader
+    /// too, as is anything else the checks of a whole level would not pass as read: an empty rule,
+    /// a "deep" other than "0" or "1", elements nested past <see cref="Limits.ElementDepth"/>.
+    /// </remarks>
+    public static LevelDesign? TryRead(TextReader text, TemplateFacts? facts = null)
     {
         var names = _names ??= new Names();
         try
         {
             using var xml = XmlReader.Create(text, names.Settings);
-            return new Pass(xml, names).Document();
+            return new Pass(xml, names, facts).Document();
         }
         catch (Exception exception) when (exception is XmlException or FormatException or OverflowException)
         {
@@ -66,6 +71,7 @@ internal static class LevelStreamReader
                 // such a rare document goes the tree's way.
                 IgnoreWhitespace = true,
                 DtdProcessing = DtdProcessing.Prohibit,
+                MaxCharactersInDocument = Limits.DocumentSize.Max,
                 NameTable = table,
             };
             type = table.Add("type");
@@ -125,7 +131,7 @@ internal static class LevelStreamReader
     /// the node after the element; a fault throws <see cref="FormatException"/>, caught by
     /// <see cref="TryRead"/>.
     /// </summary>
-    private readonly struct Pass(XmlReader xml, Names n)
+    private readonly struct Pass(XmlReader xml, Names n, TemplateFacts? facts)
     {
         public LevelDesign Document()
         {
@@ -220,10 +226,10 @@ internal static class LevelStreamReader
             xml.MoveToElement();
             var design = new LevelDesign
             {
-                type = Templates.Find<LevelRule>(Required(type)),
-                bonus = Templates.Find<CompleteBonus>(Required(bonus)),
+                type = Templates.Find<LevelRule>(Known(NotEmpty(type))),
+                bonus = Templates.Find<CompleteBonus>(Known(Required(bonus))),
                 number = Int(number),
-                deep = Required(deep) == "1",
+                deep = Required(deep) switch { "1" => true, "0" => false, _ => throw new FormatException() },
                 deepHeight = Int(deepHeight),
                 colorCount = Int(color),
                 fieldSize = Cell(size),
@@ -334,14 +340,16 @@ internal static class LevelStreamReader
 
         private LevelGoalInfo ReadGoal()
         {
-            var goal = new LevelGoalInfo { type = Templates.Find<ILevelGoal>(OptionalType()) };
+            var name = n.Intern(OptionalType() ?? "");
+            Known(name);
+            var goal = new LevelGoalInfo { type = Templates.Find<ILevelGoal>(name), typeName = name };
             ReadNamedChildren(n.param, goal.parameters, static (pass, list) => list.Add(pass.ReadParameter()));
             return goal;
         }
 
         private LevelExtensionInfo ReadExtension()
         {
-            var extension = new LevelExtensionInfo { type = Templates.Find<ILevelExtension>(OptionalType()) };
+            var extension = new LevelExtensionInfo { type = Templates.Find<ILevelExtension>(Known(OptionalType())) };
             if (xml.IsEmptyElement)
             {
                 xml.Read();
@@ -405,7 +413,7 @@ internal static class LevelStreamReader
             }
 
             xml.MoveToElement();
-            var content = new SlotContent(n.Intern(Required(name)), Enum<SlotContent.Type>(type));
+            var content = new SlotContent(Known(n.Intern(Required(name)))!, Enum<SlotContent.Type>(type));
             ReadNamedChildren(n.p, content.parameters, static (pass, list) => list.Add(pass.ReadParameter()));
             return content;
         }
@@ -490,6 +498,8 @@ internal static class LevelStreamReader
             {
                 switch (xml.NodeType)
                 {
+                    case XmlNodeType.Element when xml.Depth > Limits.ElementDepth.Max:
+                        throw new FormatException();
                     case XmlNodeType.Element:
                         return true;
                     case XmlNodeType.EndElement:
@@ -533,6 +543,7 @@ internal static class LevelStreamReader
 
                         break;
                     case XmlNodeType.None:
+                    case XmlNodeType.Element when xml.Depth > Limits.ElementDepth.Max:
                         throw new FormatException();
                 }
 
@@ -551,6 +562,12 @@ internal static class LevelStreamReader
         private static bool Is(string? local, string name) => ReferenceEquals(local, name);
 
         private static string Required(string? text) => text ?? throw new FormatException();
+
+        private static string NotEmpty(string? text) => string.IsNullOrEmpty(text) ? throw new FormatException() : text;
+
+        // A name the checks know, or none; any other is the tree reader's to report.
+        private string? Known(string? name) =>
+            facts is null || string.IsNullOrEmpty(name) || facts.Names.Contains(name) ? name : throw new FormatException();
 
         private static int Int(string? text) =>
             int.TryParse(Required(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new FormatException();

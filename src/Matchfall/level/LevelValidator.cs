@@ -6,10 +6,9 @@ using Matchfall.Engine.IO;
 namespace Matchfall.Level;
 
 /// <summary>
-/// Checks level documents before anyone plays them. Every document of a folder is read as the
-/// game reads it (the same reader, told to note faults and go on instead of stopping at the
-/// first), then its field is checked: cells outside the field or listed twice, big objects off
-/// the field or on no cell, a field size the authoring tool cannot make, star scores out of order.
+/// Checks level documents before anyone plays them. Every document of a folder is judged as the
+/// game judges it (<see cref="LevelAcceptance"/>): the validator reports every fault the game
+/// would refuse the document for, and nothing else.
 /// </summary>
 public static class LevelValidator
 {
@@ -43,18 +42,7 @@ public static class LevelValidator
         foreach (var file in files)
         {
             var name = Path.GetFileName(file);
-            string text;
-            try
-            {
-                text = File.ReadAllText(file);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                faults.Add(new LevelFault(name, "the file cannot be read: " + exception.Message));
-                continue;
-            }
-
-            foreach (var fault in ValidateDocument(text, Path.GetFileNameWithoutExtension(file), templates))
+            foreach (var fault in LevelAcceptance.Judge(new TextFile(Path.GetFileNameWithoutExtension(file), file), templates).Faults)
             {
                 faults.Add(new LevelFault(name, fault));
             }
@@ -70,60 +58,12 @@ public static class LevelValidator
     /// template name the document uses that none of them bears is a fault too (each name once,
     /// where it is first used).
     /// </summary>
-    public static IReadOnlyList<string> ValidateDocument(string text, string document, TemplateFacts? templates = null)
-    {
-        XElement root;
-        try
-        {
-            root = LevelXml.Parse(text, document, lineInfo: true);
-        }
-        catch (LevelFormatException exception)
-        {
-            return [exception.Fault];
-        }
-
-        var faults = new List<string>();
-        var reader = LevelReader.Collecting(document, faults);
-        var design = LevelDesign.Read(root, reader);
-
-        var deepText = root.Attribute("deep")?.Value;
-        if (deepText is not null and not "0" and not "1")
-        {
-            faults.Add($"attribute \"deep\" of {LevelReader.Where(root)} = \"{deepText}\" reads as false: only \"1\" means true");
-        }
-
-        if (!reader.Failed(root, "size") && !reader.Failed(root, "deepHeight"))
-        {
-            CheckField(design, faults);
-        }
-
-        if (!reader.Failed(root, "color") && (design.colorCount < 1 || design.colorCount > ItemColorUtils.physiscalColors.Length))
-        {
-            faults.Add($"colour count {design.colorCount} is outside 1…{ItemColorUtils.physiscalColors.Length}");
-        }
-
-        if (!reader.Failed(root, "star1") && !reader.Failed(root, "star2") && !reader.Failed(root, "star3")
-            && (design.firstStarScore > design.secondStarScore || design.secondStarScore > design.thirdStarScore))
-        {
-            faults.Add($"star scores {design.firstStarScore}, {design.secondStarScore}, {design.thirdStarScore} do not rise from the first star to the third");
-        }
-
-        if (!reader.Failed(root, "moves") && !reader.Failed(root, "color"))
-        {
-            WinnabilityCheck.Check(root, design, templates, faults);
-        }
-
-        if (templates is not null)
-        {
-            CheckTemplateNames(root, templates.Names, faults);
-        }
-
-        return faults;
-    }
+    public static IReadOnlyList<string> ValidateDocument(string text, string document, TemplateFacts? templates = null) =>
+        LevelAcceptance.Judge(text, document, templates).Faults;
 
     // The places a document names a template, in document order: the rule and the bonus on the
     // level element, then each goal's and extension's type, each cell's contents, each big object.
-    private static void CheckTemplateNames(XElement root, IReadOnlySet<string> templateNames, List<string> faults)
+    internal static void CheckTemplateNames(XElement root, IReadOnlySet<string> templateNames, List<string> faults)
     {
         var reported = new HashSet<string>(StringComparer.Ordinal);
         void Check(XElement element, XName attribute)
@@ -197,62 +137,6 @@ public static class LevelValidator
         return string.Create(
             CultureInfo.InvariantCulture,
             $"{report.Faults.Count} {Plural(report.Faults.Count, "fault")} in {faultyFiles} of {checkedFiles} level {Plural(report.Files.Count, "document")} in {report.Folder}.");
-    }
-
-    private static void CheckField(LevelDesign design, List<string> faults)
-    {
-        if (design.width < LevelDesign.minSize || design.width > LevelDesign.maxSize
-            || design.height < LevelDesign.minSize || design.height > LevelDesign.maxSize)
-        {
-            faults.Add($"field size {design.fieldSize} is outside {LevelDesign.minSize}…{LevelDesign.maxSize} cells a side");
-        }
-
-        if (design.deep && (design.deepHeight < design.height || design.deepHeight > LevelDesign.maxDeepHeight))
-        {
-            faults.Add($"deep height {design.deepHeight} is outside {design.height}…{LevelDesign.maxDeepHeight} rows (from the visible height to the deepest a level may go)");
-        }
-
-        var field = design.area;
-        var fieldText = $"the field of {field.width} × {field.height} cells from (0, 0) to ({field.right}, {field.up})";
-        var counts = new Dictionary<int2, int>();
-        var order = new List<int2>();
-        foreach (var slot in design.slots)
-        {
-            if (!field.IsItInclude(slot.position))
-            {
-                faults.Add($"cell {slot.position} lies outside {fieldText}");
-            }
-
-            if (counts.TryGetValue(slot.position, out var count))
-            {
-                counts[slot.position] = count + 1;
-            }
-            else
-            {
-                counts.Add(slot.position, 1);
-                order.Add(slot.position);
-            }
-        }
-
-        foreach (var position in order)
-        {
-            if (counts[position] > 1)
-            {
-                faults.Add($"cell {position} is listed {counts[position]} times");
-            }
-        }
-
-        foreach (var bigObject in design.bigObjects)
-        {
-            if (!field.IsItInclude(bigObject.position))
-            {
-                faults.Add($"big object \"{bigObject.content.name}\" at {bigObject.position} lies outside {fieldText}");
-            }
-            else if (!counts.ContainsKey(bigObject.position))
-            {
-                faults.Add($"big object \"{bigObject.content.name}\" at {bigObject.position} stands where there is no cell");
-            }
-        }
     }
 
     private static string Plural(int count, string word) => count == 1 ? word : word + "s";

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
+using Matchfall.Core;
 
 namespace Matchfall.Level;
 
@@ -31,13 +33,38 @@ public static class LevelXml
         var options = lineInfo ? LoadOptions.SetLineInfo : LoadOptions.None;
         try
         {
-            return XElement.Parse(text, options);
+            // Elements nested past the limit are refused before a tree is built of them.
+            using (var scan = XmlReader.Create(new StringReader(text), ReaderSettings))
+            {
+                while (scan.Read())
+                {
+                    if (scan.NodeType == XmlNodeType.Element && Limits.ElementDepth.Check(scan.Depth) is { } tooDeep)
+                    {
+                        throw new LevelFormatException(document, $"an element at line {((IXmlLineInfo)scan).LineNumber.ToString(CultureInfo.InvariantCulture)} is nested too deep: {tooDeep}");
+                    }
+                }
+            }
+
+            using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+            return XElement.Load(reader, options);
         }
         catch (XmlException exception)
         {
             throw new LevelFormatException(document, "the text is not well-formed XML: " + exception.Message, exception);
         }
     }
+
+    /// <summary>
+    /// How level documents are read as text: no document type (so no entity expands a small file
+    /// into a large text) and no more characters than a document may hold.
+    /// </summary>
+    internal static XmlReaderSettings ReaderSettings { get; } = new()
+    {
+        IgnoreWhitespace = true,
+        DtdProcessing = DtdProcessing.Prohibit,
+        MaxCharactersInDocument = Limits.DocumentSize.Max,
+        XmlResolver = null,
+    };
 
     /// <summary>The document text of <paramref name="root"/>, indented, without an XML declaration.</summary>
     public static string Write(XElement root)

@@ -1,13 +1,40 @@
+using Matchfall.Contents;
+using Matchfall.Core;
+using Matchfall.Engine.Objects;
+
 namespace Matchfall.Level;
 
 /// <summary>
-/// What the validator knows of the game's templates: every name, and the names of the contents
+/// What the level checks know of the game's templates: every name, and the names of the contents
 /// that can appear during play without being placed — the plain chip and the special chips that
-/// generators make, and the special chips that matches create. The executable reads these off
-/// the content catalogue.
+/// generators make, and the special chips that matches create. <see cref="Of"/> reads them off a
+/// content registry.
 /// </summary>
 public sealed record TemplateFacts(IReadOnlySet<string> Names, IReadOnlySet<string> MadeInPlay)
 {
     /// <summary>Facts that know names only: nothing is taken to appear during play.</summary>
     public static TemplateFacts NamesOnly(IReadOnlySet<string> names) => new(names, new HashSet<string>(StringComparer.Ordinal));
+
+    /// <summary>The facts of <paramref name="registry"/>'s templates.</summary>
+    public static TemplateFacts Of(Content registry)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var madeInPlay = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in registry.cItems)
+        {
+            if (!item.item.Exists())
+            {
+                continue;
+            }
+
+            names.Add(item.item.Name);
+            if (item.item.GetComponent<IChip>() is { } chip
+                && (chip is IDefaultSlotContent or IGeneratedWithProbability or IGeneratedWithCondition or IBomb))
+            {
+                madeInPlay.Add(item.item.Name);
+            }
+        }
+
+        return new TemplateFacts(names, madeInPlay);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml.Linq;
 using Matchfall.Core;
 
 namespace Matchfall.Level;
@@ -7,7 +6,8 @@ namespace Matchfall.Level;
 /// <summary>
 /// Finds goals no play can meet, so a designer hears "unwinnable" rather than "hard": more
 /// targets to collect than the field holds when nothing makes more, colours to collect that the
-/// level does not play with, a timer without time, a level without moves.
+/// level does not play with, a timer without time, a level without moves — and goals that are
+/// met before play starts ("trivial"), such as clearing every ice of a field that has none.
 /// </summary>
 internal static class WinnabilityCheck
 {
@@ -17,7 +17,7 @@ internal static class WinnabilityCheck
     private const string TimerGoal = "TimerGoal";
     private const string GeneratorMark = "Generator";
 
-    public static void Check(XElement root, LevelDesign design, TemplateFacts? facts, List<string> faults)
+    public static void Check(LevelDesign design, TemplateFacts? facts, List<string> faults)
     {
         var placed = new Dictionary<string, int>(StringComparer.Ordinal);
         var hasGenerator = false;
@@ -31,51 +31,70 @@ internal static class WinnabilityCheck
         }
 
         var timed = false;
-        foreach (var goal in root.Elements(LevelXmlNames.goals).Elements(LevelXmlNames.goal))
+        for (var index = 0; index < design.goals.Count; index++)
         {
-            var type = goal.Attribute(LevelXmlNames.type)?.Value ?? "";
-            var where = LevelReader.Where(goal);
-            if (type.StartsWith(CollectionGoal, StringComparison.Ordinal) && !type.StartsWith(CollectionGoalAll, StringComparison.Ordinal))
+            var goal = design.goals[index];
+            var type = goal.typeName;
+            var where = LevelChecks.GoalWhere(goal, index);
+            if (type.StartsWith(CollectionGoalAll, StringComparison.Ordinal))
+            {
+                var target = type[CollectionGoalAll.Length..];
+                if (target.Length > 0 && placed.GetValueOrDefault(target) == 0)
+                {
+                    faults.Add($"trivial: {where} asks to clear every \"{target}\" and the field holds none");
+                }
+            }
+            else if (type.StartsWith(CollectionGoal, StringComparison.Ordinal))
             {
                 var target = type[CollectionGoal.Length..];
-                var wanted = Parameter(goal, "count");
+                var wanted = Parameter(goal, "count") ?? 0;
                 var present = placed.GetValueOrDefault(target);
                 // Without the catalogue, a generator is taken to be able to make anything.
                 var renewable = hasGenerator && (facts is null || facts.MadeInPlay.Contains(target));
                 if (target.Length > 0 && wanted > present && !renewable)
                 {
                     faults.Add(string.Create(CultureInfo.InvariantCulture,
-                        $"unwinnable: the goal {type} ({where}) asks for {wanted} \"{target}\", the field holds {present} and nothing makes more during play"));
+                        $"unwinnable: {where} asks for {wanted} \"{target}\", the field holds {present} and nothing makes more during play"));
                 }
             }
             else if (type == ColorCollectionGoal)
             {
-                var colours = Parameter(goal, "count");
+                if (Parameter(goal, "count") is not { } colours)
+                {
+                    continue;
+                }
+
+                if (Limits.Colours.Check(colours) is { } outside)
+                {
+                    faults.Add($"{where}: {outside}");
+                    continue;
+                }
+
                 if (colours > design.colorCount)
                 {
                     faults.Add(string.Create(CultureInfo.InvariantCulture,
-                        $"unwinnable: the goal {type} ({where}) asks for {colours} colours and the level plays with {design.colorCount}"));
+                        $"unwinnable: {where} asks for {colours} colours and the level plays with {design.colorCount}"));
                 }
 
                 var wanted = 0;
                 for (var i = 0; i < colours; i++)
                 {
-                    wanted += Parameter(goal, "count_" + i.ToString(CultureInfo.InvariantCulture));
+                    wanted += Parameter(goal, "count_" + i.ToString(CultureInfo.InvariantCulture)) ?? 0;
                 }
 
                 var plain = PlacedChips(design);
                 if (!hasGenerator && wanted > plain)
                 {
                     faults.Add(string.Create(CultureInfo.InvariantCulture,
-                        $"unwinnable: the goal {type} ({where}) asks for {wanted} chips, the field holds {plain} and no generator makes more"));
+                        $"unwinnable: {where} asks for {wanted} chips, the field holds {plain} and no generator makes more"));
                 }
             }
             else if (type == TimerGoal)
             {
                 timed = true;
-                if (Parameter(goal, "timer") <= 0)
+                if (Parameter(goal, "timer") is <= 0)
                 {
-                    faults.Add($"unwinnable: the goal {type} ({where}) gives no time (parameter \"timer\" is not above 0)");
+                    faults.Add($"unwinnable: {where} gives no time (parameter \"timer\" is not above 0)");
                 }
             }
         }
@@ -102,16 +121,15 @@ internal static class WinnabilityCheck
         return count;
     }
 
-    // A goal parameter's whole number: its "value" attribute, 0 when it is missing or unreadable
-    // (the reader has reported that already).
-    private static int Parameter(XElement goal, string name)
+    // A goal parameter's whole number, 0 when it is missing (read without adding it); null when
+    // it is out of its bounds, which the parameter checks report, so nothing is judged by it.
+    private static int? Parameter(LevelGoalInfo goal, string name)
     {
-        foreach (var param in goal.Elements(LevelXmlNames.param))
+        foreach (var parameter in goal.parameters)
         {
-            if (param.Attribute(LevelXmlNames.name)?.Value == name
-                && float.TryParse(param.Attribute(LevelXmlNames.value)?.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            if (parameter.name == name)
             {
-                return (int)MathF.Round(value);
+                return Limits.ParameterValue.Holds(parameter.Float) ? parameter.Int : null;
             }
         }
 

@@ -3,6 +3,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Level;
+using Matchfall.UI;
 
 namespace Matchfall.Meta;
 
@@ -16,9 +17,6 @@ public sealed partial class LevelMapDisplayer : Component
 {
     /// <summary>The object layer of everything on the map; the map camera draws only it.</summary>
     public const int MapLayer = 8;
-
-    /// <summary>The page the map is shown on.</summary>
-    public const string MapPage = "LevelList";
 
     /// <summary>The width of the path line.</summary>
     public const float PathWidth = 0.25f;
@@ -87,7 +85,7 @@ public sealed partial class LevelMapDisplayer : Component
     /// <summary>The page manager showed a page: the map page rebuilds the buttons (the progress may have changed).</summary>
     public static void OnPageShown(string pageName)
     {
-        if (!string.Equals(pageName, MapPage, StringComparison.Ordinal))
+        if (!string.Equals(pageName, PageNames.LevelList, StringComparison.Ordinal))
         {
             return;
         }

@@ -28,9 +28,9 @@ public sealed class ScoreStarFromMemory : Component
     public int level;
 
     /// <summary>
-    /// How many of <paramref name="level"/>'s three star scores the player's best score beats —
-    /// strictly: a best score equal to a star score does not earn that star here. 0 when the
-    /// catalogue has no such level.
+    /// The stars the player's best score on <paramref name="level"/> earns, by the rule every
+    /// other star count uses (<see cref="LevelDesign.StarsFor"/>); 0 when the catalogue has no
+    /// such level or it was never won.
     /// </summary>
     public static int HowManyStars(int level)
     {
@@ -40,23 +40,7 @@ public sealed class ScoreStarFromMemory : Component
         }
 
         var score = LevelMapHooks.Progress.GetScore(level);
-        var stars = 0;
-        if (score > design.firstStarScore)
-        {
-            stars++;
-        }
-
-        if (score > design.secondStarScore)
-        {
-            stars++;
-        }
-
-        if (score > design.thirdStarScore)
-        {
-            stars++;
-        }
-
-        return stars;
+        return score > 0 ? design.StarsFor(score) : 0;
     }
 
     /// <summary>The stars of this widget's own level.</summary>

@@ -4,6 +4,7 @@ using Matchfall.Engine.Diagnostics;
 using Matchfall.Level;
 using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Profile;
 
@@ -17,8 +18,6 @@ public sealed partial class CurrentUser
     public sealed class LifeSystemTask : ScheduledTask
     {
         public const string TaskID = "Life";
-        public const string LevelListPage = "LevelList";
-        public const string NotEnoughLivesPlacement = "NotEnoughLifes";
         public const string NotificationName = "Lives";
         public const string NotificationTitleKey = "notifications/lives-title";
         public const string NotificationMessageKey = "notifications/lives-message";
@@ -118,7 +117,7 @@ public sealed partial class CurrentUser
         {
             if (GameServices.Current.Advertising.IsRewardedVideoReady)
             {
-                GameServices.Current.Advertising.ShowRewardedVideo(NotEnoughLivesPlacement, BuyAllLives, ShowLevelList);
+                GameServices.Current.Advertising.ShowRewardedVideo(AdPlacements.NotEnoughLifes, BuyAllLives, ShowLevelList);
                 return;
             }
 
@@ -126,7 +125,7 @@ public sealed partial class CurrentUser
             ShowLevelList();
         }
 
-        public void ShowLevelList() => LevelCatalogueHooks.ShowPage(LevelListPage);
+        public void ShowLevelList() => LevelCatalogueHooks.ShowPage(PageNames.LevelList);
 
         /// <summary>Lives to the capacity when they are below it.</summary>
         public void Refuel()

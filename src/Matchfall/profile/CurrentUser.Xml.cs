@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Matchfall.Core;
 
 namespace Matchfall.Profile;
 
@@ -83,18 +84,29 @@ public sealed partial class CurrentUser
 
         foreach (var item in Required(xml, "inventory").Elements("item"))
         {
-            user.inventory[(ItemID)Integer(item, "item")] = Integer(item, "count");
+            var id = (ItemID)Integer(item, "item");
+            if (!Enum.IsDefined(id))
+            {
+                throw new FormatException($"<item> names an item the game does not have: {(int)id}");
+            }
+
+            user.inventory[id] = Integer(item, "count", Limits.ItemCount);
         }
 
         foreach (var session in Required(xml, "sessions").Elements("session"))
         {
-            user.sessions[Integer(session, "level")] = new LevelStatistic
+            if (Limits.LevelNumber.Check(user.sessions.Count + 1) is not null)
             {
-                bestScore = Integer(session, "score"),
-                totalCount = Integer(session, "total"),
-                successedCount = Integer(session, "successed"),
-                failedCount = Integer(session, "failed"),
-                escapedCount = Integer(session, "escaped"),
+                throw new FormatException($"<sessions> holds more levels than a catalogue may: {Limits.LevelNumber}");
+            }
+
+            user.sessions[Integer(session, "level", Limits.LevelNumber)] = new LevelStatistic
+            {
+                bestScore = Integer(session, "score", Limits.Score),
+                totalCount = Integer(session, "total", Limits.Plays),
+                successedCount = Integer(session, "successed", Limits.Plays),
+                failedCount = Integer(session, "failed", Limits.Plays),
+                escapedCount = Integer(session, "escaped", Limits.Plays),
             };
         }
 
@@ -134,12 +146,15 @@ public sealed partial class CurrentUser
     private static XElement Required(XElement xml, string name) =>
         xml.Element(name) ?? throw new FormatException($"<{name}> is missing");
 
-    private static int Integer(XElement xml, string attribute)
+    private static int Integer(XElement xml, string attribute, Limit? limit = null)
     {
         var value = xml.Attribute(attribute)?.Value ?? throw new FormatException($"\"{attribute}\" of <{xml.Name}> is missing");
-        return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
-            ? number
-            : throw new FormatException($"\"{attribute}\" of <{xml.Name}> is not a number: '{value}'");
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            throw new FormatException($"\"{attribute}\" of <{xml.Name}> is not a number: '{value}'");
+        }
+
+        return limit?.Check(number) is { } outside ? throw new FormatException($"\"{attribute}\" of <{xml.Name}>: {outside}") : number;
     }
 
     private static long ParseLong(string text, string what) =>

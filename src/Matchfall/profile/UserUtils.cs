@@ -49,7 +49,13 @@ public static class UserUtils
         var text = store.GetString(userSaveKey);
         try
         {
-            return CurrentUser.Deserialize(XElement.Parse(text));
+            if (Core.Limits.SavedText.Check(text.Length) is { } tooLong)
+            {
+                throw new FormatException($"the stored profile is too long: {tooLong}");
+            }
+
+            // Read as level documents are: no document type, no nesting past the limit.
+            return CurrentUser.Deserialize(Level.LevelXml.Parse(text, "stored profile"));
         }
         catch (Exception exception) when (exception is XmlException or FormatException or OverflowException or ArgumentException)
         {

@@ -6,13 +6,12 @@ using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Services;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Rules;
 
 public abstract partial class LevelRule
 {
-    public const string LevelWinPlacement = "LevelWin";
-    public const string LevelLosePlacement = "LevelLose";
     public const string SessionCompleteEvent = "Level Session Complete";
     public const string SessionFailedEvent = "Level Session Failed";
 
@@ -37,7 +36,7 @@ public abstract partial class LevelRule
         SessionServiceHooks.StopBonusAndSwaps();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        Shot(YouWinPage);
+        Shot(PageNames.YouWin);
         SetFirstPass();
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
@@ -56,7 +55,7 @@ public abstract partial class LevelRule
 
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        Shot(YouWinPage);
+        Shot(PageNames.YouWin);
         SetFirstPass();
         yield return new WaitWhile(PanelsAnimating);
         ShowWinPage();
@@ -81,9 +80,9 @@ public abstract partial class LevelRule
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
         SessionServiceHooks.BurnLife();
-        Shot(YouLosePage);
+        Shot(PageNames.YouLose);
         yield return new WaitWhile(PanelsAnimating);
-        GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, static () => LevelCatalogueHooks.ShowPage(YouLosePage));
+        GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelLose, static () => LevelCatalogueHooks.ShowPage(PageNames.YouLose));
     }
 
     // The profile's record of a won session, its analytics event and the level events.
@@ -101,10 +100,10 @@ public abstract partial class LevelRule
 
     private static void ShowWinPage()
     {
-        LevelCatalogueHooks.ShowPage(YouWinPage);
+        LevelCatalogueHooks.ShowPage(PageNames.YouWin);
         if (SessionInfo.current is { } session && session.level % 3 == 0)
         {
-            GameServices.Current.Advertising.ShowInterstitial(LevelWinPlacement, static () => { });
+            GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelWin, static () => { });
         }
     }
 }

@@ -10,6 +10,7 @@ using Matchfall.Engine.Timing;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Rules;
 
@@ -18,11 +19,6 @@ public abstract partial class LevelRule
     /// <summary>How long the field must stay quiet before matching or gravity hands over.</summary>
     public const float SettleDelay = 0.1f;
 
-    public const string LoadingPanel = "Loading";
-    public const string FieldPage = "Field";
-    public const string TargetIsReachedPage = "TargetIsReached";
-    public const string YouWinPage = "YouWin";
-    public const string YouLosePage = "YouLose";
     public const string FirstPassKey = "FirstPass";
 
     /// <summary>What the concrete rule does inside mode <paramref name="mode"/>; the base does nothing.</summary>
@@ -67,8 +63,8 @@ public abstract partial class LevelRule
     private IEnumerator SessionLoop()
     {
         reactions = Reaction.GetReactions();
-        LevelCatalogueHooks.ShowPage(LoadingPanel);
-        SessionServiceHooks.FreezePanel(LoadingPanel, true);
+        LevelCatalogueHooks.ShowPage(PageNames.Loading);
+        SessionServiceHooks.FreezePanel(PageNames.Loading, true);
         SessionServiceHooks.CanvasOverlay(true);
 
         yield return new WaitWhile(PanelsAnimating);
@@ -87,17 +83,17 @@ public abstract partial class LevelRule
             Shuffle(true);
         }
 
-        LevelCatalogueHooks.ShowPage(FieldPage);
+        LevelCatalogueHooks.ShowPage(PageNames.Field);
 
         yield return new WaitWhile(PanelsAnimating);
         GameCamera.PlaceIfAwake(new Vector2(-5f, 5f));
-        SessionServiceHooks.FreezePanel(LoadingPanel, false);
+        SessionServiceHooks.FreezePanel(PageNames.Loading, false);
         SessionServiceHooks.CanvasOverlay(false);
 
         yield return new WaitWhile(PanelsAnimating);
         Project.onLevelCreate.Invoke();
         mode = PlayingMode.Gravity;
-        LevelCatalogueHooks.ShowPage(FieldPage);
+        LevelCatalogueHooks.ShowPage(PageNames.Field);
         yield return null;
 
         var session = SessionInfo.current;
@@ -192,6 +188,7 @@ public abstract partial class LevelRule
 
                 if (session.IsCompleteTarget())
                 {
+                    session.WithdrawUnmadeOffer();
                     Project.onAllTargetsIsReached.Invoke();
                     session.Save(true);
                     break;
@@ -278,10 +275,10 @@ public abstract partial class LevelRule
                 {
                     targetIsReached = true;
                     yield return new WaitForSeconds(SettleDelay);
-                    LevelCatalogueHooks.ShowPage(TargetIsReachedPage);
-                    Shot(TargetIsReachedPage);
+                    LevelCatalogueHooks.ShowPage(PageNames.TargetIsReached);
+                    Shot(PageNames.TargetIsReached);
                     yield return new WaitWithDelay(() => !PanelsAnimating(), SettleDelay);
-                    LevelCatalogueHooks.ShowPage(FieldPage);
+                    LevelCatalogueHooks.ShowPage(PageNames.Field);
                 }
 
                 yield return PlayingMode.Bonus;

@@ -6,6 +6,7 @@ using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Services;
+using Matchfall.UI;
 
 namespace Matchfall.Session;
 
@@ -15,11 +16,7 @@ namespace Matchfall.Session;
 /// </summary>
 public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 {
-    public const string LevelListPage = "LevelList";
-    public const string FieldPage = "Field";
-    public const string DailyBonusesPage = "DailyBonuses";
     public const string SessionEscapedEvent = "Level Session Escaped";
-    public const string LevelLosePlacement = "LevelLose";
 
     /// <summary>The level just won was the player's newest.</summary>
     public static bool isNewLevel;
@@ -83,7 +80,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
     }
 
     /// <summary>Back to the field page.</summary>
-    public void Continue() => LevelCatalogueHooks.ShowPage(FieldPage);
+    public void Continue() => LevelCatalogueHooks.ShowPage(PageNames.Field);
 
     /// <summary>Plays the current level again from the map; ignored while a panel animates.</summary>
     public void RestartLevel()
@@ -156,15 +153,15 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
             session.isPlaying = false;
         }
 
-        LevelCatalogueHooks.ShowPage(LevelListPage);
+        LevelCatalogueHooks.ShowPage(PageNames.LevelList);
         StartRoutine(DailyBonusesLater());
-        GameServices.Current.Advertising.ShowInterstitial(LevelLosePlacement, Nothing);
+        GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelLose, Nothing);
     }
 
     /// <summary>Opens the map and selects <paramref name="level"/> there, after the map's next-level animation when a level was just won.</summary>
     public IEnumerator PlayLevelRoutine(int level)
     {
-        LevelCatalogueHooks.ShowPage(LevelListPage);
+        LevelCatalogueHooks.ShowPage(PageNames.LevelList);
         while (PanelsAnimating())
         {
             yield return null;
@@ -174,7 +171,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
         {
             SessionServiceHooks.MapAfterNextLevelAnimation(() =>
             {
-                if (SessionServiceHooks.TopPage() != DailyBonusesPage)
+                if (SessionServiceHooks.TopPage() != PageNames.DailyBonuses)
                 {
                     LevelAssistant.main?.SelectDesign(level);
                 }

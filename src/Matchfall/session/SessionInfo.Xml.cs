@@ -69,7 +69,9 @@ public sealed partial class SessionInfo
         catch (Exception exception) when (exception is FormatException or XmlException or LevelFormatException
             or InvalidOperationException or ArgumentException or OverflowException)
         {
-            Log.Warning($"The saved session cannot be read and is discarded: {exception.Message}");
+            // Kept aside before the next save overwrites it, for whoever looks into what went wrong.
+            store.SetString(damagedSessionKey, text);
+            Log.Warning($"The saved session cannot be read and is discarded (its text is kept under '{damagedSessionKey}'): {exception.Message}");
             RemoveSavedSession();
             return null;
         }
@@ -171,14 +173,20 @@ public sealed partial class SessionInfo
 
     private static XElement Root(string text)
     {
-        var root = XElement.Parse(text);
+        if (Limits.SavedText.Check(text.Length) is { } tooLong)
+        {
+            throw new FormatException($"The saved session is too long: {tooLong}.");
+        }
+
+        // Read as level documents are: no document type, no nesting past the limit.
+        var root = LevelXml.Parse(text, "saved session");
         return root.Name == "session" ? root : throw new FormatException($"A saved session starts with <session>, not <{root.Name}>.");
     }
 
     private static SessionInfo FromXml(XElement root, LevelDesign catalogue)
     {
         var d = catalogue.Clone();
-        d.movesCount = Int(root, "moves_count");
+        d.movesCount = Int(root, "moves_count", Limits.SessionMoves);
 
         var contentTemplates = new Dictionary<string, ISlotContent>(StringComparer.Ordinal);
         foreach (var template in Core.Content.GetPrefabList<ISlotContent>())
@@ -230,16 +238,25 @@ public sealed partial class SessionInfo
             }
         }
 
+        // The saved field is judged by the checks a level document passes: cells inside the field,
+        // each once, lists within their limits, every number within its bounds.
+        var faults = new List<string>();
+        LevelAcceptance.CheckField(d, faults);
+        if (faults.Count > 0)
+        {
+            throw new FormatException($"The saved session's field does not hold: {faults[0]}.");
+        }
+
         var session = new SessionInfo(d, ReadMask((string?)root.Attribute("color_mask") ?? ""));
         var madeBefore = ILiveContent.all.Count;
         session.Bake(false);
         try
         {
-            session.score = Int(root, "score");
+            session.score = Int(root, "score", Limits.Score);
 
             // The stars the saved score had earned are no news when the next points come.
             session.starCount = session.GetStarCount();
-            session.deepIndex = Int(root, "deepIndex");
+            session.deepIndex = Int(root, "deepIndex", Limits.DeepRow);
             if (d.deep)
             {
                 // Baking placed the window at the level's start; the player had moved it on.
@@ -308,12 +325,15 @@ public sealed partial class SessionInfo
 
     private static string TemplateName(ILiveContent content) => content.original?.Name ?? content.Name;
 
-    private static int Int(XElement xml, string attribute)
+    private static int Int(XElement xml, string attribute, Limit? limit = null)
     {
         var text = (string?)xml.Attribute(attribute) ?? throw new FormatException($"The saved session has no \"{attribute}\".");
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"\"{attribute}\" of the saved session is not a whole number: \"{text}\".");
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            throw new FormatException($"\"{attribute}\" of the saved session is not a whole number: \"{text}\".");
+        }
+
+        return limit?.Check(value) is { } outside ? throw new FormatException($"\"{attribute}\" of the saved session: {outside}.") : value;
     }
 
     private static int2 Position(XElement xml)
@@ -338,7 +358,13 @@ public sealed partial class SessionInfo
     private static Dictionary<ItemColor, ItemColor> ReadMask(string text)
     {
         var mask = new Dictionary<ItemColor, ItemColor>();
-        foreach (var entry in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (Limits.MaskEntries.Check(entries.Length) is { } tooMany)
+        {
+            throw new FormatException($"The saved colour mask: {tooMany}.");
+        }
+
+        foreach (var entry in entries)
         {
             var pair = entry.Split(':');
             if (pair.Length != 2
@@ -346,6 +372,11 @@ public sealed partial class SessionInfo
                 || !int.TryParse(pair[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             {
                 throw new FormatException($"\"{entry}\" of the saved colour mask is not two numbers joined by ':'.");
+            }
+
+            if (!Enum.IsDefined((ItemColor)key) || !Enum.IsDefined((ItemColor)value))
+            {
+                throw new FormatException($"\"{entry}\" of the saved colour mask names a colour the game does not have.");
             }
 
             mask[(ItemColor)key] = (ItemColor)value;

@@ -20,6 +20,9 @@ public sealed partial class SessionInfo
     /// <summary>The stored-settings key of the saved session.</summary>
     public const string sessionSaveKey = "lastSession";
 
+    /// <summary>Where the text of a saved session that did not read is kept when it is discarded.</summary>
+    public const string damagedSessionKey = "lastSession.damaged";
+
     /// <summary>The moves the last-chance offer gives.</summary>
     public const int LastChanceMoves = 5;
 
@@ -162,22 +165,7 @@ public sealed partial class SessionInfo
     /// <summary>The stars the score earns by the design's thresholds (a score equal to a threshold earns it).</summary>
     public int GetStarCount()
     {
-        if (_design is not { } d)
-        {
-            return 0;
-        }
-
-        if (score >= d.thirdStarScore)
-        {
-            return 3;
-        }
-
-        if (score >= d.secondStarScore)
-        {
-            return 2;
-        }
-
-        return score >= d.firstStarScore ? 1 : 0;
+        return _design?.StarsFor(score) ?? 0;
     }
 
     public int GetStar() => GetStarCount();
@@ -201,6 +189,22 @@ public sealed partial class SessionInfo
     }
 
     public void SetMovesCount(int count) => design.movesCount = count;
+
+    /// <summary>
+    /// The goals were reached while a last-chance offer waited to be made: the moves display read
+    /// 0 moves on the last move before its match had played out. The offer was never made, so its
+    /// five hidden moves are not the player's and go; a completion bonus then plays only the moves
+    /// the player really had left.
+    /// </summary>
+    public void WithdrawUnmadeOffer()
+    {
+        if (design.startCheck)
+        {
+            design.startCheck = false;
+            design.showZero = false;
+            design.movesCount = 0;
+        }
+    }
 
     /// <summary>Spends a move; false (and nothing changes) when none is left.</summary>
     public bool BurnMove()

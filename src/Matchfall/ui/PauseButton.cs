@@ -15,6 +15,6 @@ public sealed class PauseButton : Component
             return;
         }
 
-        UIAssistant.main?.ShowPage(UIAssistant.PausePage);
+        UIAssistant.main?.ShowPage(PageNames.Pause);
     }
 }

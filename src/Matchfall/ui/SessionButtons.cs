@@ -46,7 +46,7 @@ public sealed class SessionButtons : Component
             field.RemoveField();
         }
 
-        UIAssistant.main?.ShowPage(UIAssistant.LevelListPage);
+        UIAssistant.main?.ShowPage(PageNames.LevelList);
         UIAssistant.main?.StartRoutine(DailyBonusLater());
     }
 

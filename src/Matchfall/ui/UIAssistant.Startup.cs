@@ -152,18 +152,18 @@ public sealed partial class UIAssistant
     // they were accepted before it was played).
     private IEnumerator TermsRoutine()
     {
-        yield return new WaitUntil(() => GetCurrentPage()?.name == LevelListPage && CPanel.uiAnimation == 0);
+        yield return new WaitUntil(() => GetCurrentPage()?.name == PageNames.LevelList && CPanel.uiAnimation == 0);
         yield return new WaitForUnscaledSeconds(TermsDelay);
-        yield return new WaitUntil(() => GetCurrentPage()?.name == LevelListPage && CPanel.uiAnimation == 0);
-        ShowPage(TermsPage);
+        yield return new WaitUntil(() => GetCurrentPage()?.name == PageNames.LevelList && CPanel.uiAnimation == 0);
+        ShowPage(PageNames.Terms);
     }
 
     private IEnumerator DailyBonusRoutine()
     {
         yield return new WaitForSeconds(DailyBonusDelay);
-        if (GetCurrentPage()?.name == LevelListPage)
+        if (GetCurrentPage()?.name == PageNames.LevelList)
         {
-            ShowPage(DailyBonusesPage);
+            ShowPage(PageNames.DailyBonuses);
         }
         else
         {
@@ -174,13 +174,13 @@ public sealed partial class UIAssistant
     private void ShowDeferredDailyBonuses()
     {
         SessionAssistant.ShowDailyBonuses = null;
-        ShowPage(DailyBonusesPage);
+        ShowPage(PageNames.DailyBonuses);
     }
 
     private IEnumerator RateUsRoutine()
     {
         yield return new WaitForSeconds(RateUsDelay);
-        ShowPage(RateUsPage);
+        ShowPage(PageNames.RateUs);
         Prefs.SetInt(Prefs.CountStartApp, Prefs.GetInt(Prefs.CountStartApp) + 1);
         Prefs.Save();
     }

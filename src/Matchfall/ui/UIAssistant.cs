@@ -34,27 +34,6 @@ public sealed partial class UIAssistant : SceneAssistant<UIAssistant>
     public const string ShowPageEvent = "Show Page";
     public const string PageNameKey = "Page Name:";
 
-    public const string LevelListPage = "LevelList";
-    public const string LevelSelectedPopupPage = "LevelSelectedPopup";
-    public const string NotEnoughLifesPage = "NotEnoughLifes";
-    public const string MoreLevelsPage = "MoreLevels";
-    public const string FieldPage = "Field";
-    public const string PausePage = "Pause";
-    public const string TargetIsReachedPage = "TargetIsReached";
-    public const string YouWinPage = "YouWin";
-    public const string YouLosePage = "YouLose";
-    public const string StorePage = "Store";
-    public const string BoostersShopPage = "BoostersShop";
-    public const string DailyBonusesPage = "DailyBonuses";
-    public const string RateUsPage = "RateUs";
-    public const string PigInAPokePage = "PigInAPoke";
-    public const string TermsPage = "Terms";
-    public const string LoadingPage = "Loading";
-    public const string StartPage = "Start";
-
-    /// <summary>The settings, opened from the map's top bar.</summary>
-    public const string SettingsPage = "Settings";
-
     /// <summary>Raised when the screen size changed.</summary>
     public static readonly OneListener onScreenResize = new();
 
@@ -116,8 +95,8 @@ public sealed partial class UIAssistant : SceneAssistant<UIAssistant>
         }
 
         var previous = history[^2];
-        var target = previous.name == NotEnoughLifesPage && LevelCatalogueHooks.HasLife()
-            ? FindPage(LevelSelectedPopupPage) ?? previous
+        var target = previous.name == PageNames.NotEnoughLifes && LevelCatalogueHooks.HasLife()
+            ? FindPage(PageNames.LevelSelectedPopup) ?? previous
             : previous;
 
         // Only a change that happened drops the page left and the one just added; a refused one
@@ -172,7 +151,7 @@ public sealed partial class UIAssistant : SceneAssistant<UIAssistant>
     {
         if (ReferenceSources.ItemCount(ReferenceSources.LifeItem) != ReferenceSources.ItemCount(ReferenceSources.LifeSlotItem))
         {
-            ShowPage(NotEnoughLifesPage);
+            ShowPage(PageNames.NotEnoughLifes);
         }
     }
 

@@ -151,7 +151,7 @@ public static class GameSceneBuilder
         camera.Depth = 1;
         view.mapCamera = camera;
 
-        var panel = ui.Transform.Find(UIAssistant.LevelListPage)
+        var panel = ui.Transform.Find(PageNames.LevelList)
             ?? throw new InvalidOperationException("The pages have no map panel.");
         panel.SceneObject.AddComponent<ShownWithPanel>().target = map;
         return map;

@@ -52,6 +52,20 @@ public sealed class DataFolderTests
     }
 
     [Fact]
+    public void Probes_a_killed_run_left_behind_are_taken_over_and_cleared()
+    {
+        using var temp = new TempFolder();
+        var folder = Directory.CreateDirectory(temp.File("data")).FullName;
+        File.WriteAllText(Path.Combine(folder, WritablePath.ProbeName), "");
+        File.WriteAllText(Path.Combine(folder, ".write-probe-0123456789abcdef0123456789abcdef"), "");
+        File.WriteAllText(Path.Combine(folder, "preferences.db"), "kept");
+
+        DataFolder.Ensure(folder);
+
+        Assert.Equal(["preferences.db"], Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Ensure_on_an_unwritable_place_throws_a_one_line_message_naming_the_folder()
     {
         // A folder cannot be made inside a regular file, even as root.

@@ -233,7 +233,59 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("a"));
         Assert.False(store.Flush());
         Assert.False(store.Flush());
-        Assert.Equal(2, _log.Entries.Count(e => e.Level == LogLevel.Error)); // the open, then the first flush only
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error); // the open only: the flushes say nothing new
+        Assert.DoesNotContain("\n", error.Message, StringComparison.Ordinal);
+        Assert.Contains("cannot be opened", store.Problem, StringComparison.Ordinal);
+    }
+
+    // Columns: what stands where the preferences file should be, a piece of the one line that says so.
+    public static TheoryData<string, string> NotOurFiles => new()
+    {
+        { "a folder", "it is a folder" },
+        { "a link to nothing", "which does not exist" },
+        { "another program's database", "it holds another program's tables: scores" },
+        { "a preferences table of another shape", "its preferences table has the columns name, data, not key, kind, value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotOurFiles))]
+    public void What_is_not_a_preferences_file_is_moved_aside_in_one_line_and_a_fresh_store_keeps_progress(string what, string reason)
+    {
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(Path.Combine(_path, "inside"));
+                break;
+            case "a link to nothing":
+                File.CreateSymbolicLink(_path, _folder.File("nowhere/preferences.db"));
+                break;
+            default:
+                using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_path};Pooling=False"))
+                {
+                    other.Open();
+                    using var command = other.CreateCommand();
+                    command.CommandText = what == "another program's database" ? "CREATE TABLE scores (who, points)" : "CREATE TABLE preferences (name, data)";
+                    command.ExecuteNonQuery();
+                }
+
+                break;
+        }
+
+        using (var store = KeyValueStore.Open(_path))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Null(store.Problem);
+            store.SetString("fresh", "start");
+            Assert.True(store.Flush());
+        }
+
+        Assert.True(Path.Exists(_path + ".corrupt-1"));
+        var line = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(reason, line.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n", line.Message, StringComparison.Ordinal);
+        using var reopened = KeyValueStore.Open(_path);
+        Assert.Equal("start", reopened.GetString("fresh"));
     }
 
     private static void AssertReadsDefault(KeyValueStore store, string type)

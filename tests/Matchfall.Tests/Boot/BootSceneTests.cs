@@ -26,25 +26,19 @@ public sealed class BootSceneTests : GameTest
     }
 
     [Fact]
-    public void A_broken_document_puts_up_the_error_panel_with_the_document_and_its_fault()
+    public void A_refused_document_is_named_over_the_list_of_the_levels_that_loaded()
     {
-        _folder.With("Level01.xml", LevelDocuments.Small(number: 1))
-            .With("Level02.xml", LevelDocuments.Small(number: 2).Replace(" moves=\"15\"", "", StringComparison.Ordinal))
-            .With("Level03.xml", LevelDocuments.Small(number: 3));
+        _folder.With("Level01.xml", LevelDocuments.Playable(number: 1))
+            .With("Level02.xml", LevelDocuments.Playable(number: 2).Replace(" moves=\"15\"", "", StringComparison.Ordinal))
+            .With("Level03.xml", LevelDocuments.Playable(number: 3));
 
-        var view = BootScene.Build(_assets.Value);
-        Assert.True(Host.StepUntil(() => view.HasFailed, maxFrames: 20));
+        var view = BootScene.Build(_assets.Value, levelsDirectory: _folder.Levels);
+        Assert.True(Host.StepUntil(() => view.IsListed, maxFrames: 20));
         Frame();
 
-        Assert.Equal("Level 'Level02': attribute \"moves\" of <level> is missing", view.ErrorMessage!.Text);
-        Assert.Equal("Loading stopped at document 2 of 3; no level was loaded.", view.ErrorProgress!.Text);
-        Assert.True(view.ErrorPanel!.ActiveInHierarchy);
-        Assert.False(view.LoadingPanel!.ActiveInHierarchy);
-        Assert.False(view.ListPanel!.ActiveInHierarchy);
-        var drawn = string.Join("\n", _device.Texts.Select(text => text.Text));
-        Assert.Contains("The levels could not be loaded", drawn, StringComparison.Ordinal);
-        Assert.Contains("Level02", drawn, StringComparison.Ordinal);
-        Assert.DoesNotContain("Loading levels", drawn, StringComparison.Ordinal);
+        Assert.Equal(2, Children(view.ListContent!.SceneObject).Count);
+        Assert.StartsWith("1 refused: Level 'Level02': attribute \"moves\" of <level> (line 1) is missing · 2 levels", view.Summary!.Text, StringComparison.Ordinal);
+        Assert.False(view.ErrorPanel!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -52,7 +46,7 @@ public sealed class BootSceneTests : GameTest
     {
         for (var i = 1; i <= 30; i++)
         {
-            _folder.With($"L{i:00}.xml", LevelDocuments.Small(number: 31 - i, path: $"L{i:00}"));
+            _folder.With($"L{i:00}.xml", LevelDocuments.Playable(number: 31 - i, path: $"L{i:00}"));
         }
 
         var view = BootScene.Build(_assets.Value, levelsDirectory: _folder.Levels);
@@ -68,7 +62,7 @@ public sealed class BootSceneTests : GameTest
         Frame();
         var rows = Children(view.ListContent!.SceneObject);
         Assert.Equal(30, rows.Count);
-        Assert.Equal(["1", "3 × 2", "15", "4", "10 · 20 · 30", "MatchThreeSwapRule"], Cells(rows[0]));
+        Assert.Equal(["1", "4 × 4", "15", "4", "10 · 20 · 30", "MatchThreeSwapRule"], Cells(rows[0]));
         Assert.Equal("30", Cells(rows[^1])[0]);
         Assert.StartsWith("30 levels, loaded over ", view.Summary!.Text, StringComparison.Ordinal);
         Assert.False(view.LoadingPanel.ActiveInHierarchy);

@@ -61,9 +61,9 @@ public sealed class GameLoopTests : GameTest
     {
         // First start on an empty folder: the terms come over the map.
         Start();
-        Assert.True(_host.StepUntil(() => UIAssistant.main is not null && Page == UIAssistant.TermsPage && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
-        Click(UIAssistant.TermsPage + "/Window/Accept");
-        Settle(UIAssistant.LevelListPage);
+        Assert.True(_host.StepUntil(() => UIAssistant.main is not null && Page == PageNames.Terms && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
+        Click(PageNames.Terms + "/Window/Accept");
+        Settle(PageNames.LevelList);
         Assert.True(Map.SceneObject.ActiveInHierarchy);
         Assert.Equal("5", LivesShown());
 
@@ -71,24 +71,24 @@ public sealed class GameLoopTests : GameTest
         var level1 = ButtonOf(1);
         Assert.Equal(MapLocation.CurrentButtonName, level1.SceneObject.Name);
         _host.Input.Tap(Map.mapCamera!.WorldToScreen(level1.Transform.Position));
-        Settle(UIAssistant.LevelSelectedPopupPage);
+        Settle(PageNames.LevelSelectedPopup);
         Assert.Equal(1, LevelDesign.selected!.number);
-        Click(UIAssistant.LevelSelectedPopupPage + "/Window/Play");
-        Assert.True(_host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"Level 1 did not start: page {Page}.");
+        Click(PageNames.LevelSelectedPopup + "/Window/Play");
+        Assert.True(_host.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"Level 1 did not start: page {Page}.");
         var won = SessionInfo.current!;
         Play(won, new GreedyBot());
         Assert.True(_host.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"Level 1 did not end: page {Page}.");
-        Assert.Equal(UIAssistant.YouWinPage, Page);
+        Assert.Equal(PageNames.YouWin, Page);
         var stars = Stars.Count(won.score, won.design);
         Assert.InRange(stars, 1, 3);
         Assert.Equal(stars, UI.SceneObject.GetComponentInChildren<WinPopup>()!.shownStars);
 
         // Next: the map walks the avatar on to level 2 and opens its preview.
-        Click(UIAssistant.YouWinPage + "/Window/Next");
-        Assert.True(_host.StepUntil(() => Page == UIAssistant.LevelSelectedPopupPage && CPanel.uiAnimation == 0 && !MapLocation.IsWalking, 1200), $"No preview of level 2: page {Page}.");
+        Click(PageNames.YouWin + "/Window/Next");
+        Assert.True(_host.StepUntil(() => Page == PageNames.LevelSelectedPopup && CPanel.uiAnimation == 0 && !MapLocation.IsWalking, 1200), $"No preview of level 2: page {Page}.");
         Assert.Equal(2, LevelDesign.selected!.number);
-        Click(UIAssistant.LevelSelectedPopupPage + "/Window/Play");
-        Assert.True(_host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"Level 2 did not start: page {Page}.");
+        Click(PageNames.LevelSelectedPopup + "/Window/Play");
+        Assert.True(_host.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"Level 2 did not start: page {Page}.");
 
         // Level 2 with the poorest swap each time, until the moves run out; the extra moves declined.
         var lost = SessionInfo.current!;
@@ -98,7 +98,7 @@ public sealed class GameLoopTests : GameTest
         Assert.True(lost.score < lost.design.thirdStarScore);
         _host.Step(30);
         Click(FieldAssistant.main!.OutOfMovesPanel!.Transform.Find("Window/Decline")!);
-        Assert.True(_host.StepUntil(() => Page == UIAssistant.YouLosePage && CPanel.uiAnimation == 0, 3000), $"No lose page: {Page}.");
+        Assert.True(_host.StepUntil(() => Page == PageNames.YouLose && CPanel.uiAnimation == 0, 3000), $"No lose page: {Page}.");
         var stored = UserUtils.ReadProfileFromDevice();
         Assert.Equal(4, stored[ItemID.life]);
         Assert.Equal(won.score, stored.GetScore(1));
@@ -110,8 +110,8 @@ public sealed class GameLoopTests : GameTest
         Assert.Null(CurrentUser.main);
         _clock.Advance(TimeSpan.FromMinutes(3));
         Start();
-        Settle(UIAssistant.LevelListPage);
-        Assert.Equal(["Start", UIAssistant.LevelListPage], UI.history.ConvertAll(static p => p.name));
+        Settle(PageNames.LevelList);
+        Assert.Equal(["Start", PageNames.LevelList], UI.history.ConvertAll(static p => p.name));
 
         level1 = ButtonOf(1);
         Assert.Equal(MapLocation.ButtonName, level1.SceneObject.Name);
@@ -164,7 +164,7 @@ public sealed class GameLoopTests : GameTest
     private void Play(SessionInfo session, IBot bot)
     {
         var driver = new PointerDriver(_host.Input, GameCamera.camera!);
-        for (var i = 0; i < 80 && Page == UIAssistant.FieldPage && Ready() && session.design.movesCount > 0 && !Offered(); i++)
+        for (var i = 0; i < 80 && Page == PageNames.Field && Ready() && session.design.movesCount > 0 && !Offered(); i++)
         {
             driver.Script(bot.NextMove(session) ?? throw new InvalidOperationException("No move on the board."));
             Assert.True(_host.StepUntil(() => _host.Input.IsIdle, 60));
@@ -232,5 +232,5 @@ public sealed class GameLoopTests : GameTest
 
     private static bool Offered() => FieldAssistant.main is { IsActiveOutOfMovesPanel: true };
 
-    private static bool Ended() => Page is UIAssistant.YouWinPage or UIAssistant.YouLosePage;
+    private static bool Ended() => Page is PageNames.YouWin or PageNames.YouLose;
 }

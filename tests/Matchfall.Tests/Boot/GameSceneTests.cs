@@ -43,7 +43,7 @@ public sealed class GameSceneTests : GameTest
         Assert.True(screen.SceneObject.ActiveInHierarchy);
         Assert.False(screen.load!.isDone);
 
-        Assert.True(Host.StepUntil(() => UIAssistant.main?.GetCurrentPage()?.name == UIAssistant.TermsPage, 600));
+        Assert.True(Host.StepUntil(() => UIAssistant.main?.GetCurrentPage()?.name == PageNames.Terms, 600));
 
         Assert.False(screen.SceneObject.IsAlive);
         Assert.True(LevelAssistant.main!.IsLoaded);

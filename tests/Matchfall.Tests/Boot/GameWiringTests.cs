@@ -72,7 +72,7 @@ public sealed class GameWiringTests : GameTest
         user[ItemID.coin] = 321;
         Assert.Equal(0, UserUtils.ReadProfileFromDevice().GetScore(1));
 
-        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(CurrentUser.NextLevel), UIAssistant.LevelSelectedPopupPage);
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(CurrentUser.NextLevel), PageNames.LevelSelectedPopup);
         Assert.Equal(2, LevelDesign.selected!.number);
         var stored = UserUtils.ReadProfileFromDevice();
         Assert.Equal(500, stored.GetScore(1));
@@ -81,7 +81,7 @@ public sealed class GameWiringTests : GameTest
         Assert.Equal(500, LevelMapHooks.Progress.GetScore(1));
 
         // The preview's close button goes back to the map; the lives widget is on its bar.
-        ShowAndSettle(() => UI.ShowPreviousPage(), UIAssistant.LevelListPage);
+        ShowAndSettle(() => UI.ShowPreviousPage(), PageNames.LevelList);
         var lives = FindIn<LifeActionPanel>(Slot(UISlot.MapTopBar));
         Assert.NotNull(lives);
         Assert.Equal("5", lives!.SceneObject.GetComponentInChildren<LifeCountComponent>()!.label!.Text);
@@ -97,12 +97,12 @@ public sealed class GameWiringTests : GameTest
             lives.BurnLife();
         }
 
-        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), UIAssistant.NotEnoughLifesPage);
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), PageNames.NotEnoughLifes);
         Host.StepSeconds(1.5);
 
         var line = FindIn<LifeTimerMirror>(Slot(UISlot.LivesTimer))!;
         Assert.Matches(@"^Next life in \d\d:\d\d$", line.label!.Text);
-        var count = UI.Transform.Find(UIAssistant.NotEnoughLifesPage)!.SceneObject.GetComponentInChildren<LifeCountComponent>()!;
+        var count = UI.Transform.Find(PageNames.NotEnoughLifes)!.SceneObject.GetComponentInChildren<LifeCountComponent>()!;
         Assert.Equal("0", count.label!.Text);
     }
 
@@ -113,7 +113,7 @@ public sealed class GameWiringTests : GameTest
         var design = LevelAssistant.main!.GetDesign(1)!;
         CurrentUser.main!.UpdateLevelStatistic(1, s => s.bestScore = design.secondStarScore + 1);
 
-        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), UIAssistant.LevelSelectedPopupPage);
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), PageNames.LevelSelectedPopup);
 
         var panel = FindIn<TargetPanelPreview>(Slot(UISlot.LevelPreviewGoals));
         Assert.NotNull(panel);
@@ -132,7 +132,7 @@ public sealed class GameWiringTests : GameTest
         LevelDesign.selected = design;
         var session = new SessionInfo(design);
         SessionInfo.current = session;
-        ShowAndSettle(() => UI.ShowPage(UIAssistant.FieldPage), UIAssistant.FieldPage);
+        ShowAndSettle(() => UI.ShowPage(PageNames.Field), PageNames.Field);
 
         var counter = ObjectTag.GetFirst(MovesCounter.Tag)!.GetComponent<Label>()!;
         Assert.Equal(design.movesCount.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
@@ -157,13 +157,13 @@ public sealed class GameWiringTests : GameTest
     public void A_level_chosen_on_the_map_plays_with_the_pointer_and_its_moves_count_down()
     {
         OpenMap();
-        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), UIAssistant.LevelSelectedPopupPage);
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), PageNames.LevelSelectedPopup);
 
         // The preview's play button, pressed where it is drawn.
-        var play = UI.Transform.Find(UIAssistant.LevelSelectedPopupPage + "/Window/Play")!.SceneObject.GetComponent<UIRect>()!;
+        var play = UI.Transform.Find(PageNames.LevelSelectedPopup + "/Window/Play")!.SceneObject.GetComponent<UIRect>()!;
         Host.Input.MoveTo(play.CanvasToScreen(play.Rect.Center)).Press().NextFrame();
         Host.Input.Release().NextFrame();
-        Assert.True(Host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"The level did not start: page {Page}.");
+        Assert.True(Host.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"The level did not start: page {Page}.");
 
         var session = SessionInfo.current!;
         var counter = ObjectTag.GetFirst(MovesCounter.Tag)!.GetComponent<Label>()!;
@@ -186,15 +186,15 @@ public sealed class GameWiringTests : GameTest
     {
         OpenMap();
         var design = LevelAssistant.main!.GetDesign(1)!;
-        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), UIAssistant.LevelSelectedPopupPage);
+        ShowAndSettle(() => LevelAssistant.main!.SelectDesign(1), PageNames.LevelSelectedPopup);
         UI.SceneObject.GetComponentInChildren<SessionButtons>()!.Play();
-        Assert.True(Host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200));
+        Assert.True(Host.StepUntil(() => Page == PageNames.Field && Ready(), 1200));
 
         // The bot plays through the pointer until the level ends.
         var session = SessionInfo.current!;
         var bot = new GreedyBot();
         var driver = new PointerDriver(Host.Input, GameCamera.camera!);
-        for (var i = 0; i < 60 && Page == UIAssistant.FieldPage && Ready(); i++)
+        for (var i = 0; i < 60 && Page == PageNames.Field && Ready(); i++)
         {
             driver.Script(bot.NextMove(session)!);
             Host.StepUntil(() => Host.Input.IsIdle, 60);
@@ -202,7 +202,7 @@ public sealed class GameWiringTests : GameTest
         }
 
         Assert.True(Host.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"The level did not end: page {Page}.");
-        Assert.Equal(UIAssistant.YouWinPage, Page);
+        Assert.Equal(PageNames.YouWin, Page);
         var popup = UI.SceneObject.GetComponentInChildren<WinPopup>()!;
         Assert.True(popup.shownStars >= 1);
         Assert.Equal(Stars.Count(session.score, design), popup.shownStars);
@@ -213,7 +213,7 @@ public sealed class GameWiringTests : GameTest
         // On to the next level: the map comes back, the avatar walks on, and level 2's preview opens.
         UI.SceneObject.GetComponentInChildren<SessionButtons>()!.Next();
         Assert.True(Host.StepUntil(() => Map.SceneObject.ActiveInHierarchy, 300));
-        Assert.True(Host.StepUntil(() => Page == UIAssistant.LevelSelectedPopupPage && CPanel.uiAnimation == 0, 900), $"The page is {Page}.");
+        Assert.True(Host.StepUntil(() => Page == PageNames.LevelSelectedPopup && CPanel.uiAnimation == 0, 900), $"The page is {Page}.");
         Assert.Equal(2, LevelDesign.selected!.number);
         Assert.True(Host.StepUntil(static () => !MapLocation.IsWalking, 600), "The avatar never settled.");
     }
@@ -231,7 +231,7 @@ public sealed class GameWiringTests : GameTest
         OpenMap();
         LevelDesign.selected = LevelAssistant.main!.GetDesign(1)!;
         SessionInfo.current = new SessionInfo(LevelDesign.selected);
-        ShowAndSettle(() => UI.ShowPage(UIAssistant.FieldPage), UIAssistant.FieldPage);
+        ShowAndSettle(() => UI.ShowPage(PageNames.Field), PageNames.Field);
         var layout = UI.SceneObject.GetComponentInChildren<FieldLayout>()!;
 
         var canvas = new Vector2(width, height);
@@ -278,13 +278,13 @@ public sealed class GameWiringTests : GameTest
         SessionInfo.current?.rule is { mode: PlayingMode.Wait } rule && rule is not MatchThreeSwapRule { swaping: true }
         && GameCamera.main is { animate: false };
 
-    private static bool Ended() => Page is UIAssistant.YouWinPage or UIAssistant.YouLosePage;
+    private static bool Ended() => Page is PageNames.YouWin or PageNames.YouLose;
 
     private void OpenMap()
     {
         var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         screen.fullBarSeconds = 0.25f;
-        Assert.True(Host.StepUntil(() => UIAssistant.main is { } ui && ui.GetCurrentPage()?.name == UIAssistant.LevelListPage && CPanel.uiAnimation == 0, 900));
+        Assert.True(Host.StepUntil(() => UIAssistant.main is { } ui && ui.GetCurrentPage()?.name == PageNames.LevelList && CPanel.uiAnimation == 0, 900));
     }
 
     private void ShowAndSettle(Action show, string page)

@@ -28,7 +28,7 @@ public sealed class MapSceneTests : GameTest
     {
         for (var i = 1; i <= 20; i++)
         {
-            _folder.With($"L{i:00}.xml", LevelDocuments.Small(number: i, path: $"L{i:00}"));
+            _folder.With($"L{i:00}.xml", LevelDocuments.Playable(number: i, path: $"L{i:00}"));
         }
 
         var director = MapScene.Build(_assets.Value, _folder.Levels, MapSceneMode.Still);

@@ -58,28 +58,28 @@ public sealed class NewPlayerTests : GameTest
     public void Level_one_says_its_goal_asks_before_quitting_and_shows_what_was_missing_when_lost_with_two_stars()
     {
         Start();
-        Assert.True(Host.StepUntil(() => UIAssistant.main is not null && Page == UIAssistant.TermsPage && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
-        Click(UIAssistant.TermsPage + "/Window/Accept");
-        Settle(UIAssistant.LevelListPage);
+        Assert.True(Host.StepUntil(() => UIAssistant.main is not null && Page == PageNames.Terms && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
+        Click(PageNames.Terms + "/Window/Accept");
+        Settle(PageNames.LevelList);
 
         // A locked level opens nothing, but says why.
         Host.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(2).Transform.Position));
         Host.Step(5);
-        Assert.Equal(UIAssistant.LevelListPage, Page);
+        Assert.Equal(PageNames.LevelList, Page);
         Assert.Equal("Level 2 is locked: win level 1 first.", UI.NoticeShown);
 
         // The preview says what wins before the player starts.
         Host.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(1).Transform.Position));
-        Settle(UIAssistant.LevelSelectedPopupPage);
+        Settle(PageNames.LevelSelectedPopup);
         var design = LevelDesign.selected!;
         Assert.Equal(380, design.thirdStarScore);
-        Assert.Equal("Reach 380 points", Sentence(UIAssistant.LevelSelectedPopupPage));
-        Click(UIAssistant.LevelSelectedPopupPage + "/Window/Play");
-        Assert.True(Host.StepUntil(() => Page == UIAssistant.FieldPage && Ready(), 1200), $"Level 1 did not start: page {Page}.");
+        Assert.Equal("Reach 380 points", Sentence(PageNames.LevelSelectedPopup));
+        Click(PageNames.LevelSelectedPopup + "/Window/Play");
+        Assert.True(Host.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"Level 1 did not start: page {Page}.");
 
         // So does the level screen, and the score gauge ends at the winning score.
         var session = SessionInfo.current!;
-        Assert.Equal("Reach 380 points", Sentence(UIAssistant.FieldPage));
+        Assert.Equal("Reach 380 points", Sentence(PageNames.Field));
         var goals = new List<ScoreGoalLabel>();
         UI.SceneObject.GetComponentsInChildren(goals);
         Assert.Contains(goals, static label => label.label!.Text == "380");
@@ -95,39 +95,39 @@ public sealed class NewPlayerTests : GameTest
 
         // Quit asks first: nothing is spent until "Yes", and "No" leaves the level running.
         Play(session, new GreedyBot(), moves: 2);
-        Click(UIAssistant.FieldPage + "/PauseHolder/Pause");
-        Settle(UIAssistant.PausePage);
-        Click(UIAssistant.PausePage + "/Window/Quit");
+        Click(PageNames.Field + "/PauseHolder/Pause");
+        Settle(PageNames.Pause);
+        Click(PageNames.Pause + "/Window/Quit");
         var question = UI.SceneObject.GetComponentInChildren<LeaveConfirmation>(includeInactive: true)!;
         Assert.True(question.IsAsking);
-        Assert.Equal(UIAssistant.PausePage, Page);
+        Assert.Equal(PageNames.Pause, Page);
         Assert.Equal(5, Lives());
-        Click(UIAssistant.PausePage + "/Confirm/Window/No");
+        Click(PageNames.Pause + "/Confirm/Window/No");
         Assert.False(question.IsAsking);
-        Assert.Equal(UIAssistant.PausePage, Page);
-        Click(UIAssistant.PausePage + "/Window/Resume");
-        Settle(UIAssistant.FieldPage);
+        Assert.Equal(PageNames.Pause, Page);
+        Click(PageNames.Pause + "/Window/Resume");
+        Settle(PageNames.Field);
         Assert.Same(session, SessionInfo.current);
         Assert.True(session.isPlaying);
         Assert.Equal(5, Lives());
 
         // Escape closes the newest page only: the question, then the pause page; never the level.
         Key(Engine.Input.Key.Escape);
-        Settle(UIAssistant.PausePage);
-        Click(UIAssistant.PausePage + "/Window/Quit");
+        Settle(PageNames.Pause);
+        Click(PageNames.Pause + "/Window/Quit");
         Assert.True(question.IsAsking);
         Key(Engine.Input.Key.Escape);
         Assert.False(question.IsAsking);
-        Assert.Equal(UIAssistant.PausePage, Page);
+        Assert.Equal(PageNames.Pause, Page);
         Key(Engine.Input.Key.Escape);
-        Settle(UIAssistant.FieldPage);
+        Settle(PageNames.Field);
         Assert.True(session.isPlaying);
         Assert.Equal(5, Lives());
 
         // Tab reaches only what a click could: over the question, "Yes" then "No"; Enter presses it.
         Key(Engine.Input.Key.Escape);
-        Settle(UIAssistant.PausePage);
-        Click(UIAssistant.PausePage + "/Window/Quit");
+        Settle(PageNames.Pause);
+        Click(PageNames.Pause + "/Window/Quit");
         Key(Engine.Input.Key.Tab);
         Assert.Equal("Yes", UI.keyboard!.Focus?.SceneObject.Name);
         Key(Engine.Input.Key.Tab);
@@ -137,9 +137,9 @@ public sealed class NewPlayerTests : GameTest
         Key(Engine.Input.Key.Tab);
         Key(Engine.Input.Key.Enter);
         Assert.False(question.IsAsking);
-        Assert.Equal(UIAssistant.PausePage, Page);
-        Click(UIAssistant.PausePage + "/Window/Resume");
-        Settle(UIAssistant.FieldPage);
+        Assert.Equal(PageNames.Pause, Page);
+        Click(PageNames.Pause + "/Window/Resume");
+        Settle(PageNames.Field);
         Assert.Equal(5, Lives());
 
         // Poor moves until the moves run out. The score is then lifted to two stars (the bots' play
@@ -150,8 +150,8 @@ public sealed class NewPlayerTests : GameTest
         session.AddScorePoint(design.secondStarScore + 34 - session.score);
         Host.Step(30);
         Key(Engine.Input.Key.Escape); // closes the offer (declined), not the pause page behind it
-        Assert.NotEqual(UIAssistant.PausePage, Page);
-        Assert.True(Host.StepUntil(() => Page == UIAssistant.YouLosePage && CPanel.uiAnimation == 0, 3000), $"No lose page: {Page}.");
+        Assert.NotEqual(PageNames.Pause, Page);
+        Assert.True(Host.StepUntil(() => Page == PageNames.YouLose && CPanel.uiAnimation == 0, 3000), $"No lose page: {Page}.");
         Assert.Equal(2, session.GetStarCount());
         Assert.Equal(design.secondStarScore + 34, session.score);
         var lose = UI.SceneObject.GetComponentInChildren<LosePopup>()!;
@@ -160,10 +160,10 @@ public sealed class NewPlayerTests : GameTest
         Assert.Equal(4, Lives());
 
         // On the map the lives' "+" opens the lives popup, which agrees with the four left.
-        Click(UIAssistant.YouLosePage + "/Window/Map");
-        Settle(UIAssistant.LevelListPage);
+        Click(PageNames.YouLose + "/Window/Map");
+        Settle(PageNames.LevelList);
         Click(UI.SceneObject.GetComponentInChildren<EnoughLivesBar>()!.Transform);
-        Settle(UIAssistant.NotEnoughLifesPage);
+        Settle(PageNames.NotEnoughLifes);
         var wording = UI.SceneObject.GetComponentInChildren<LivesPopupWording>()!;
         Assert.Equal("More lives", wording.title!.Text);
         Assert.Equal("You have 4 of 5 lives. The next one is on its way.", wording.text!.Text);
@@ -173,26 +173,26 @@ public sealed class NewPlayerTests : GameTest
     public void The_settings_open_from_the_map_keep_their_switches_and_close_with_escape()
     {
         Start();
-        Assert.True(Host.StepUntil(() => UIAssistant.main is not null && Page == UIAssistant.TermsPage && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
-        Click(UIAssistant.TermsPage + "/Window/Accept");
-        Settle(UIAssistant.LevelListPage);
+        Assert.True(Host.StepUntil(() => UIAssistant.main is not null && Page == PageNames.Terms && CPanel.uiAnimation == 0, 900), $"No terms: page {UIAssistant.main?.GetCurrentPage()?.name}.");
+        Click(PageNames.Terms + "/Window/Accept");
+        Settle(PageNames.LevelList);
 
-        Click(UIAssistant.LevelListPage + "/TopBar/Settings");
-        Settle(UIAssistant.SettingsPage);
+        Click(PageNames.LevelList + "/TopBar/Settings");
+        Settle(PageNames.Settings);
         Assert.True(NotificationSwitch.Allowed);
-        Click(UIAssistant.SettingsPage + "/Window/NotificationsRow/Notifications");
+        Click(PageNames.Settings + "/Window/NotificationsRow/Notifications");
         Assert.False(NotificationSwitch.Allowed);
         Assert.Equal(0, Engine.Storage.KeyValueStore.Main!.GetInt(Prefs.Notifications, 1));
-        Assert.True(UI.Transform.Find(UIAssistant.SettingsPage + "/Window/NotificationsRow/Notifications/Off")!.SceneObject.ActiveSelf);
+        Assert.True(UI.Transform.Find(PageNames.Settings + "/Window/NotificationsRow/Notifications/Off")!.SceneObject.ActiveSelf);
 
         var audio = AudioAssistant.main!;
-        Click(UIAssistant.SettingsPage + "/Window/SoundRow/Sound");
+        Click(PageNames.Settings + "/Window/SoundRow/Sound");
         Assert.False(audio.SoundOn);
-        Click(UIAssistant.SettingsPage + "/Window/Language/Next");
+        Click(PageNames.Settings + "/Window/Language/Next");
         Assert.Equal("German", LocalizationAssistant.main!.current_language);
 
         Key(Engine.Input.Key.Escape);
-        Settle(UIAssistant.LevelListPage);
+        Settle(PageNames.LevelList);
     }
 
     // The desktop's services over the data folder, the game scene built and stepped to its map.
@@ -212,7 +212,7 @@ public sealed class NewPlayerTests : GameTest
     private void Play(SessionInfo session, IBot bot, int moves = 80)
     {
         var driver = new PointerDriver(Host.Input, GameCamera.camera!);
-        for (var i = 0; i < moves && Page == UIAssistant.FieldPage && Ready() && session.design.movesCount > 0 && !Offered(); i++)
+        for (var i = 0; i < moves && Page == PageNames.Field && Ready() && session.design.movesCount > 0 && !Offered(); i++)
         {
             driver.Script(bot.NextMove(session) ?? throw new InvalidOperationException("No move on the board."));
             Assert.True(Host.StepUntil(() => Host.Input.IsIdle, 60));
@@ -283,5 +283,5 @@ public sealed class NewPlayerTests : GameTest
 
     private static bool Offered() => FieldAssistant.main is { IsActiveOutOfMovesPanel: true };
 
-    private static bool Ended() => Page is UIAssistant.YouWinPage or UIAssistant.YouLosePage;
+    private static bool Ended() => Page is PageNames.YouWin or PageNames.YouLose;
 }

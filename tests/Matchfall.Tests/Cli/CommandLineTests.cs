@@ -26,14 +26,45 @@ public sealed class CommandLineTests : IDisposable
     public static TheoryData<string[], int, string> UsageErrors => new()
     {
         { ["--bogus"], 2, "Unknown option 'bogus'" },
-        { ["--seed", "abc", "--headless"], 2, "abc" },
-        { ["--frames", "0", "--headless"], 2, "--frames must be a positive" },
+        { ["--seed", "abc", "--headless"], 2, "--seed: 'abc' is not a whole number." },
+        { ["--frames", "abc", "--headless"], 2, "--frames: 'abc' is not a whole number." },
+        { ["--frames", "0", "--headless"], 2, "--frames: frames 0 is outside 1…10000000." },
+        { ["--frames", "99999999999", "--headless"], 2, "--frames: 99999999999 is too large a number." },
+        { ["--headless", "--frames", "1", "--screenshot", "/proc/shot.png"], 2, "--screenshot: /proc cannot be written" },
+        { ["--headless", "--frames", "1", "--screenshot", ""], 2, "--screenshot: the path is empty." },
         { ["--scene", "nowhere", "--headless"], 2, "Unknown scene 'nowhere'" },
         { ["showcase", "--scene", "demo"], 2, "Unknown option 'scene'" },
-        { ["--headless", "--frames"], 2, "missing its value" },
+        { ["--headless", "--frames"], 2, "--frames needs a value." },
         { ["--window-size", "big"], 2, "--window-size expects" },
         { ["--scene", "levels", "--levels-dir", "no-such-folder", "--headless"], 2, "--levels-dir: the folder 'no-such-folder' does not exist" },
     };
+
+    // Commands without a data folder; columns as above. Each ends before any work is done.
+    public static TheoryData<string[], int, string> CommandErrors => new()
+    {
+        { ["sim", "--level", "1", "--bot", "greedy", "--max-moves", "abc"], 2, "--max-moves: 'abc' is not a whole number." },
+        { ["sim", "--level", "1", "--bot", "greedy", "--max-moves", "100000"], 2, "--max-moves: moves to make 100000 is outside 1…10000." },
+        { ["levels", "simulate", "--levels", "2147483647"], 2, "--levels: level number 2147483647 is outside 1…10000." },
+        { ["levels", "simulate", "--levels", "1-100000000"], 2, "--levels: level number 100000000 is outside 1…10000." },
+        { ["levels", "simulate", "--runs", "2147483647"], 2, "--runs: runs per level 2147483647 is outside 1…100000." },
+        { ["levels", "simulate", "--levels", "1-10000", "--runs", "1000"], 2, "--levels and --runs: runs in all 10000000 is outside 1…1000000." },
+        { ["levels", "simulate", "--out", ""], 2, "--out: the path is empty." },
+        { ["levels", "simulate", "--out", "/proc/report", "--levels", "1", "--runs", "1"], 2, "--out: /proc/report cannot be written" },
+        { ["levels", "validate", ""], 2, "levels validate: the folder's name is empty" },
+        { ["art-sheet", "/proc/sheet.png"], 2, "art-sheet: /proc cannot be written" },
+        { ["map-art-sheet", "/no/such/folder/map.png"], 2, "map-art-sheet: the folder /no/such/folder does not exist." },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandErrors))]
+    public void A_bad_value_of_a_command_is_one_line_naming_the_option_before_any_work(string[] args, int exitCode, string message)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(exitCode, code);
+        AssertOneLine(error, message);
+        Assert.Equal(string.Empty, output);
+    }
 
     [Theory]
     [MemberData(nameof(UsageErrors))]
@@ -44,6 +75,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(exitCode, code);
         AssertOneLine(error, message);
         Assert.Equal(string.Empty, output);
+    }
+
+    [Fact]
+    public void A_value_option_given_last_is_refused_and_makes_no_folder_of_the_parser_s_name()
+    {
+        var (code, output, error) = Run(["--headless", "--frames", "1", "--data-dir"]);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        AssertOneLine(error, "matchfall: --data-dir needs a value.");
+        Assert.Equal(string.Empty, output);
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, "__default_command")));
     }
 
     [Fact]
@@ -221,7 +263,7 @@ public sealed class CommandLineTests : IDisposable
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal("Level001.xml  valid", lines[2]);
         Assert.Equal("Level002.xml  attribute \"moves\" of <level> (line 1) is missing", lines[3]);
-        Assert.StartsWith("star scores ", lines[4], StringComparison.Ordinal);
+        Assert.StartsWith("star score -", lines[4], StringComparison.Ordinal);
         Assert.Equal($"2 faults in 1 of 2 level documents in {folder}.", lines[^1]);
     }
 

@@ -22,7 +22,7 @@ public sealed class PlayLevelCommandTests : IDisposable
     // Columns: arguments, a piece of the one-line message.
     [Theory]
     [InlineData(new[] { "play", "--headless" }, "play needs --level N")]
-    [InlineData(new[] { "play", "--level", "0", "--headless" }, "numbered from 1")]
+    [InlineData(new[] { "play", "--level", "0", "--headless" }, "--level: level number 0 is outside 1…10000.")]
     [InlineData(new[] { "play", "--level", "21", "--headless" }, "there is no level 21: the catalogue holds levels 1 to 20")]
     public void A_level_that_is_not_there_is_a_usage_error_in_one_line(string[] args, string message)
     {

@@ -21,8 +21,8 @@ public sealed class SimCommandTests : IDisposable
         { ["sim", "--level", "1", "--bot", "clever"], "Unknown bot 'clever'" },
         { ["sim", "--level", "1", "--moves", "0,0>1"], "'1' is not a cell x,y" },
         { ["sim", "--level", "1", "--moves", "2,2>"], "is not a cell" },
-        { ["sim", "--level", "1", "--bot", "greedy", "--max-moves", "0"], "--max-moves must be a positive" },
-        { ["sim", "--level", "0", "--bot", "greedy"], "numbered from 1" },
+        { ["sim", "--level", "1", "--bot", "greedy", "--max-moves", "0"], "--max-moves: moves to make 0 is outside 1…10000." },
+        { ["sim", "--level", "0", "--bot", "greedy"], "--level: level number 0 is outside 1…10000." },
         { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to 20" },
         { ["sim", "--level", "no-such-level.xml", "--bot", "greedy"], "no-such-level.xml does not exist" },
     };
@@ -51,6 +51,30 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains("Broken", error, StringComparison.Ordinal);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    // Columns: what to replace in shipped level 1, what to put instead.
+    [Theory]
+    [InlineData("moves=\"20\"", "moves=\"500\"")]
+    [InlineData("type=\"MatchThreeSwapRule\"", "type=\"\"")]
+    [InlineData("physic=\"Straight\"", "physic=\"Bouncy\"")]
+    [InlineData("<c name=\"SimpleChip\" type=\"0\" />", "<c name=\"RainbowChip\" type=\"0\" />")]
+    [InlineData("<goal type=\"StarsGoal\" />", "<goal type=\"DanceGoal\" />")]
+    [InlineData("size=\"(7, 7)\"", "size=\"(3000, 3000)\"")]
+    public void Sim_refuses_what_the_validator_refuses_in_the_validator_s_words(string find, string replace)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_temp, "hostile")).FullName;
+        var level = Path.Combine(folder, "Hostile.xml");
+        File.WriteAllText(level, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "Level001.xml")).Replace(find, replace, StringComparison.Ordinal));
+
+        var (code, output, error) = Run(["sim", "--level", level, "--bot", "greedy"]);
+        var validated = Run(["levels", "validate", folder]);
+
+        Assert.Equal((ExitCodes.Usage, ""), (code, output));
+        Assert.Equal(ExitCodes.LevelFaults, validated.Code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var firstFault = validated.Output.Split('\n')[2]["Hostile.xml".Length..].Trim();
+        Assert.StartsWith($"matchfall: Level 'Hostile': {firstFault}", line, StringComparison.Ordinal);
     }
 
     [Theory]

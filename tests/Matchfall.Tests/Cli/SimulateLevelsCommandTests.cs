@@ -47,21 +47,20 @@ public sealed class SimulateLevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_run_that_fails_is_reported_with_the_level_seed_and_the_command_that_replays_it()
+    public void A_document_the_game_refuses_is_named_and_left_out_of_the_simulation_as_out_of_the_catalogue()
     {
-        var broken = Path.Combine(_temp, "broken");
-        Directory.CreateDirectory(broken);
-        File.WriteAllText(Path.Combine(broken, "Level001.xml"),
+        var mixed = Path.Combine(_temp, "mixed");
+        Directory.CreateDirectory(mixed);
+        File.WriteAllText(Path.Combine(mixed, "Level001.xml"),
             File.ReadAllText(Path.Combine(Levels, "Level001.xml")).Replace("type=\"MatchThreeSwapRule\"", "type=\"NoSuchRule\"", StringComparison.Ordinal));
+        File.Copy(Path.Combine(Levels, "Level002.xml"), Path.Combine(mixed, "Level002.xml"));
 
-        var run = Simulate(2, broken, runs: 2);
+        var run = Simulate(2, mixed, runs: 2);
 
-        Assert.Equal(ExitCodes.Failure, run.Code);
-        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Contains(lines, l => l.StartsWith("matchfall: level 1, run 0 (seed ", StringComparison.Ordinal) && l.Contains("crashed: ScenarioException: level 1 names no rule", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("  replay: matchfall sim --level 1 --seed ", StringComparison.Ordinal));
-        // Both runs crashed: none counts as played, both as crashes (the last column).
-        Assert.EndsWith(",0,2", File.ReadAllLines(Path.Combine(run.Out, "levels.csv"))[1], StringComparison.Ordinal);
+        Assert.Contains("Level 'Level001': no template is named \"NoSuchRule\" (attribute \"type\" of <level> (line 1)) (left out of the simulation)", run.Error, StringComparison.Ordinal);
+        Assert.Contains("2 runs of 1 levels", run.Output, StringComparison.Ordinal);
+        // The one level left is the shipped level 2, numbered 1 as the game numbers it.
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(run.Out, "levels.csv")).Length);
     }
 
     private (int Code, string Output, string Error, string Out) Simulate(int workers, string? levels = null, int runs = 4)

@@ -158,9 +158,9 @@ public sealed class TestPhysic : IChipPhysic
 
     public override void Initialize() => initialized++;
 
-    public override Slot? GetFallingSlot(Slot slot)
+    public override Slot? GetFallingSlot(Slot currentSlot)
     {
-        foreach (var target in slot.falling.Values)
+        foreach (var target in currentSlot.falling.Values)
         {
             if (target is not null && target.chip is null && target.block is null)
             {

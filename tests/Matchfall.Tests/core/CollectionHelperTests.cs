@@ -165,6 +165,7 @@ public sealed class CollectionHelperTests : GameTest
         var table = new Dictionary<int, string> { [1] = "a", [2] = "b", [3] = "c" };
         Assert.Equal(2, table.RemoveAll((key, _) => key != 2));
         Assert.Equal([2], table.Keys);
-        Assert.Equal("1;2;3", new[] { 1, 2, 3 }.Join(";"));
+        int[] joined = [1, 2, 3];
+        Assert.Equal("1;2;3", joined.Join(";"));
     }
 }

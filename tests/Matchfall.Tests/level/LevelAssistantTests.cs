@@ -4,10 +4,11 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Storage;
 using Matchfall.Level;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Level;
 
-public sealed class LevelAssistantTests : LevelTest
+public sealed class LevelAssistantTests : GameTest
 {
     private readonly LevelFolder _folder = new();
     private readonly List<string> _pages = [];
@@ -59,7 +60,7 @@ public sealed class LevelAssistantTests : LevelTest
         Assert.Equal(["Minus", "B", "Alpha", "Zed", "A"], assistant.designs.Select(design => design.path));
         Assert.Equal([1, 2, 3, 4, 5], assistant.designs.Select(design => design.number));
         Assert.Same(assistant, LevelAssistant.main);
-        Assert.Equal([LevelAssistant.LevelListPage], _pages);
+        Assert.Equal([PageNames.LevelList], _pages);
         Assert.Empty(_sessions);
         Assert.Null(assistant.LoadError);
     }
@@ -123,31 +124,36 @@ public sealed class LevelAssistantTests : LevelTest
     }
 
     [Fact]
-    public void Loading_stops_on_a_broken_document_with_the_error_logged_and_announced()
+    public void A_refused_document_is_logged_announced_and_left_out_while_every_other_level_plays()
     {
         var logged = new List<(LogLevel Level, string Message)>();
         void Listen(LogLevel level, string message) => logged.Add((level, message));
         Log.AddListener(Listen);
         try
         {
-            _folder.With("Level01.xml", LevelDocuments.Small(number: 1))
+            _folder.With("Level01.xml", LevelDocuments.Small(number: 1, path: "one"))
                 .With("Level02.xml", LevelDocuments.Small(number: 2).Replace(" moves=\"15\"", "", StringComparison.Ordinal))
-                .With("Level03.xml", LevelDocuments.Small(number: 3));
-            var announced = new List<string>();
+                .With("Level03.xml", LevelDocuments.Small(number: 3).Replace("moves=\"15\"", "moves=\"500\"", StringComparison.Ordinal))
+                .With("Level04.xml", LevelDocuments.Small(number: 4, path: "four"));
+            var announced = new List<IReadOnlyList<LevelVerdict>>();
             var assistant = new SceneObject("Levels").AddComponent<LevelAssistant>();
-            assistant.LoadFailed += announced.Add;
+            assistant.DocumentsRejected += announced.Add;
 
             Host.Step(10);
 
-            const string Error = "Level 'Level02': attribute \"moves\" of <level> is missing";
-            Assert.Equal(Error, assistant.LoadError);
-            Assert.Equal([Error], announced);
-            Assert.Contains((LogLevel.Error, Error), logged);
-            Assert.Empty(assistant.designs);
-            Assert.False(assistant.IsLoaded);
-            Assert.Equal(1, assistant.LoadedCount);
-            Assert.Empty(_pages);
-            Assert.Empty(_sessions);
+            string[] errors =
+            [
+                "Level 'Level02': attribute \"moves\" of <level> (line 1) is missing",
+                "Level 'Level03': moves 500 is outside 0…99",
+            ];
+            Assert.Equal(errors, assistant.Rejected.Select(static v => v.Message));
+            Assert.Equal(errors, Assert.Single(announced).Select(static v => v.Message));
+            Assert.All(errors, error => Assert.Contains((LogLevel.Error, error), logged));
+            Assert.Null(assistant.LoadError);
+            Assert.True(assistant.IsLoaded);
+            Assert.Equal(["one", "four"], assistant.designs.Select(static d => d.path));
+            Assert.Equal([1, 2], assistant.designs.Select(static d => d.number));
+            Assert.Equal([PageNames.LevelList], _pages);
         }
         finally
         {
@@ -162,15 +168,15 @@ public sealed class LevelAssistantTests : LevelTest
 
         Assert.True(assistant.IsLoaded);
         Assert.Empty(assistant.designs);
-        Assert.Equal([LevelAssistant.LevelListPage], _pages);
+        Assert.Equal([PageNames.LevelList], _pages);
     }
 
     // Columns: level picked, has a life, page expected, index of the design expected selected (-1: none).
     [Theory]
-    [InlineData(2, true, LevelAssistant.LevelSelectedPage, 1)]
-    [InlineData(2, false, LevelAssistant.NotEnoughLivesPage, 1)]
-    [InlineData(4, true, LevelAssistant.MoreLevelsPage, -1)]
-    [InlineData(0, false, LevelAssistant.MoreLevelsPage, -1)]
+    [InlineData(2, true, PageNames.LevelSelectedPopup, 1)]
+    [InlineData(2, false, PageNames.NotEnoughLifes, 1)]
+    [InlineData(4, true, PageNames.MoreLevels, -1)]
+    [InlineData(0, false, PageNames.MoreLevels, -1)]
     public void Selecting_a_level_draws_a_seed_selects_it_and_opens_the_page_that_fits(int level, bool hasLife, string page, int selected)
     {
         var assistant = LoadNumbered(3);

@@ -4,11 +4,11 @@ namespace Matchfall.Tests.Level;
 internal static class LevelDocuments
 {
     /// <summary>
-    /// A sound 3 × 2 level with one of every record, numbered <paramref name="number"/>;
+    /// A sound 4 × 4 level with one of every record, numbered <paramref name="number"/>;
     /// <paramref name="path"/> tells documents apart once the catalogue has renumbered them.
     /// </summary>
     public static string Small(int number = 1, string path = "") => $"""
-        <level type="MatchThreeSwapRule" bonus="BombsBonus" number="{number}" deep="0" deepHeight="12" color="4" size="(3, 2)" star1="10" star2="20" star3="30" moves="15" path="{path}" physic="Straight">
+        <level type="MatchThreeSwapRule" bonus="BombsBonus" number="{number}" deep="0" deepHeight="12" color="4" size="(4, 4)" star1="10" star2="20" star3="30" moves="15" path="{path}" physic="Straight">
           <parameters>
             <param name="time" value="1.5" coord="(0, 0)" color="100" />
           </parameters>
@@ -41,4 +41,19 @@ internal static class LevelDocuments
           </bigObjects>
         </level>
         """;
+
+    /// <summary>
+    /// <see cref="Small"/> with only what the game's own catalogue has (no wall, no big object):
+    /// a level the game accepts, for tests that load levels as the game does.
+    /// </summary>
+    public static string Playable(int number = 1, string path = "")
+    {
+        var text = Small(number, path);
+        var extensions = text.IndexOf("  <extensions>", StringComparison.Ordinal);
+        var slots = text.IndexOf("  <slots>", StringComparison.Ordinal);
+        text = text[..extensions] + "  <extensions />\n" + text[slots..];
+        var bigObjects = text.IndexOf("  <bigObjects>", StringComparison.Ordinal);
+        var end = text.IndexOf("</level>", StringComparison.Ordinal);
+        return text[..bigObjects] + text[end..];
+    }
 }

@@ -16,7 +16,7 @@ public sealed class LevelFormatErrorTests : LevelTest
         { " type=\"MatchThreeSwapRule\"", "", "attribute \"type\" of <level> is missing" },
         { " path=\"\"", "", "attribute \"path\" of <level> is missing" },
         { " deep=\"0\"", "", "attribute \"deep\" of <level> is missing" },
-        { "size=\"(3, 2)\"", "size=\"(5;5)\"", $"attribute \"size\" of <level> = \"(5;5)\": Can't to parse \"(5;5)\" to int2 format. {Int2Message}" },
+        { "size=\"(4, 4)\"", "size=\"(5;5)\"", $"attribute \"size\" of <level> = \"(5;5)\": Can't to parse \"(5;5)\" to int2 format. {Int2Message}" },
         { "number=\"1\"", "number=\"1.5\"", "attribute \"number\" of <level> = \"1.5\" is not a decimal integer" },
         { "star2=\"20\"", "star2=\"\"", "attribute \"star2\" of <level> = \"\" is not a decimal integer" },
         { "color=\"4\"", "color=\"99999999999\"", "attribute \"color\" of <level> = \"99999999999\" is not a decimal integer" },

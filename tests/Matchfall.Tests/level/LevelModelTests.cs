@@ -19,7 +19,7 @@ public sealed class LevelModelTests : LevelTest
         Assert.Equal("Straight", design.chipPhysic);
         Assert.Equal((9, false, 12, 4, 15, "forest"), (design.number, design.deep, design.deepHeight, design.colorCount, design.movesCount, design.path));
         Assert.Equal((10, 20, 30), (design.firstStarScore, design.secondStarScore, design.thirdStarScore));
-        Assert.Equal(new int2(3, 2), design.fieldSize);
+        Assert.Equal(new int2(4, 4), design.fieldSize);
         Assert.Equal(1.5f, design["time"].Float);
         Assert.Same(Goals[0], Assert.Single(design.goals).type);
         var wall = Assert.Single(design.extensions);
@@ -67,8 +67,8 @@ public sealed class LevelModelTests : LevelTest
         var design = Read(LevelDocuments.Small().Replace("deep=\"0\"", $"deep=\"{deep}\"", StringComparison.Ordinal));
 
         Assert.Equal(expected, design.deep);
-        Assert.Equal(expected ? 12 : 2, design.area.height);
-        Assert.Equal(2, design.activeArea.height);
+        Assert.Equal(expected ? 12 : 4, design.area.height);
+        Assert.Equal(4, design.activeArea.height);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public sealed class LevelModelTests : LevelTest
         clone.height = 8;
 
         Assert.Equal(new int2(9, 8), clone.fieldSize);
-        Assert.Equal(new int2(3, 2), source.fieldSize);
+        Assert.Equal(new int2(4, 4), source.fieldSize);
     }
 
     [Fact]

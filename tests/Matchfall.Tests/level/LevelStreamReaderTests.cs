@@ -20,9 +20,17 @@ public sealed class LevelStreamReaderTests : LevelTest
         var generator = new DesignGenerator(Seed, Rules, Bonuses, Goals, Extensions);
         for (var i = 0; i < 400; i++)
         {
-            var text = LevelXml.Write(generator.Next().Serialize("level"));
+            var design = generator.Next();
+            var text = LevelXml.Write(design.Serialize("level"));
 
             var streamed = LevelStreamReader.TryRead(text);
+
+            if (design.type is null)
+            {
+                // A level needs a rule: the tree reader is the one to say so.
+                Assert.Null(streamed);
+                continue;
+            }
 
             Assert.True(streamed is not null, $"design {i} of seed {Seed} was left to the tree:\n{text}");
             var difference = DesignComparer.FirstDifference(FromTree(text), streamed);

@@ -55,11 +55,8 @@ public sealed class LevelValidatorTests : GameTest
                 "attribute \"position\" of <level>/<slots>/<slot>[4] (line 11) is missing",
                 "element <c> of <level>/<bigObjects>/<bigObject>[3] (line 18) is missing",
                 "attribute \"deep\" of <level> (line 1) = \"true\" reads as false: only \"1\" means true",
-                "field size (3, 2) is outside 4…12 cells a side",
-                "cell (3, 0) lies outside the field of 3 × 2 cells from (0, 0) to (2, 1)",
-                "cell (0, 0) is listed 3 times",
-                "big object \"GummyBear\" at (2, 1) stands where there is no cell",
-                "big object \"GummyBear\" at (0, -1) lies outside the field of 3 × 2 cells from (0, 0) to (2, 1)",
+                "field width 3 is outside 4…12 cells",
+                "field height 2 is outside 4…12 cells",
                 "colour count 9 is outside 1…6",
                 "star scores 30, 20, 30 do not rise from the first star to the third",
             ],
@@ -119,15 +116,16 @@ public sealed class LevelValidatorTests : GameTest
     public static TheoryData<string, string, string> Unwinnable => new()
     {
         // goals, cells, the fault ("" for a level that can be won)
-        { Goal("CollectionGoalIce", ("count", 3)), "IIC", "unwinnable: the goal CollectionGoalIce (<level>/<goals>/<goal> (line 3)) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
+        { Goal("CollectionGoalIce", ("count", 3)), "IIC", "unwinnable: the goal CollectionGoalIce (goal 1) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
         { Goal("CollectionGoalIce", ("count", 2)), "IIC", "" },
-        { Goal("CollectionGoalIce", ("count", 3)), "IIG", "unwinnable: the goal CollectionGoalIce (<level>/<goals>/<goal> (line 3)) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
+        { Goal("CollectionGoalIce", ("count", 3)), "IIG", "unwinnable: the goal CollectionGoalIce (goal 1) asks for 3 \"Ice\", the field holds 2 and nothing makes more during play" },
         { Goal("CollectionGoalSimpleChip", ("count", 30)), "GCC", "" },
-        { Goal("CollectionGoalSimpleChip", ("count", 30)), "CCC", "unwinnable: the goal CollectionGoalSimpleChip (<level>/<goals>/<goal> (line 3)) asks for 30 \"SimpleChip\", the field holds 3 and nothing makes more during play" },
-        { Goal("CollectionGoalAllIce"), "C", "" },
-        { Goal("ColorCollectionGoal", ("count", 5), ("count_0", 1)), "G", "unwinnable: the goal ColorCollectionGoal (<level>/<goals>/<goal> (line 3)) asks for 5 colours and the level plays with 4" },
-        { Goal("ColorCollectionGoal", ("count", 2), ("count_0", 2), ("count_1", 2)), "CCC", "unwinnable: the goal ColorCollectionGoal (<level>/<goals>/<goal> (line 3)) asks for 4 chips, the field holds 3 and no generator makes more" },
-        { Goal("TimerGoal", ("timer", 0)), "G", "unwinnable: the goal TimerGoal (<level>/<goals>/<goal> (line 3)) gives no time (parameter \"timer\" is not above 0)" },
+        { Goal("CollectionGoalSimpleChip", ("count", 30)), "CCC", "unwinnable: the goal CollectionGoalSimpleChip (goal 1) asks for 30 \"SimpleChip\", the field holds 3 and nothing makes more during play" },
+        { Goal("CollectionGoalAllIce"), "C", "trivial: the goal CollectionGoalAllIce (goal 1) asks to clear every \"Ice\" and the field holds none" },
+        { Goal("CollectionGoalAllIce"), "IC", "" },
+        { Goal("ColorCollectionGoal", ("count", 5), ("count_0", 1)), "G", "unwinnable: the goal ColorCollectionGoal (goal 1) asks for 5 colours and the level plays with 4" },
+        { Goal("ColorCollectionGoal", ("count", 2), ("count_0", 2), ("count_1", 2)), "CCC", "unwinnable: the goal ColorCollectionGoal (goal 1) asks for 4 chips, the field holds 3 and no generator makes more" },
+        { Goal("TimerGoal", ("timer", 0)), "G", "unwinnable: the goal TimerGoal (goal 1) gives no time (parameter \"timer\" is not above 0)" },
     };
 
     [Theory]
@@ -137,7 +135,7 @@ public sealed class LevelValidatorTests : GameTest
         HashSet<string> madeInPlay = ["SimpleChip", "SimpleBomb"];
         var facts = new TemplateFacts(new HashSet<string>(StringComparer.Ordinal), madeInPlay);
 
-        var faults = LevelValidator.ValidateDocument(Goals(goals, cells), "Goals", facts).Where(static f => f.StartsWith("unwinnable", StringComparison.Ordinal));
+        var faults = LevelValidator.ValidateDocument(Goals(goals, cells), "Goals", facts).Where(static f => f.StartsWith("unwinnable", StringComparison.Ordinal) || f.StartsWith("trivial", StringComparison.Ordinal));
 
         Assert.Equal(fault.Length == 0 ? [] : [fault], faults);
     }
@@ -154,7 +152,7 @@ public sealed class LevelValidatorTests : GameTest
     [Fact]
     public void A_field_whose_size_does_not_read_is_not_checked_cell_by_cell()
     {
-        var text = LevelDocuments.Small().Replace("size=\"(3, 2)\"", "size=\"3x2\"", StringComparison.Ordinal);
+        var text = LevelDocuments.Small().Replace("size=\"(4, 4)\"", "size=\"3x2\"", StringComparison.Ordinal);
 
         var faults = LevelValidator.ValidateDocument(text, "NoSize");
 

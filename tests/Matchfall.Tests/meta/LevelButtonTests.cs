@@ -73,16 +73,16 @@ public sealed class LevelButtonTests : MapTest
     }
 
     [Theory]
-    // Columns: best score, stars (star scores 100, 200, 300, beaten strictly).
+    // Columns: best score, stars (star scores 100, 200, 300; a score on one earns it, as in the session).
     [InlineData(0, 0)]
-    [InlineData(100, 0)]
-    [InlineData(101, 1)]
-    [InlineData(200, 1)]
-    [InlineData(201, 2)]
-    [InlineData(300, 2)]
-    [InlineData(301, 3)]
+    [InlineData(99, 0)]
+    [InlineData(100, 1)]
+    [InlineData(199, 1)]
+    [InlineData(200, 2)]
+    [InlineData(299, 2)]
+    [InlineData(300, 3)]
     [InlineData(99_999, 3)]
-    public void Stars_count_the_star_scores_the_best_score_beats(int score, int stars)
+    public void Stars_count_the_star_scores_the_best_score_reaches(int score, int stars)
     {
         Catalogue(2);
         Progress.Scores[1] = score;

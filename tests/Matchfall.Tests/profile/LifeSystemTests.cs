@@ -2,8 +2,10 @@ using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Profile;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Profile;
 
@@ -141,10 +143,10 @@ public sealed class LifeSystemTests : ProfileTest
 
         Lives.OnClickBuyAllLivesButton();
 
-        Assert.Equal(ready ? [CurrentUser.LifeSystemTask.NotEnoughLivesPlacement] : [], placements);
+        Assert.Equal(ready ? [AdPlacements.NotEnoughLifes] : [], placements);
         Assert.Equal(ready ? 0 : 1, noInternet);
         Assert.Equal(watched ? 5 : 0, LifeCount);
-        Assert.Equal([CurrentUser.LifeSystemTask.LevelListPage], _pages);
+        Assert.Equal([PageNames.LevelList], _pages);
     }
 
     [Fact]

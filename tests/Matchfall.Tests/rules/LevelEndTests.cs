@@ -1,5 +1,6 @@
 using Matchfall.Core;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.Tests.Session;
 using static Matchfall.Rules.PlayingMode;
@@ -74,7 +75,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Contains(LevelRule.SessionCompleteEvent, _events);
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
         Assert.Equal(1, Store.GetInt(LevelRule.FirstPassKey));
-        Assert.Equal(interstitial ? [LevelRule.LevelWinPlacement] : [], _interstitials);
+        Assert.Equal(interstitial ? [AdPlacements.LevelWin] : [], _interstitials);
         Assert.False(Session.isPlaying);
         Assert.Equal(0, _livesBurnt);
     }
@@ -98,6 +99,29 @@ public sealed class LevelEndTests : SessionTest
     }
 
     [Fact]
+    public void Goals_met_by_the_last_move_after_the_moves_display_read_zero_leave_the_bonus_no_moves_the_player_never_had()
+    {
+        var design = AddLevel(Board, moves: 1);
+        design.bonus = Content.GetPrefab<TestBonus>(BonusName);
+        Play(design);
+        var offers = 0;
+        SessionInfo.OnShowNoMoves.Add(() => offers++);
+        int? movesAtGoals = null;
+        Project.onAllTargetsIsReached.Add(() => movesAtGoals ??= Session.design.movesCount);
+
+        LastMove();
+        Assert.Equal(5, Session.GetMovesCount()); // the display reads 0 while the match is still to play out
+        Goal.complete = true;                     // ... and the match meets the goal
+        StepUntilEnded();
+
+        Assert.Equal(0, movesAtGoals);
+        Assert.Equal(0, Session.design.movesCount);
+        Assert.Equal(0, offers);
+        Assert.False(Session.GetShowZero());
+        Assert.Equal([(Session, true)], _records);
+    }
+
+    [Fact]
     public void A_failed_goal_loses_the_level_burns_a_life_and_shows_the_lose_page_after_the_interstitial()
     {
         Play(AddLevel(Board, moves: 5));
@@ -110,7 +134,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, YouLose], Rule.Modes);
         Assert.Equal([(Session, false)], _records);
         Assert.Equal(1, _livesBurnt);
-        Assert.Equal([LevelRule.LevelLosePlacement], _interstitials);
+        Assert.Equal([AdPlacements.LevelLose], _interstitials);
         Assert.Equal("YouLose", Pages[^1]);
         Assert.Contains(LevelRule.SessionFailedEvent, _events);
     }

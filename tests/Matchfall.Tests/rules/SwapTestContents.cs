@@ -44,7 +44,7 @@ public sealed class TestBlastChip : IChip, IColored, IBomb, INeedToBeSetup
     public ItemColor paint = ItemColor.Unknown;
 
     /// <summary>How many slots its blasts reached.</summary>
-    public static int blasted;
+    public static int blasted { get; set; }
 
     public ItemColor color
     {

@@ -4,6 +4,7 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.Tests.Level;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Session;
 
@@ -14,10 +15,12 @@ public sealed class ResumeTests : SessionTest
 
     public ResumeTests()
     {
+        // The catalogue judges the document as the game does: a field of at least four cells a side.
         var design = AddLevel("""
-            G B G
-            R Y R
-            B G B
+            G B G B
+            R Y R Y
+            B G B G
+            Y R Y R
             """);
         design.number = 1;
         _folder.With("1.xml", design.Serialize("level").ToString());
@@ -42,7 +45,7 @@ public sealed class ResumeTests : SessionTest
 
         var catalogue = Start();
 
-        Assert.DoesNotContain(LevelAssistant.LevelListPage, Pages);
+        Assert.DoesNotContain(PageNames.LevelList, Pages);
         Assert.NotNull(SessionInfo.current);
         Assert.Equal(321, Session.GetScore());
         Assert.Same(catalogue.designs[0].type, Session.design.type);
@@ -62,7 +65,7 @@ public sealed class ResumeTests : SessionTest
         var catalogue = Start();
 
         Assert.Null(catalogue.LoadError);
-        Assert.Equal([LevelAssistant.LevelListPage], Pages);
+        Assert.Equal([PageNames.LevelList], Pages);
         Assert.Null(SessionInfo.current);
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning);
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);

@@ -3,8 +3,10 @@ using Matchfall.Core;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Rules;
+using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Session;
 
@@ -59,8 +61,8 @@ public sealed class SessionAssistantTests : SessionTest
         Assert.All(ListenerCounts(), count => Assert.Equal(0, count));
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
         Assert.False(session.isPlaying);
-        Assert.Equal(SessionAssistant.LevelListPage, Pages[^1]);
-        Assert.Equal([SessionAssistant.LevelLosePlacement], _interstitials);
+        Assert.Equal(PageNames.LevelList, Pages[^1]);
+        Assert.Equal([AdPlacements.LevelLose], _interstitials);
     }
 
     [Fact]
@@ -103,7 +105,7 @@ public sealed class SessionAssistantTests : SessionTest
         Host.Step();
 
         Assert.Same(Catalogue.designs[1], LevelDesign.selected);
-        Assert.Equal([SessionAssistant.LevelListPage, LevelAssistant.LevelSelectedPage], Pages.TakeLast(2));
+        Assert.Equal([PageNames.LevelList, PageNames.LevelSelectedPopup], Pages.TakeLast(2));
 
         _panelAnimations = 1;
         Pages.Clear();
@@ -134,8 +136,8 @@ public sealed class SessionAssistantTests : SessionTest
         Sessions.RestartLevel();
         Host.Step(300);
 
-        Assert.Equal(LevelAssistant.LevelSelectedPage, Pages[^1]);
-        Assert.DoesNotContain(LevelRule.YouWinPage, Pages);
+        Assert.Equal(PageNames.LevelSelectedPopup, Pages[^1]);
+        Assert.DoesNotContain(PageNames.YouWin, Pages);
         Assert.Equal(0, results);
         Assert.False(rule.Exists());
     }

@@ -218,7 +218,10 @@ public sealed class SessionInfoTests : SessionTest
     [InlineData("<session level_number=\"one\" score=\"0\" moves_count=\"3\" />")]
     [InlineData("<session level_number=\"1\" score=\"0\" moves_count=\"3\" color_mask=\"0-1\" boosterSelected=\"False\" deepIndex=\"0\" />")]
     [InlineData("<session level_number=\"1\" score=\"0\" moves_count=\"3\" color_mask=\"0:1\" boosterSelected=\"False\" deepIndex=\"0\"><slots><slot /></slots></session>")]
-    public void A_saved_session_that_cannot_be_read_is_discarded_with_a_warning(string text)
+    [InlineData("<session level_number=\"1\" score=\"0\" moves_count=\"2147483647\" color_mask=\"0:1\" boosterSelected=\"False\" deepIndex=\"0\" />")]
+    [InlineData("<session level_number=\"1\" score=\"-4\" moves_count=\"3\" color_mask=\"0:1\" boosterSelected=\"False\" deepIndex=\"0\" />")]
+    [InlineData("<session level_number=\"1\" score=\"0\" moves_count=\"3\" color_mask=\"0:77\" boosterSelected=\"False\" deepIndex=\"0\" />")]
+    public void A_saved_session_that_cannot_be_read_is_discarded_with_a_warning_and_kept_under_the_backup_key(string text)
     {
         AddLevel(Board);
         Store.SetString(SessionInfo.sessionSaveKey, text);
@@ -227,6 +230,7 @@ public sealed class SessionInfoTests : SessionTest
 
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.StartsWith("The saved session cannot be read", StringComparison.Ordinal));
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
+        Assert.Equal(text, Store.GetString(SessionInfo.damagedSessionKey));
         Assert.Null(LevelDesign.selected);
     }
 

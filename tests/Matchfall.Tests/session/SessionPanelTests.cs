@@ -2,6 +2,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.UI;
 using Matchfall.Rules;
 using Matchfall.Session;
+using Matchfall.UI;
 using static Matchfall.Rules.PlayingMode;
 using Matchfall.Tests.Support;
 
@@ -95,7 +96,7 @@ public sealed class SessionPanelTests : SessionTest
 
         Assert.False(Test.Field.IsActiveOutOfMovesPanel);
         Assert.Equal(calls, string.Join(",", _calls));
-        Assert.Equal(lost, Pages[^1] == LevelRule.YouLosePage);
+        Assert.Equal(lost, Pages[^1] == PageNames.YouLose);
         Assert.Equal(!lost, Test.Field.IsGame);
         Assert.Equal(!lost, Rule.Exists());
         if (!lost)
@@ -129,12 +130,12 @@ public sealed class SessionPanelTests : SessionTest
         Host.Step(3);
         if (adShown)
         {
-            Assert.DoesNotContain(LevelRule.YouLosePage, Pages);
+            Assert.DoesNotContain(PageNames.YouLose, Pages);
             _interstitialEnded!();
         }
 
         Assert.Equal(["interstitial LevelLose"], _calls);
-        Assert.Equal(LevelRule.YouLosePage, Pages[^1]);
+        Assert.Equal(PageNames.YouLose, Pages[^1]);
         Assert.Equal(0, Session.design.movesCount);
         Assert.False(Test.Field.IsActiveOutOfMovesPanel);
         Assert.False(Test.Field.IsGame);
@@ -166,7 +167,7 @@ public sealed class SessionPanelTests : SessionTest
         _interstitialEnded?.Invoke();
         Host.Step(3);
 
-        Assert.Equal(LevelRule.YouLosePage, Pages[^1]);
+        Assert.Equal(PageNames.YouLose, Pages[^1]);
         Assert.Equal([false], results);
         Assert.Equal(1, lives);
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
@@ -203,7 +204,7 @@ public sealed class SessionPanelTests : SessionTest
 
         Click(Skip, "Skip");
         Host.Step(3);
-        Assert.Equal(LevelRule.YouWinPage, Pages[^1]);
+        Assert.Equal(PageNames.YouWin, Pages[^1]);
         Assert.False(Test.Field.IsGame);
         var pages = Pages.Count;
 

@@ -10,12 +10,12 @@ namespace Matchfall.Tests.UI;
 public sealed class PageManagerTests : PagesTest
 {
     // Every page the game shows by name is authored under that name.
-    public static TheoryData<string> PageNames => new(
+    public static TheoryData<string> AuthoredPages => new(
         "LevelList", "LevelSelectedPopup", "NotEnoughLifes", "MoreLevels", "Field", "Pause", "TargetIsReached",
         "YouWin", "YouLose", "Store", "BoostersShop", "DailyBonuses", "RateUs", "PigInAPoke", "Loading", "Terms");
 
     [Theory]
-    [MemberData(nameof(PageNames))]
+    [MemberData(nameof(AuthoredPages))]
     public void Each_named_page_shows_its_own_panel_and_hides_the_rest(string name)
     {
         StartPages();
@@ -34,8 +34,8 @@ public sealed class PageManagerTests : PagesTest
     {
         StartPages();
 
-        Assert.Equal([UIAssistant.StartPage], History);
-        Assert.True(Visible(UIAssistant.StartPage));
+        Assert.Equal([PageNames.Start], History);
+        Assert.True(Visible(PageNames.Start));
         Assert.Same(UI.GetDefaultPage(), UI.GetCurrentPage());
     }
 

@@ -50,6 +50,8 @@ public abstract class PagesTest : GameTest
         {
             File.Delete(file);
         }
+
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The pages of the catalogue in the scene, awake and started (the default page is shown).</summary>

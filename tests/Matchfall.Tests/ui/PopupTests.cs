@@ -20,13 +20,14 @@ public sealed class PopupTests : PagesTest
         thirdStarScore = 300,
     };
 
-    // Score of the session: stars shown (thresholds 100, 200, 300 are passed strictly).
+    // Score of the session: stars shown (thresholds 100, 200, 300; a score on one earns it, as in the session).
     [Theory]
-    [InlineData(100, 0)]
-    [InlineData(101, 1)]
-    [InlineData(200, 1)]
+    [InlineData(99, 0)]
+    [InlineData(100, 1)]
+    [InlineData(199, 1)]
+    [InlineData(200, 2)]
     [InlineData(250, 2)]
-    [InlineData(301, 3)]
+    [InlineData(300, 3)]
     public void The_win_popup_shows_a_star_per_threshold_the_score_passed(int score, int stars)
     {
         StartPages();
@@ -74,8 +75,9 @@ public sealed class PopupTests : PagesTest
 
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(200, 1)]
-    [InlineData(301, 3)]
+    [InlineData(199, 1)]
+    [InlineData(200, 2)]
+    [InlineData(300, 3)]
     public void The_level_popup_shows_the_stars_of_the_best_score(int best, int stars)
     {
         Manager<LocalizationAssistant>();

@@ -87,6 +87,12 @@ public sealed class ChipsProvider : IReactionProvider
             : throw new FormatException($"\"moves\" of a chips provider is not a whole number: \"{movesText}\".");
         movesPeriod = IntRange.Parse(Required(xml, "period"));
         chipsCount = IntRange.Parse(Required(xml, "count"));
+        var outside = Limits.SessionMoves.Check(moves) ?? Limits.SessionMoves.Check(movesPeriod.min) ?? Limits.SessionMoves.Check(movesPeriod.max)
+            ?? Limits.ProviderChips.Check(chipsCount.min) ?? Limits.ProviderChips.Check(chipsCount.max);
+        if (outside is not null)
+        {
+            throw new FormatException($"a chips provider: {outside}");
+        }
         prefabs = [];
         foreach (var name in Required(xml, "prefabs").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {

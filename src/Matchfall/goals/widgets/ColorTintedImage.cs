@@ -3,6 +3,7 @@ using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.UI;
+using Matchfall.UI.Skin;
 
 namespace Matchfall.Goals.Widgets;
 
@@ -34,6 +35,6 @@ public sealed class ColorTintedImage : Engine.Objects.Component, IColorTinted
             return;
         }
 
-        target.Color = GoalPalette.Of(color);
+        target.Color = UIColors.Chip(color);
     }
 }

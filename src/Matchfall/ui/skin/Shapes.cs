@@ -5,10 +5,13 @@ namespace Matchfall.UI.Skin;
 /// <summary>Signed distance functions of the shapes the skin is painted from (pixels, negative inside).</summary>
 internal static class Shapes
 {
-    public static Func<Vector2, float> RoundedBox(float left, float top, float right, float bottom, float radius)
+    /// <summary>A box between the given edges, its corners rounded by <paramref name="radius"/>.</summary>
+    public static Func<Vector2, float> RoundedBox(float left, float top, float right, float bottom, float radius) =>
+        RoundedBox(new Vector2((left + right) / 2f, (top + bottom) / 2f), new Vector2((right - left) / 2f, (bottom - top) / 2f), radius);
+
+    /// <summary>A box of half-size <paramref name="half"/> round <paramref name="centre"/>, its corners rounded by <paramref name="radius"/>.</summary>
+    public static Func<Vector2, float> RoundedBox(Vector2 centre, Vector2 half, float radius)
     {
-        var centre = new Vector2((left + right) / 2f, (top + bottom) / 2f);
-        var half = new Vector2((right - left) / 2f, (bottom - top) / 2f);
         radius = Math.Min(radius, Math.Min(half.X, half.Y));
         return p =>
         {
@@ -96,6 +99,15 @@ internal static class Shapes
         }
 
         return d;
+    };
+
+    /// <summary>The two shapes melted together, their seam rounded over <paramref name="k"/> pixels.</summary>
+    public static Func<Vector2, float> SmoothUnion(Func<Vector2, float> first, Func<Vector2, float> second, float k) => p =>
+    {
+        var a = first(p);
+        var b = second(p);
+        var h = Math.Clamp(0.5f + 0.5f * (b - a) / k, 0f, 1f);
+        return b + (a - b) * h - k * h * (1f - h);
     };
 
     public static Func<Vector2, float> Subtract(Func<Vector2, float> shape, Func<Vector2, float> cut) =>

@@ -194,7 +194,7 @@ public sealed class EffectTests : ContentTest
     public void A_particle_burst_is_complete_once_its_longest_lived_particles_are_gone_and_drops_its_glass()
     {
         var template = Content.GetPrefab<ParticleEffect>("ParticleEffectBlast")!;
-        new SceneObject(ParticleEffect.GlassPart, template.Transform);
+        _ = new SceneObject(ParticleEffect.GlassPart, template.Transform);
         var effect = Content.Emit(template)!;
         var systems = new List<ParticleSystem>();
         effect.SceneObject.GetComponentsInChildren(systems);

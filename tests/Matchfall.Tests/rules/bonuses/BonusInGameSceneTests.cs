@@ -48,12 +48,12 @@ public sealed class BonusInGameSceneTests : GameTest
     {
         var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
         screen.fullBarSeconds = 0.25f;
-        Assert.True(Host.StepUntil(static () => UIAssistant.main?.GetCurrentPage()?.name == UIAssistant.LevelListPage && CPanel.uiAnimation == 0, 900));
+        Assert.True(Host.StepUntil(static () => UIAssistant.main?.GetCurrentPage()?.name == PageNames.LevelList && CPanel.uiAnimation == 0, 900));
 
         // Level 1 with its goals taken away: the first goal check finds them reached.
         LevelAssistant.main!.GetDesign(1)!.goals.Clear();
         LevelAssistant.main.SelectDesign(1);
-        Assert.True(Host.StepUntil(static () => UIAssistant.main!.GetCurrentPage()?.name == UIAssistant.LevelSelectedPopupPage && CPanel.uiAnimation == 0, 300));
+        Assert.True(Host.StepUntil(static () => UIAssistant.main!.GetCurrentPage()?.name == PageNames.LevelSelectedPopup && CPanel.uiAnimation == 0, 300));
         UIAssistant.main!.SceneObject.GetComponentInChildren<SessionButtons>()!.Play();
 
         Assert.True(Host.StepUntil(static () => ILiveContent.Contains<CollectionEffect>(), 3000), "No move flew out.");
@@ -63,7 +63,7 @@ public sealed class BonusInGameSceneTests : GameTest
         Assert.True(Vector2.Distance(from, counter.ScreenRect.Center) < 1f, $"The flight set off at {from}, the counter is at {counter.ScreenRect.Center}.");
         Assert.IsType<BombsBonus>(SessionInfo.current!.rule!.bonus);
 
-        Assert.True(Host.StepUntil(static () => UIAssistant.main!.GetCurrentPage()?.name == UIAssistant.YouWinPage, 20_000), "The level was not won.");
+        Assert.True(Host.StepUntil(static () => UIAssistant.main!.GetCurrentPage()?.name == PageNames.YouWin, 20_000), "The level was not won.");
         Assert.Equal(0, SessionInfo.current!.design.movesCount);
     }
 }

@@ -78,7 +78,7 @@ public abstract class BonusTest : SessionTest
 
     private static bool EnteredYouWin(LevelRule rule) => rule is TripleRule triple && triple.Modes.Contains(PlayingMode.YouWin);
 
-    private IEnumerable<PlayingMode> ModesSoFar() => Session.rule is TripleRule triple ? triple.Modes : [];
+    private List<PlayingMode> ModesSoFar() => Session.rule is TripleRule triple ? triple.Modes : [];
 }
 
 /// <summary>A coloured special chip that, set off, hits only its own cell and is gone a frame later.</summary>
