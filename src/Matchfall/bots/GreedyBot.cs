@@ -79,9 +79,9 @@ public sealed class GreedyBot : IBot
         var value = 0;
         foreach (var goal in session.goals)
         {
-            if (!SessionServiceHooks.IsGoalComplete(goal))
+            if (!goal.IsComplete())
             {
-                value += TargetHooks.Assess(goal, slot);
+                value += goal.GetAssess(slot);
             }
         }
 

@@ -266,7 +266,7 @@ public sealed class ScenarioRunner
         _result.Goals.Clear();
         foreach (var goal in _session.goals)
         {
-            _result.Goals.Add(new GoalRecord(goal.original?.Name ?? goal.Name, SessionServiceHooks.IsGoalComplete(goal), BotHooks.GoalShown(goal)));
+            _result.Goals.Add(new GoalRecord(goal.original?.Name ?? goal.Name, goal.IsComplete(), GoalShown.Of(goal)));
         }
 
         _result.Board = _scenario.Board ? BoardText.Rows(_session.design) : null;

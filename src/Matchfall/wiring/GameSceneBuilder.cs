@@ -41,11 +41,13 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// What a headless session plays in, after <see cref="Begin"/>: the settings, a camera (the
-    /// caller frames it) and the session managers. Nothing is saved.
+    /// caller frames it) and the session managers. Nothing is saved, and there is no player: its
+    /// results are recorded nowhere.
     /// </summary>
     public static SessionScene BuildSession()
     {
         RequireBegun();
+        PlayerRecords.PlayWithoutProfile();
         new SceneObject("Project").AddComponent<Project>();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         return AddSessionManagers(null, camera, saveSessions: false);
