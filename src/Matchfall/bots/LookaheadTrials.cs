@@ -1,3 +1,4 @@
+using Matchfall.Rules;
 using Matchfall.Contents;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;

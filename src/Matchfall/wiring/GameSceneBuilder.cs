@@ -94,8 +94,8 @@ public static class GameSceneBuilder
     }
 
     /// <summary>
-    /// The session, field and control managers and the praise, in the order they wake, the input
-    /// read through <paramref name="camera"/>. Both scenes above make them here; a scene of the
+    /// The session manager, the chain rule's background tint, the field and control managers and
+    /// the praise, in the order they wake, the input read through <paramref name="camera"/>. Both scenes above make them here; a scene of the
     /// window that frames its own field (the completion bonuses' showcase) calls it after <see cref="Begin"/>.
     /// </summary>
     public static SessionScene AddSessionManagers(Transform? parent, Camera camera, bool saveSessions)
@@ -103,6 +103,7 @@ public static class GameSceneBuilder
         RequireBegun();
         var sessions = new SceneObject("Sessions", parent).AddComponent<SessionAssistant>();
         sessions.save_sessions = saveSessions;
+        new SceneObject("Background tint", parent).AddComponent<ColoredBackground>();
         var field = new SceneObject("Field", parent).AddComponent<FieldAssistant>();
         var control = new SceneObject("Control", parent).AddComponent<ControlAssistant>();
         control.controlCamera = camera;
