@@ -228,6 +228,9 @@ internal static class GameScene
         tint.SortingLayer = "Background";
         tint.SortingOrder = -99;
         tint.Color = Color.Clear;
+        // Part of the sky's static layer, so the field's background and outline above it are
+        // still composed once; a chain's fade changes the layer's quads and recomposes it.
+        tint.Static = true;
         var tag = tint.SceneObject.AddComponent<ObjectTag>();
         tag.tag = ColoredBackground.ImageTag;
         tag.Register();

@@ -31,7 +31,7 @@ public sealed class PlayLevelCommandTests : IDisposable
     public void The_level_screen_draws_the_pixels_it_is_pinned_to()
     {
         const double QuadPixels = 1_552_768; // 1.68 screens: the kept picture 1.0, chips, panels, frame
-        const double TextPixels = 155_717;
+        const double TextPixels = 249_943; // the panels' labels, the goal in words and the rule's hint line
 
         var (code, output, error) = Run(["play", "--level", "6", "--headless", "--frames", "240", "--data-dir", _temp]);
 
