@@ -19,7 +19,7 @@ internal sealed class InputLog(string path) : IDisposable
         {
             if (input.WasPressed(button))
             {
-                _writer.WriteLine($"press {button} {(int)input.PointerPosition.X} {(int)input.PointerPosition.Y} (window system: {GlfwButtonTaps.Total})");
+                _writer.WriteLine($"press {button} {(int)input.PointerPosition.X} {(int)input.PointerPosition.Y}");
             }
         }
 
