@@ -75,8 +75,8 @@ public static partial class ContentCatalogue
         var win = BuildYouWin(root, session);
         var lose = BuildYouLose(root, session);
         var pause = BuildPause(root, session);
-        var store = BuildSimplePage(root, PageNames.Store, "store/title", "store/text", UISlot.StoreContent, SkinNames.Orange);
-        var shop = BuildSimplePage(root, PageNames.BoostersShop, "shop/title", "shop/text", UISlot.BoostersShopContent, SkinNames.Blue);
+        var store = BuildStorePage(root, PageNames.Store, "store/title", SkinNames.Orange, []);
+        var shop = BuildStorePage(root, PageNames.BoostersShop, "shop/title", SkinNames.Blue, BoostersShopGroups);
         var daily = BuildSimplePage(root, PageNames.DailyBonuses, "daily/title", "daily/text", UISlot.DailyBonusesContent, SkinNames.Green);
         var surprise = BuildSimplePage(root, PageNames.PigInAPoke, "surprise/title", "surprise/text", UISlot.PigInAPokeContent, SkinNames.Red);
         var rate = BuildRateUs(root);
@@ -86,6 +86,7 @@ public static partial class ContentCatalogue
         ui._fieldTransform = UIBuilder.Panel(root, "FieldPopups").Transform;
         ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
         UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
+        BuildStoreNotice(root);
         BuildProblemNotice(root);
 
         const string menu = GameSounds.MenuTrack;

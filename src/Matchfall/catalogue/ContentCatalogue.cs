@@ -41,6 +41,7 @@ public static partial class ContentCatalogue
         AddSessionScreen(shelf);
         AddGoalWidgets(shelf);
         AddLives(shelf);
+        AddStore(shelf);
         AddDeveloper(shelf);
         AddPages(shelf);
         AddMap(shelf);

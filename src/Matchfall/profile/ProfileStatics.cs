@@ -15,5 +15,6 @@ internal static class ProfileStatics
         WallClock.Reset();
         DeveloperActions.Reset();
         LocalDataManager.ResetStatics();
+        Store.ItemCounter.ResetStatics();
     }
 }

@@ -11,4 +11,7 @@ public static class AdPlacements
 
     /// <summary>The rewarded video that refills the lives.</summary>
     public const string NotEnoughLifes = "NotEnoughLifes";
+
+    /// <summary>The rewarded video of the store's free-coins offer.</summary>
+    public const string Store = "Store";
 }

@@ -65,6 +65,7 @@ public static class GameSceneBuilder
         // The profile before anything that reads lives or results; F1 opens the developer tools.
         new SceneObject("TrueTime", root.Transform).AddComponent<TrueTime>();
         new SceneObject("Profile", root.Transform).AddComponent<ProfileAssistant>();
+        new SceneObject("Store", root.Transform).AddComponent<Profile.Store.ZarvoStore>();
         Clone(ContentCatalogue.DeveloperPanelName, root);
         GameWiring.Connect();
         Clone(nameof(LocalizationAssistant), root);
