@@ -144,11 +144,13 @@ public static partial class ContentCatalogue
         var panel = FadingPanel(root, PageNames.LevelList);
         var bar = panel.Child("TopBar").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -12f).Size(-32f, 84f);
         bar.Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
-        var slot = bar.Child("Widgets").Stretch(14f, 6f, 110f, 6f);
+        var slot = bar.Child("Widgets").Stretch(14f, 6f, 350f, 6f);
         Slot(slot, UISlot.MapTopBar);
         bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f).Add<ShowWhenWide>();
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
+        var toStore = Link(panel, PageNames.Store);
+        CoinBalance(bar, toStore.Show).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Position(-96f, -2f);
 
         ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
             .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing();

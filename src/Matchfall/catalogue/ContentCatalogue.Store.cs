@@ -84,13 +84,7 @@ public static partial class ContentCatalogue
         var panel = Popup(root, name, titleKey, 940f, 620f, out var window, colour);
         var back = Link(panel, "");
         CloseButton(window, back.Back);
-        var balance = window.Child("Balance").Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Position(28f, -22f).Size(190f, 58f)
-            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false).With(NoPointer);
-        balance.Child("Coin").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Position(6f, 0f).Size(50f, 50f).Skinned(SkinNames.Coin, UIColors.Gold).With(NoPointer);
-        balance.Child("Coins").Stretch(60f, 4f, 12f, 4f).Label("0", new TextStyle
-        {
-            Font = UIFonts.Bold, Size = 32f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 3f, RichText = false,
-        }).Add<DiamondCountComponent>(count => count.label = count.GetComponent<Label>());
+        CoinBalance(window, null).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Position(28f, -22f);
 
         UIBuilder.ScrollView(window, "Offers", out var content).Stretch(40f, 30f, 40f, 100f);
         content.Add<VerticalLayout>(layout =>
@@ -105,6 +99,24 @@ public static partial class ContentCatalogue
             shelf.groupIds = [.. groups];
         });
         return panel.Get<CPanel>();
+    }
+
+    /// <summary>The player's coins on a dark chip, with a "+" that opens the store when <paramref name="more"/> is given.</summary>
+    internal static UIBuilder CoinBalance(UIBuilder parent, Action? more)
+    {
+        var balance = parent.Child("Balance").Size(more is null ? 190f : 240f, 58f)
+            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false).With(NoPointer);
+        balance.Child("Coin").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Position(6f, 0f).Size(50f, 50f).Skinned(SkinNames.Coin, UIColors.Gold).With(NoPointer);
+        balance.Child("Coins").Stretch(60f, 4f, more is null ? 12f : 62f, 4f).Label("0", new TextStyle
+        {
+            Font = UIFonts.Bold, Size = 32f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 3f, RichText = false,
+        }).Add<DiamondCountComponent>(count => count.label = count.GetComponent<Label>()).Get<Label>().RaycastTarget = false;
+        if (more is not null)
+        {
+            RoundButton(balance, "More", SkinNames.Green, SkinNames.IconPlus, more, 52f).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Position(-4f, 0f);
+        }
+
+        return balance;
     }
 
     // The store's word to the player, over every page: purchases with money are not in this edition.

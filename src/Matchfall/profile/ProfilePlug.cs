@@ -12,6 +12,9 @@ namespace Matchfall.Profile;
 /// </summary>
 internal static class ProfilePlug
 {
+    /// <summary>The coins each star of a won level pays.</summary>
+    public const int CoinsPerStar = 10;
+
     public static void Connect()
     {
         ReferenceSources.ItemCount = ItemCount;
@@ -62,9 +65,18 @@ internal static class ProfilePlug
                 s.failedCount++;
             }
         });
+        if (won)
+        {
+            // Written in the same save as the result, so a crash can neither lose nor repeat it.
+            user[ItemID.coin] = Math.Min(user[ItemID.coin] + WinCoins(session.starCount), (int)Limits.ItemCount.Max);
+        }
+
         user.Save();
         return won && wasNew;
     }
+
+    /// <summary>The coins a won level pays: <see cref="CoinsPerStar"/> for each star, and at least one star's worth.</summary>
+    public static int WinCoins(int stars) => CoinsPerStar * Math.Clamp(stars, 1, 3);
 
     private static void RecordEscape(SessionInfo session)
     {

@@ -36,6 +36,7 @@ public static class SkinNames
     public const string IconInfo = "icon-info";
     public const string IconOff = "icon-off";
     public const string IconVideo = "icon-video";
+    public const string IconPlus = "icon-plus";
     public const string Coin = "coin";
 
     /// <summary>The sliced pill button of a colour.</summary>

@@ -23,6 +23,8 @@ public sealed partial class UISkin
             RoundedBox(12, 28, 62, 70, 8),
             Polygon([new(60, 42), new(86, 28), new(86, 70), new(60, 56)], 3)));
 
+        Icon(builder, SkinNames.IconPlus, Union(Capsule(new(48, 22), new(48, 74), 17), Capsule(new(22, 48), new(74, 48), 17)));
+
         Picture(builder, SkinNames.ItemPicture("life"), Polygon(HeartPoints(new Vector2(48, 50), 82)), "#FF8A9C", "#E8345A");
         Picture(builder, SkinNames.ItemPicture("coin"), Union(Circle(new(36, 58), 24), Circle(new(60, 40), 24)), "#FFE784", "#F5A623");
         Picture(builder, SkinNames.ItemPicture("glove"), Union(
