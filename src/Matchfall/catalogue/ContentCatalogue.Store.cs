@@ -15,7 +15,7 @@ public static partial class ContentCatalogue
     public const float StoreRowHeight = 112f;
 
     /// <summary>The sections the coin offers page ("BoostersShop") shows; the store shows them all.</summary>
-    public static readonly string[] BoostersShopGroups = ["boosters", "coins"];
+    public static readonly string[] BoostersShopGroups = ["coins", "boosters"];
 
     // The store's widgets: an offer's row and a section's header.
     private static void AddStore(TemplateShelf shelf)

@@ -94,6 +94,11 @@ public static class Limits
     /// <summary>How many of an item one pack grants.</summary>
     public static readonly Limit PackCount = new("pack count", 1, 100_000);
 
+    // The advertising's settings.
+
+    /// <summary>How long a house advertisement runs, and how long the connectivity check waits for its answer.</summary>
+    public static readonly Limit AdSeconds = new("advertising seconds", 1, 60, "seconds");
+
     // The command line.
 
     public static readonly Limit LevelNumber = new("level number", 1, 10_000);
@@ -115,6 +120,6 @@ public static class Limits
     [
         DocumentSize, ElementDepth, FieldWidth, FieldHeight, DeepHeight, Colours, Moves, StarScore, Cells, ContentsPerCell,
         Goals, Extensions, ExtensionCells, BigObjects, Parameters, ParameterValue, ParameterText, GoalAmount, TimerSeconds,
-        SavedText, SessionMoves, Score, DeepRow, MaskEntries, ProviderChips, ItemCount, Plays, StoreEntries, StorePacks, PackCount, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
+        SavedText, SessionMoves, Score, DeepRow, MaskEntries, ProviderChips, ItemCount, Plays, StoreEntries, StorePacks, PackCount, AdSeconds, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
     ];
 }

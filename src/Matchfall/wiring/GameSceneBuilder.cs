@@ -62,6 +62,9 @@ public static class GameSceneBuilder
         setup.CameraMade?.Invoke(camera);
         new SceneObject("Project", root.Transform).AddComponent<Project>();
 
+        // The application's plain managers (the frame relay, advertising), started when it wakes.
+        new SceneObject("Application", root.Transform).AddComponent<Profile.Base.ApplicationBehaviour>();
+
         // The profile before anything that reads lives or results; F1 opens the developer tools.
         new SceneObject("TrueTime", root.Transform).AddComponent<TrueTime>();
         new SceneObject("Profile", root.Transform).AddComponent<ProfileAssistant>();

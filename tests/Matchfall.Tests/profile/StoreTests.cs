@@ -189,7 +189,7 @@ public sealed class StoreTests : PagesTest
         Open(coins: 100, page: PageNames.BoostersShop);
         var shown = new List<ZarvoStoreGroup>();
         Scene.Current.FindComponents(shown, includeInactive: false);
-        Assert.Equal(["Boosters", "Coins"], shown.Where(g => g.SceneObject.ActiveInHierarchy).Select(g => g.title!.Text).Order());
+        Assert.Equal(["Coins", "Boosters"], shown.Where(g => g.SceneObject.ActiveInHierarchy).OrderByDescending(g => g.GetComponent<UIRect>()!.Rect.Y).Select(g => g.title!.Text));
     }
 
     [Theory]

@@ -49,9 +49,9 @@ public sealed partial class ZarvoStore : SceneAssistant<ZarvoStore>
     public Action? onPurchase;
 
     /// <summary>
-    /// Makes one widget per offer in <paramref name="container"/>: for every section in order whose
-    /// id is in <paramref name="groupIds"/> (all sections when null), its header, then its offers in
-    /// catalogue order. Nothing happens without a container or either widget template.
+    /// Makes one widget per offer in <paramref name="container"/>: for every section in catalogue
+    /// order (or the sections <paramref name="groupIds"/> names, in its order), its header, then its
+    /// offers in catalogue order. Nothing happens without a container or either widget template.
     /// </summary>
     public void FillTheStore(UIRect? container, IReadOnlyCollection<string>? groupIds = null)
     {
@@ -61,12 +61,10 @@ public sealed partial class ZarvoStore : SceneAssistant<ZarvoStore>
             return;
         }
 
-        foreach (var group in groups)
+        // A page that names its sections lists them in its own order (the coin offers first where coins ran short).
+        var shown = groupIds is null ? groups : groupIds.Select(id => groups.Find(g => g.id == id)).OfType<Group>().ToList();
+        foreach (var group in shown)
         {
-            if (groupIds is not null && !groupIds.Contains(group.id))
-            {
-                continue;
-            }
 
             var inGroup = items.FindAll(item => Equals(item.group, group));
             if (inGroup.Count == 0)
