@@ -41,12 +41,18 @@ public sealed class GameManagersContexts : BaseContext
     /// <summary>Disposes every manager in order and forgets them.</summary>
     public void Dispose()
     {
-        foreach (var manager in _managers)
+        // A context left half-made (its start-up threw) has nothing to dispose.
+        if (_managers is not { } managers)
+        {
+            return;
+        }
+
+        foreach (var manager in managers)
         {
             manager.Dispose();
         }
 
-        _managers.Clear();
+        managers.Clear();
     }
 
     private void PostInitialize()

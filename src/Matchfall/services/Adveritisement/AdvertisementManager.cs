@@ -61,10 +61,9 @@ public sealed class AdvertisementManager : BaseManager
     public void UseSettings(AdvertisingSettings settings)
     {
         _settings = settings;
-        if (settings.ConnectivityUrl.Length == 0)
-        {
-            NetworkAvailable = settings.NetworkAvailable;
-        }
+
+        // With an address to check, the network is unknown (not there) until the check says so.
+        NetworkAvailable = settings.ConnectivityUrl.Length == 0 && settings.NetworkAvailable;
     }
 
     public override void Initialize()
