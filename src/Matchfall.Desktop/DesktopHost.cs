@@ -34,11 +34,12 @@ internal static class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
-        // With the report on, the 60 fps cap and vsync are off so the figure is a frame's cost.
+        // With the report on, the 60 fps cap and vsync are off so the figure is a frame's cost,
+        // unless --vsync keeps them (how a player's frames are paced).
         // No MSAA: the art is drawn pre-smoothed into textures, and under software OpenGL
         // multisampling doubles the cost of a frame.
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.FrameReport)
+        if (Capped(options))
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -46,6 +47,11 @@ internal static class DesktopHost
         // Opening the window takes a while: the assets and the scene's pictures are painted meanwhile.
         var assets = Task.Run(() => GameAssets.Create(options.AssetsDirectory));
         SceneCatalog.Prepare(options);
+        var fonts = Path.Combine(options.AssetsDirectory, "Fonts");
+        if (Directory.Exists(fonts))
+        {
+            GlyphAtlases.Prepare(Directory.EnumerateFiles(fonts, "*.ttf"));
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -70,7 +76,7 @@ internal static class DesktopHost
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);
-        Raylib.SetTargetFPS(options.FrameReport ? 0 : 60);
+        Raylib.SetTargetFPS(Capped(options) ? 60 : 0);
         if (options.WindowSize is { } size)
         {
             // Resized after opening, so the first frames go through the same path as a player's resize.
@@ -93,28 +99,42 @@ internal static class DesktopHost
         });
         using var layers = new SortingLayerScope();
         SceneCatalog.Build(options, assets, window: true);
-        using var device = new RaylibRenderDevice(assets.Regular);
+        var clear = new Raylib_cs.Color(18, 11, 42, 255);
+        using var device = new RaylibRenderDevice(assets.Regular) { ClearColor = clear };
 
-        var times = new FrameTimes(options.Frames ?? 1024);
+        var report = new FrameReport(options.Frames ?? 1024);
+        var cpuAtStart = Environment.CpuUsage.TotalTime;
+        FrameSample? pending = null;
         var frames = 0;
         var saved = false;
         var screenshots = new ScreenshotNamer(options.DataDirectory);
-        var clear = new Raylib_cs.Color(18, 11, 42, 255);
         while (!Raylib.WindowShouldClose())
         {
             var start = Stopwatch.GetTimestamp();
+            var cpu = Environment.CpuUsage.TotalTime;
+            if (pending is { } previous)
+            {
+                // A frame's CPU runs until the next begins: the rasteriser's threads finish it after the swap.
+                report.Add(previous with { CpuMilliseconds = (cpu - cpuAtStart).TotalMilliseconds });
+            }
+
+            cpuAtStart = cpu;
             if (Raylib.IsWindowResized())
             {
                 world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
             world.SetFocused(Raylib.IsWindowFocused());
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             world.Step(Raylib.GetFrameTime());
+            var logicBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
             device.BeginFrame();
+            allocated = GC.GetAllocatedBytesForCurrentThread();
             RenderPipeline.Render(device);
+            var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             if (world.Input.WasKeyPressed(Key.F12))
@@ -129,33 +149,43 @@ internal static class DesktopHost
             }
 
             Raylib.EndDrawing();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            pending = FrameSample.Of(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, device.Stats, logicBytes, drawBytes);
             if (last)
             {
                 break;
             }
         }
 
-        if (options.Screenshot is { } final && !saved)
+        if (pending is { } final)
+        {
+            report.Add(final with { CpuMilliseconds = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds });
+        }
+
+        if (options.Screenshot is { } closing && !saved)
         {
             // Closed by the player before a frame limit: the window is still open, so draw the last frame once more to save it.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
             device.BeginFrame();
             RenderPipeline.Render(device);
-            SaveScreenshot(final, output, error);
+            SaveScreenshot(closing, output, error);
             Raylib.EndDrawing();
         }
 
         world.NotifyQuitting();
         if (options.FrameReport)
         {
-            output.WriteLine(times.Describe(
-                $"scene '{options.Scene}' at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per frame (step + draw + swap) with the 60 fps cap and vsync off"));
+            var what = options.Level is { } level ? $"level {level}" : $"scene '{options.Scene}'";
+            var pacing = Capped(options) ? "with the 60 fps cap and vsync on (the wait for them included)" : "with the 60 fps cap and vsync off";
+            output.WriteLine(report.Describe(
+                $"{what} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per frame (step + draw + swap) {pacing}"));
         }
 
         return ExitCodes.Ok;
     }
+
+    // The report measures a frame's own cost with the cap off; --vsync keeps a player's pacing.
+    private static bool Capped(RunOptions options) => !options.FrameReport || options.Vsync;
 
     private static void SaveScreenshot(string path, TextWriter output, TextWriter error)
     {

@@ -22,6 +22,9 @@ internal sealed record RunOptions
 
     public bool FrameReport { get; init; }
 
+    /// <summary>With <see cref="FrameReport"/>: keep the 60 fps cap and vsync on.</summary>
+    public bool Vsync { get; init; }
+
     /// <summary>The levels scene loads its documents from here instead of the assets' "Levels".</summary>
     public string? LevelsDirectory { get; init; }
 

@@ -1,5 +1,6 @@
 using Matchfall.Core;
 using Matchfall.Engine.Hosting;
+using Matchfall.Profile;
 using Matchfall.Services;
 
 namespace Matchfall.Tests;
@@ -16,7 +17,8 @@ public sealed class GameStateCollection
 
 /// <summary>
 /// Base of headless game tests: a fresh engine world and fresh game statics (managers, living
-/// instances, tags, global events) per test, with the services' stand-ins installed, torn down afterwards.
+/// instances, tags, global events) per test, with the services' stand-ins installed and no player
+/// profile (results recorded nowhere, every level playable), torn down afterwards.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public abstract class GameTest : IDisposable
@@ -25,6 +27,9 @@ public abstract class GameTest : IDisposable
     {
         GameStatics.Reset();
         GameServices.Install(GameServices.StandIns());
+
+        // Most tests play without a player; those about what the profile records load one.
+        PlayerRecords.PlayWithoutProfile();
         Host = new HeadlessHost(seed);
     }
 

@@ -165,3 +165,8 @@ LEVELS = [
          goals=[("ColorCollectionGoal", {"count": 2, "count_0": 100, "count_1": 100}), ("TimerGoal", {"timer": 80})],
          rows=square(9, 9)),
 ]
+
+# The tap and chain levels, in a file of their own.
+from rule_levels import RULE_LEVELS  # noqa: E402
+
+LEVELS += RULE_LEVELS

@@ -15,7 +15,9 @@ namespace Matchfall.Benchmarks.Rules;
 
 /// <summary>
 /// The swap rule's searches on a full 12 × 12 field of six colours drawn at random (so it holds
-/// ready matches and many moves, as a field mid-cascade does). Must hold: at most 50 µs each.
+/// ready matches and many moves, as a field mid-cascade does). Must hold: at most 50 µs each;
+/// the move search at most 5 µs and 0 B (it reuses its list, moves and solutions, and sizes trial
+/// swaps on the colour grid).
 /// </summary>
 [MemoryDiagnoser]
 public class MatchSearchBenchmarks

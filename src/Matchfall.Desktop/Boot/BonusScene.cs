@@ -10,6 +10,7 @@ using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Rules;
 using Matchfall.Services;
 using Matchfall.Session;
@@ -71,6 +72,8 @@ internal static class BonusScene
         tag.tag = BombsBonus.MovesCounterTag;
         tag.Register();
 
+        // A showcase of the bonuses, played by no one: its wins are recorded nowhere.
+        PlayerRecords.PlayWithoutProfile();
         var sessions = GameSceneBuilder.AddSessionManagers(null, camera, saveSessions: false).Sessions;
         LevelDesign.selected = design;
         sessions.StartSession(design);

@@ -26,7 +26,7 @@ internal sealed class BotTour : Component
 
     public IBot? bot;
 
-    /// <summary>Swaps to make before stopping; null plays on.</summary>
+    /// <summary>Moves to make before stopping; null plays on.</summary>
     public int? moves;
 
     /// <summary>The page to open once the bot has stopped, or null.</summary>
@@ -80,10 +80,10 @@ internal sealed class BotTour : Component
         }
     }
 
-    // The level screen waits for a move: the rule waits, the pointer reaches it, no swap plays, the camera has framed the field.
+    // The level screen waits for a move: the rule waits, the pointer reaches it, no move plays out, the camera has framed the field.
     private static bool Ready() =>
         UIAssistant.main?.GetCurrentPage()?.name == PageNames.Field
-        && SessionInfo.current?.rule is { mode: PlayingMode.Wait } rule && rule is not MatchThreeSwapRule { swaping: true }
+        && SessionInfo.current?.rule is { mode: PlayingMode.Wait, MoveInProgress: false }
         && ControlAssistant.main is { hasControl: true } && GameCamera.main is { animate: false } && CPanel.uiAnimation == 0 && !Offered();
 
     private static bool Offered() => FieldAssistant.main is { IsActiveOutOfMovesPanel: true };

@@ -8,6 +8,9 @@ internal sealed class CameraBackdrop : Component
 {
     public SpriteRenderer? backdrop;
 
+    /// <summary>The chain rule's tint over the backdrop (<c>ColoredBackground</c>), fitted the same way.</summary>
+    public SpriteRenderer? tint;
+
     protected override void LateUpdate() => Fit();
 
     public void Fit()
@@ -20,5 +23,10 @@ internal sealed class CameraBackdrop : Component
         var view = camera.WorldRect;
         backdrop!.Transform.Position = view.Center;
         backdrop.Size = view.Size * 1.02f;
+        if (tint.Exists())
+        {
+            tint!.Transform.Position = view.Center;
+            tint.Size = backdrop.Size;
+        }
     }
 }

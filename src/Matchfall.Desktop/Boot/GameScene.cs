@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Matchfall.Art;
 using Matchfall.Bots;
 using Matchfall.Catalogue;
 using Matchfall.Contents;
@@ -12,6 +13,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Storage;
 using Matchfall.Field;
+using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Meta;
 using Matchfall.Profile;
@@ -113,9 +115,11 @@ internal static class GameScene
         });
     }
 
-    // The map's landscapes (about a second) and the sounds and tunes (half a second) are made
-    // by workers while the bar fills and stays full: nothing before the map needs them, and
-    // whatever asks for one sooner waits for its worker. The map's first frame uploads the landscapes.
+    // The map's landscapes (about a second), the chip and goal pictures and the sounds and tunes
+    // (half a second) are made by workers while the bar fills and stays full: nothing before the
+    // map needs them, and whatever asks for one sooner waits for its worker; the pictures go to the
+    // GPU as soon as they are painted. Opened straight on a level, the map is not shown: its
+    // landscapes are painted only if the player goes to it.
     private static MapPainter? StartBackgroundWork(Options options, GameAssets assets)
     {
         if (!options.Window)
@@ -125,8 +129,21 @@ internal static class GameScene
 
         var painter = new MapPainter(assets.Bold.Path);
         MapArt.Source = painter;
-        Background("The map could not be painted", painter.Paint);
-        UploadWhenPainted(painter);
+        var upload = UploadWhenPainted(options.Level is null ? painter : null);
+        Texture[] pictures = [.. GameArt.Atlas.Textures, GoalArt.Disc.Texture];
+        upload.Add(pictures);
+        Background("The chip and goal pictures could not be painted", () =>
+        {
+            foreach (var picture in pictures)
+            {
+                _ = picture.Pixels;
+            }
+        });
+        if (options.Level is null)
+        {
+            Background("The map could not be painted", painter.Paint);
+        }
+
         Background("The sounds could not be made", static () =>
         {
             foreach (var _ in GameSounds.Warm())
@@ -170,18 +187,23 @@ internal static class GameScene
         tour.page = page;
     }
 
-    // The landscapes go to the GPU as soon as they are painted, during the full bar, through a
-    // camera of their own (drawn after every other, so never Camera.Main) that sees nothing else.
-    private static void UploadWhenPainted(MapPainter painter)
+    // The landscapes and the chip and goal pictures go to the GPU as soon as they are painted,
+    // during the full bar, through a camera of their own (drawn after every other, so never
+    // Camera.Main) that sees nothing else.
+    private static TextureUpload UploadWhenPainted(MapPainter? painter)
     {
-        var holder = new SceneObject("Map texture upload") { Layer = UploadLayer };
+        var holder = new SceneObject("Texture upload") { Layer = UploadLayer };
         var camera = holder.AddComponent<Camera>();
         camera.Background = null;
         camera.CullingMask = 1 << UploadLayer;
         camera.Depth = 100;
-        var upload = holder.AddComponent<MapTexturePrewarm>();
-        upload.Painter = painter;
-        upload.WhenPainted = true;
+        var upload = holder.AddComponent<TextureUpload>();
+        if (painter is not null)
+        {
+            upload.AddWhenReady(() => painter.IsPainted ? painter.PaintedTextures().Select(static p => p.Item2) : null);
+        }
+
+        return upload;
     }
 
     // Work on a worker thread; a failure is logged (the log takes lines from any thread).
@@ -197,6 +219,21 @@ internal static class GameScene
         backdrop.Sprite = UISkin.Current?.Backdrop ?? assets.Backdrop;
         backdrop.SortingLayer = "Background";
         backdrop.SortingOrder = -100;
+        backdrop.Static = true;
         camera.SceneObject.AddComponent<CameraBackdrop>().backdrop = backdrop;
+
+        // The chain rule tints the sky after the chain being drawn (ColoredBackground finds it by its tag).
+        var tint = new SceneObject("Background tint", root.Transform).AddComponent<SpriteRenderer>();
+        tint.Sprite = new Sprite("Background tint", Texture.White, new RectF(0f, 0f, 1f, 1f));
+        tint.SortingLayer = "Background";
+        tint.SortingOrder = -99;
+        tint.Color = Color.Clear;
+        // Part of the sky's static layer, so the field's background and outline above it are
+        // still composed once; a chain's fade changes the layer's quads and recomposes it.
+        tint.Static = true;
+        var tag = tint.SceneObject.AddComponent<ObjectTag>();
+        tag.tag = ColoredBackground.ImageTag;
+        tag.Register();
+        camera.SceneObject.GetComponent<CameraBackdrop>()!.tint = tint;
     }
 }

@@ -29,8 +29,12 @@ internal class CommonSettings : CommandSettings
     public string? Screenshot { get; init; }
 
     [CommandOption("--frame-report")]
-    [Description("Print the median and 99th-percentile frame work time when the run ends (the 60 fps cap is switched off).")]
+    [Description("Print per-frame figures when the run ends: work time, CPU time, pixels drawn, draw calls, texture switches and bytes allocated, at the median and 99th percentile (the 60 fps cap is switched off unless --vsync).")]
     public bool FrameReport { get; init; }
+
+    [CommandOption("--vsync")]
+    [Description("With --frame-report: keep the 60 fps cap and vsync on, to see the frames a player gets.")]
+    public bool Vsync { get; init; }
 
     [CommandOption("--window-size <WxH>", IsHidden = true)]
     [Description("Resize the window right after it opens, e.g. 1600x900 (for screenshots and resize checks).")]

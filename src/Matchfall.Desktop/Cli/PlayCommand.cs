@@ -55,6 +55,7 @@ internal sealed class PlayCommand : Command<PlaySettings>
             Frames = settings.Frames,
             Screenshot = settings.Screenshot,
             FrameReport = settings.FrameReport,
+            Vsync = settings.Vsync,
             WindowSize = settings.ParsedWindowSize,
             Bot = settings.Bot,
             BotMoves = settings.BotMoves,

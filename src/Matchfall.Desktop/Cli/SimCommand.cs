@@ -1,4 +1,5 @@
 using Matchfall.Bots;
+using Matchfall.Rules;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
 using Spectre.Console.Cli;

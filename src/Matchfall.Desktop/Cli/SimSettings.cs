@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Globalization;
 using Matchfall.Bots;
+using Matchfall.Rules;
 using Spectre.Console;
 using Spectre.Console.Cli;
 

@@ -24,6 +24,7 @@ internal static class DemoCommon
             backdrop.Sprite = assets.Backdrop;
             backdrop.SortingLayer = "Background";
             backdrop.SortingOrder = -100;
+            backdrop.Static = true;
             fit.Backdrop = backdrop;
         }
 

@@ -13,24 +13,28 @@ namespace Matchfall.Desktop.Rendering;
 /// The engine's drawing calls on Raylib. Every quad goes through rlgl as a textured quad with
 /// its four corners, so rotated and mirrored sprites cost the same as plain ones and quads of one
 /// texture batch into one draw call. Textures upload on first draw (a lazily painted texture is
-/// painted right then, by reading its pixels) and again when their version changes; fonts
+/// painted right then, by reading its pixels) and again when their version changes, and let
+/// their pixels go once uploaded (<see cref="Texture.ReleasePixels"/>); fonts
 /// rasterise once per size tier on first use.
 /// </summary>
-internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+/// <remarks>
+/// A static layer (<see cref="IStaticLayerDevice"/>) is painted into a render texture of the
+/// screen's size over <see cref="ClearColor"/> when its quads change, and otherwise copied onto
+/// the screen by a framebuffer blit: the same pixels as drawing the quads over the cleared screen,
+/// for one copy instead of every layer's blended fill.
+/// </remarks>
+internal sealed unsafe class RaylibRenderDevice : IStaticLayerDevice, IDisposable
 {
-    // Glyph atlases are rasterised at these pixel heights; text picks the smallest tier that is
-    // not much smaller than it, and trilinear mipmaps keep the smaller sizes crisp.
-    private static readonly int[] _fontTiers = [32, 64, 128];
-    private static readonly int[] _codepoints = BuildCodepoints();
-
-    // Pixels of room around each glyph in an atlas (Raylib's own default).
-    private const int GlyphPadding = 4;
+    // Text picks the smallest atlas tier that is not much smaller than it; trilinear mipmaps keep
+    // the smaller sizes crisp.
+    private static readonly int[] _fontTiers = GlyphAtlases.Tiers;
 
     private readonly EngineFont _defaultFont;
     private readonly List<GpuTexture> _uploaded = new(64);
     private readonly List<GpuFont> _fonts = new(4);
     private readonly Stack<RectF> _clips = new(8);
     private byte[] _utf8 = new byte[256];
+    private RenderTexture2D? _layer;
     private int _frame;
 
     private sealed class GpuTexture(Texture owner, Texture2D handle)
@@ -48,19 +52,27 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public RaylibRenderDevice(EngineFont defaultFont) => _defaultFont = defaultFont;
 
+    /// <summary>The colour the host clears the screen to before drawing: a static layer's picture starts from it.</summary>
+    public Raylib_cs.Color ClearColor { get; set; } = new(0, 0, 0, 255);
+
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>GPU textures alive (for diagnostics).</summary>
     public int UploadedTextureCount => _uploaded.Count;
+
+    /// <summary>This frame's pixels, draw calls and texture switches.</summary>
+    public DrawStats Stats { get; } = new();
 
     /// <summary>Call once a frame after BeginDrawing.</summary>
     public void BeginFrame()
     {
         // Mirrored sprites wind the other way; 2-D drawing never wants culling.
         Rlgl.DisableBackfaceCulling();
+        Stats.BeginFrame(ScreenSize);
         if (++_frame % 600 == 0)
         {
             ReleaseCollectedTextures();
+            GlyphAtlases.DiscardUnclaimed();
         }
     }
 
@@ -74,9 +86,66 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         var u1 = (source.X + source.Width) * iw;
         var v1 = (source.Y + source.Height) * ih;
         var (r, g, b, a) = tint.ToBytes();
+        Stats.CountQuad((int)handle.Id, topLeft, topRight, bottomRight, bottomLeft);
+        Quad(handle.Id, u0, v0, u1, v1, topLeft, topRight, bottomRight, bottomLeft, r, g, b, a);
+    }
 
+    public void DrawStaticLayer(IReadOnlyList<StaticQuad> quads, bool changed)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (_layer is not { } layer || layer.Texture.Width != width || layer.Texture.Height != height)
+        {
+            if (_layer is { } old)
+            {
+                Raylib.UnloadRenderTexture(old);
+            }
+
+            layer = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
+            _layer = layer;
+            changed = true;
+        }
+
+        if (changed)
+        {
+            Raylib.BeginTextureMode(layer);
+            Raylib.ClearBackground(ClearColor);
+            Stats.SetClip(new RectF(0, 0, width, height));
+            foreach (var q in quads)
+            {
+                DrawQuad(q.Texture, q.Source, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, q.Tint);
+            }
+
+            Raylib.EndTextureMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Stats.SetClip(new RectF(0, 0, width, height));
+        Stats.CountQuad((int)layer.Texture.Id, Vector2.Zero, new Vector2(width, 0), new Vector2(width, height), new Vector2(0, height));
+        // The picture is the whole screen as it would be: copied over by the GPU, no shading and
+        // no blending (a little cheaper than an opaque quad under software OpenGL; the same pixels).
+        Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Stats.SetClip(new RectF(0, 0, width, height));
+    }
+
+    // OpenGL's names, which Raylib-cs does not carry; its own binding of rlBlitFramebuffer takes no
+    // arguments, unlike the native function.
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private static void Quad(uint texture, float u0, float v0, float u1, float v1, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, byte r, byte g, byte b, byte a)
+    {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(handle.Id);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(u0, v0);
@@ -100,9 +169,34 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
         var face = Face(font, size);
         var (r, g, b, a) = color.ToBytes();
+        CountGlyphs(face, text, position, size);
         fixed (byte* utf8 = Utf8(text))
         {
             Raylib.DrawTextEx(face, (sbyte*)utf8, position, size, 0f, new Raylib_cs.Color(r, g, b, a));
+        }
+    }
+
+    // The glyph quads DrawTextEx will draw, placed as it places them (one line, no spacing).
+    private void CountGlyphs(RaylibFont face, string text, Vector2 position, float size)
+    {
+        var scale = size / face.BaseSize;
+        var padding = face.GlyphPadding * scale;
+        var x = position.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var index = Raylib.GetGlyphIndex(face, rune.Value);
+            var glyph = face.Glyphs[index];
+            var rec = face.Recs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                Stats.CountGlyph((int)face.Texture.Id, new RectF(
+                    x + (glyph.OffsetX * scale) - padding,
+                    position.Y + (glyph.OffsetY * scale) - padding,
+                    (rec.Width * scale) + (2 * padding),
+                    (rec.Height * scale) + (2 * padding)));
+            }
+
+            x += glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale;
         }
     }
 
@@ -142,11 +236,18 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         else
         {
             Raylib.EndScissorMode();
+            Stats.SetClip(new RectF(0, 0, ScreenSize.X, ScreenSize.Y));
         }
     }
 
     public void Dispose()
     {
+        if (_layer is { } layer)
+        {
+            Raylib.UnloadRenderTexture(layer);
+            _layer = null;
+        }
+
         foreach (var gpu in _uploaded)
         {
             Raylib.UnloadTexture(gpu.Handle);
@@ -173,8 +274,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _fonts.Clear();
     }
 
-    private static void ApplyClip(RectF clip)
+    private void ApplyClip(RectF clip)
     {
+        Stats.SetClip(clip);
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
         var w = Math.Max(0, (int)MathF.Ceiling(clip.X + clip.Width) - x);
@@ -220,6 +322,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+        texture.ReleasePixels(); // the GPU has its copy
         return handle;
     }
 
@@ -232,6 +335,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             {
                 Raylib.UpdateTexture(gpu.Handle, data);
             }
+
+            texture.ReleasePixels();
         }
         else
         {
@@ -274,58 +379,29 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return gpu.Tiers[tier] ??= Load(font, _fontTiers[tier]);
     }
 
-    // As Raylib's LoadFontEx, but the mipmaps are made on the CPU before the one upload: software
-    // OpenGL makes them for a 2048-pixel glyph atlas in about 100 ms, the CPU in a fraction of that.
+    // As Raylib's LoadFontEx, but the atlas, mipmaps included, is made on the CPU (by a worker
+    // when it was prepared) before its one upload: software OpenGL makes the mipmaps of a
+    // 2048-pixel atlas in about 100 ms, the CPU in a fraction of that.
     private static RaylibFont Load(EngineFont font, int pixelHeight)
     {
-        var file = ReadFont(font.Path);
-        GlyphInfo* glyphs = null;
-        if (file is not null)
-        {
-            fixed (byte* data = file)
-            fixed (int* codepoints = _codepoints)
-            {
-                glyphs = Raylib.LoadFontData(data, file.Length, pixelHeight, codepoints, _codepoints.Length, FontType.Default);
-            }
-        }
-
-        if (glyphs == null)
+        if (GlyphAtlases.Take(font.Path, pixelHeight) is not { } raster)
         {
             Log.Warning($"Font '{font.Name}' could not be loaded from {font.Path}; using the built-in font.");
             return Raylib.GetFontDefault();
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, pixelHeight, GlyphPadding, 0);
-        Raylib.ImageMipmaps(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        Raylib.UnloadImage(raster.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new RaylibFont
         {
             BaseSize = pixelHeight,
-            GlyphCount = _codepoints.Length,
-            GlyphPadding = GlyphPadding,
+            GlyphCount = GlyphAtlases.Codepoints.Length,
+            GlyphPadding = GlyphAtlases.GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = (Rectangle*)raster.Recs,
+            Glyphs = (GlyphInfo*)raster.Glyphs,
         };
-    }
-
-    private static byte[]? ReadFont(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private byte[] Utf8(string text)
@@ -339,24 +415,5 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         var written = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[written] = 0;
         return _utf8;
-    }
-
-    // Basic Latin, Latin-1 and Latin Extended-A cover the European languages the game may ship,
-    // plus the typographic punctuation translators reach for.
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c <= 383; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
-        return list.ToArray();
     }
 }

@@ -15,6 +15,9 @@ internal sealed class CloneMap
 
     public void Add(EngineObject original, EngineObject copy) => _map[original] = copy;
 
+    /// <summary>Forgets every pair, keeping the table's room for the next pass.</summary>
+    public void Clear() => _map.Clear();
+
     public object? CopyValue(object? value)
     {
         switch (value)

@@ -13,6 +13,12 @@ namespace Matchfall.Engine.Cloning;
 /// </summary>
 public static class Cloner
 {
+    // Maps and pair lists of finished passes, reused: effects and chips are cloned during play, and
+    // a fresh table per clone is most of what cloning leaves to the collector. Per thread, since
+    // workers may clone in a world of their own.
+    [ThreadStatic]
+    private static Stack<(CloneMap Map, List<(Component Original, Component Copy)> Pairs)>? _spare;
+
     /// <summary>
     /// Clones <paramref name="original"/> (a template or a live object) under
     /// <paramref name="parent"/>, or as a root of the running scene when null. The clone keeps the
@@ -27,18 +33,28 @@ public static class Cloner
             throw new InvalidOperationException($"Cannot clone the destroyed object '{original.Name}'.");
         }
 
-        var map = new CloneMap();
-        var pairs = new List<(Component Original, Component Copy)>();
-        var copy = CopyStructure(original, map, pairs);
-        if (active.HasValue)
+        var spare = _spare ??= new Stack<(CloneMap, List<(Component, Component)>)>();
+        var (map, pairs) = spare.Count > 0 ? spare.Pop() : (new CloneMap(), new List<(Component Original, Component Copy)>());
+        SceneObject copy;
+        try
         {
-            copy._activeSelf = active.Value;
-        }
+            copy = CopyStructure(original, map, pairs);
+            if (active.HasValue)
+            {
+                copy._activeSelf = active.Value;
+            }
 
-        foreach (var (source, target) in pairs)
+            foreach (var (source, target) in pairs)
+            {
+                target.Enabled = source.Enabled; // not yet in the scene: no hooks run
+                map.CopyFields(source, target);
+            }
+        }
+        finally
         {
-            target.Enabled = source.Enabled; // not yet in the scene: no hooks run
-            map.CopyFields(source, target);
+            map.Clear();
+            pairs.Clear();
+            spare.Push((map, pairs));
         }
 
         // Joining the scene wakes the copy (if it is active).

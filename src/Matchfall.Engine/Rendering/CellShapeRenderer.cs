@@ -246,15 +246,14 @@ public sealed class CellShapeRenderer : Renderer
         BuildCount++;
     }
 
+    // A cell's pixels depend only on whether it and its eight neighbours are in the shape, so each
+    // of those patterns is painted once as a tile and copied to every cell that has it (a field
+    // has a handful: painting each pixel of a 9 × 9 field took some 40 ms a picture).
     private void Rasterise(byte[] pixels, int width)
     {
         var ppc = _pixelsPerCell;
-        var fill = _fillColor;
-        var outline = _outlineColor is { } o && _outlineWidth > 0f ? o : (Color?)null;
-        // Clear pixels carry the shape's colour so bilinear filtering does not darken the edge.
-        var edgeColor = outline ?? fill ?? Color.Clear;
-        var (er, eg, eb, _) = edgeColor.ToBytes();
-
+        var rowBytes = ppc * 4;
+        var tiles = new Dictionary<int, byte[]>();
         for (var row = 0; row < _rows; row++)
         {
             var cellY = _minY + _rows - 1 - row; // texture rows run top-down
@@ -262,52 +261,73 @@ public sealed class CellShapeRenderer : Renderer
             {
                 var cellX = _minX + column;
                 var filled = _cells.Contains((cellX, cellY));
-                var left = _cells.Contains((cellX - 1, cellY));
-                var right = _cells.Contains((cellX + 1, cellY));
-                var below = _cells.Contains((cellX, cellY - 1));
-                var above = _cells.Contains((cellX, cellY + 1));
-                var belowLeft = _cells.Contains((cellX - 1, cellY - 1));
-                var belowRight = _cells.Contains((cellX + 1, cellY - 1));
-                var aboveLeft = _cells.Contains((cellX - 1, cellY + 1));
-                var aboveRight = _cells.Contains((cellX + 1, cellY + 1));
+                var neighbours = new Neighbours(
+                    _cells.Contains((cellX - 1, cellY)),
+                    _cells.Contains((cellX + 1, cellY)),
+                    _cells.Contains((cellX, cellY - 1)),
+                    _cells.Contains((cellX, cellY + 1)),
+                    _cells.Contains((cellX - 1, cellY - 1)),
+                    _cells.Contains((cellX + 1, cellY - 1)),
+                    _cells.Contains((cellX - 1, cellY + 1)),
+                    _cells.Contains((cellX + 1, cellY + 1)));
+                var key = (filled ? 1 : 0) | (neighbours.Key << 1);
+                if (!tiles.TryGetValue(key, out var tile))
+                {
+                    tile = new byte[rowBytes * ppc];
+                    PaintTile(tile, filled, neighbours);
+                    tiles.Add(key, tile);
+                }
 
-                var neighbours = new Neighbours(left, right, below, above, belowLeft, belowRight, aboveLeft, aboveRight);
                 for (var py = 0; py < ppc; py++)
                 {
-                    var v = 1f - (py + 0.5f) / ppc; // 0 at the cell's bottom
-                    var offset = (((row * ppc) + py) * width + column * ppc) * 4;
-                    for (var px = 0; px < ppc; px++, offset += 4)
-                    {
-                        var u = (px + 0.5f) / ppc;
-                        var d = (filled ? InsideDistance(u, v, neighbours) : FilletDistance(u, v, neighbours)) - _inset;
-                        var coverage = Math.Clamp(d * ppc + 0.5f, 0f, 1f);
-                        if (coverage <= 0f)
-                        {
-                            pixels[offset] = er;
-                            pixels[offset + 1] = eg;
-                            pixels[offset + 2] = eb;
-                            pixels[offset + 3] = 0;
-                            continue;
-                        }
-
-                        Color color;
-                        if (outline is { } line)
-                        {
-                            var band = Math.Clamp((_outlineWidth - d) * ppc + 0.5f, 0f, 1f);
-                            color = fill is { } inside ? Color.Lerp(inside, line, band) : line.WithAlpha(line.A * band);
-                        }
-                        else
-                        {
-                            color = fill ?? Color.Clear;
-                        }
-
-                        var (r, g, b, a) = color.WithAlpha(color.A * coverage).ToBytes();
-                        pixels[offset] = a == 0 ? er : r;
-                        pixels[offset + 1] = a == 0 ? eg : g;
-                        pixels[offset + 2] = a == 0 ? eb : b;
-                        pixels[offset + 3] = a;
-                    }
+                    Buffer.BlockCopy(tile, py * rowBytes, pixels, ((((row * ppc) + py) * width) + (column * ppc)) * 4, rowBytes);
                 }
+            }
+        }
+    }
+
+    private void PaintTile(byte[] tile, bool filled, in Neighbours neighbours)
+    {
+        var ppc = _pixelsPerCell;
+        var fill = _fillColor;
+        var outline = _outlineColor is { } o && _outlineWidth > 0f ? o : (Color?)null;
+        // Clear pixels carry the shape's colour so bilinear filtering does not darken the edge.
+        var edgeColor = outline ?? fill ?? Color.Clear;
+        var (er, eg, eb, _) = edgeColor.ToBytes();
+        var offset = 0;
+        for (var py = 0; py < ppc; py++)
+        {
+            var v = 1f - (py + 0.5f) / ppc; // 0 at the cell's bottom
+            for (var px = 0; px < ppc; px++, offset += 4)
+            {
+                var u = (px + 0.5f) / ppc;
+                var d = (filled ? InsideDistance(u, v, neighbours) : FilletDistance(u, v, neighbours)) - _inset;
+                var coverage = Math.Clamp(d * ppc + 0.5f, 0f, 1f);
+                if (coverage <= 0f)
+                {
+                    tile[offset] = er;
+                    tile[offset + 1] = eg;
+                    tile[offset + 2] = eb;
+                    tile[offset + 3] = 0;
+                    continue;
+                }
+
+                Color color;
+                if (outline is { } line)
+                {
+                    var band = Math.Clamp((_outlineWidth - d) * ppc + 0.5f, 0f, 1f);
+                    color = fill is { } inside ? Color.Lerp(inside, line, band) : line.WithAlpha(line.A * band);
+                }
+                else
+                {
+                    color = fill ?? Color.Clear;
+                }
+
+                var (r, g, b, a) = color.WithAlpha(color.A * coverage).ToBytes();
+                tile[offset] = a == 0 ? er : r;
+                tile[offset + 1] = a == 0 ? eg : g;
+                tile[offset + 2] = a == 0 ? eb : b;
+                tile[offset + 3] = a;
             }
         }
     }
@@ -315,6 +335,11 @@ public sealed class CellShapeRenderer : Renderer
     private readonly record struct Neighbours(bool Left, bool Right, bool Below, bool Above,
         bool BelowLeft, bool BelowRight, bool AboveLeft, bool AboveRight)
     {
+        // The eight flags as bits, for telling cell patterns apart.
+        public int Key =>
+            (Left ? 1 : 0) | (Right ? 2 : 0) | (Below ? 4 : 0) | (Above ? 8 : 0)
+            | (BelowLeft ? 16 : 0) | (BelowRight ? 32 : 0) | (AboveLeft ? 64 : 0) | (AboveRight ? 128 : 0);
+
         // The neighbours around the corner of the quarter a point is in: beside it, above or
         // below it, and diagonally across the corner.
         public (bool Side, bool Vertical, bool Diagonal) Around(bool toRight, bool toTop) =>

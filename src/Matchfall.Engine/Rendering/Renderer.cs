@@ -40,6 +40,13 @@ public abstract class Renderer : Component, IRegistered
     /// <summary>Order within the layer: higher draws on top.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Looks the same frame after frame (a backdrop, a field's cells): while it draws first, with
+    /// the other static renderers, its camera may keep it in a picture of the screen
+    /// (<see cref="RenderPipeline"/>). Only quads can be kept; a change shows at once either way.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>Draws this renderer for one camera.</summary>
     public abstract void Draw(in RenderContext context);
 

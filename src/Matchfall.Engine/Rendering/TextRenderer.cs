@@ -8,8 +8,8 @@ namespace Matchfall.Engine.Rendering;
 /// (placed by <see cref="Pivot"/>), laid out with <see cref="TextLayout"/>. The style's
 /// <see cref="TextStyle.Size"/> and <see cref="TextStyle.OutlineWidth"/> are in world units here;
 /// they become pixels through the camera and the transform's scale. The layout is rebuilt only
-/// when the text, style, box, that pixel scale or the measuring device changes, so a still label
-/// costs only its draw calls. Text stays upright: the transform's rotation does not turn it.
+/// when the text, style, box, the proportions of that pixel scale or the measuring device
+/// change, so a still label costs only its draw calls and a popping, fading one no layout. Text stays upright: the transform's rotation does not turn it.
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
@@ -29,8 +29,6 @@ public sealed class TextRenderer : Renderer
     private ITextMeasurer? _laidOutWith;
     [NonSerialized]
     private TextStyle? _pixelStyle;
-    [NonSerialized]
-    private TextStyle? _drawStyle;
 
     /// <summary>The text; rich-text tags apply when the style allows them.</summary>
     public string Text
@@ -102,7 +100,6 @@ public sealed class TextRenderer : Renderer
             if (_color != value)
             {
                 _color = value;
-                _drawStyle = null;
             }
         }
     }
@@ -129,7 +126,9 @@ public sealed class TextRenderer : Renderer
         }
 
         var pixelBox = _boxSize * pixelScale;
-        if (_layoutDirty || _laidOutWith != context.Device || !NearlyEqual(_laidOutScale, pixelScale))
+        // Only a change of shape, text, style or device lays the text out again; a pop or a fade
+        // draws the same layout scaled and tinted.
+        if (_layoutDirty || _laidOutWith != context.Device || !SameShape(_laidOutScale, pixelScale))
         {
             _pixelStyle = _style with
             {
@@ -140,23 +139,17 @@ public sealed class TextRenderer : Renderer
             _laidOutScale = pixelScale;
             _laidOutWith = context.Device;
             _layoutDirty = false;
-            _drawStyle = null;
             LayoutBuildCount++;
         }
 
-        _drawStyle ??= _pixelStyle! with
-        {
-            Color = Tint(_pixelStyle!.Color, _color),
-            OutlineColor = Tint(_pixelStyle.OutlineColor, _color),
-        };
-
+        var scale = pixelScale.Y / _laidOutScale.Y;
         var origin = Vector2.Transform(Transform.Position, context.WorldToScreen);
         var anchor = origin - new Vector2(Pivot.X * pixelBox.X, (1f - Pivot.Y) * pixelBox.Y);
-        _layout.Draw(context.Device, _drawStyle, anchor, _color.A);
+        _layout.Draw(context.Device, _pixelStyle!, anchor, 1f, scale, _color);
     }
 
-    private static Color Tint(Color color, Color tint) => new(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A);
+    // The same proportions: a uniform change of scale keeps every line break.
+    private static bool SameShape(Vector2 laidOut, Vector2 now) =>
+        laidOut.X > 0f && laidOut.Y > 0f && MathF.Abs((now.X / now.Y) - (laidOut.X / laidOut.Y)) <= 1e-3f * (laidOut.X / laidOut.Y);
 
-    private static bool NearlyEqual(Vector2 a, Vector2 b) =>
-        MathF.Abs(a.X - b.X) <= 1e-3f * MathF.Max(1f, MathF.Abs(b.X)) && MathF.Abs(a.Y - b.Y) <= 1e-3f * MathF.Max(1f, MathF.Abs(b.Y));
 }

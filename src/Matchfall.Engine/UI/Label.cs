@@ -196,15 +196,17 @@ public sealed class Label : Graphic
 
     private void EnsureLayout(Vector2 box, float scale, ITextMeasurer measurer)
     {
-        if (ReferenceEquals(_builtText, _text) && ReferenceEquals(_builtStyle, _style) && _builtBox == box
-            && _builtScale == scale && _builtFit == _bestFit && ReferenceEquals(_builtMeasurer, measurer))
-        {
-            return;
-        }
-
         if (!ReferenceEquals(_builtStyle, _style) || _builtScale != scale)
         {
             _pixelStyle = _style with { Size = _style.Size * scale, OutlineWidth = _style.OutlineWidth * scale };
+        }
+
+        // A style that differs only in colour or outline width (a flash, a fade) keeps the layout.
+        if (ReferenceEquals(_builtText, _text) && _style.SameLayout(_builtStyle) && _builtBox == box
+            && _builtScale == scale && _builtFit == _bestFit && ReferenceEquals(_builtMeasurer, measurer))
+        {
+            _builtStyle = _style;
+            return;
         }
 
         _layout.Build(_text, _pixelStyle!, box, measurer, _bestFit);

@@ -33,7 +33,7 @@ internal static class GoalProgress
 
     private static int Left(ILevelGoal goal, SessionInfo session)
     {
-        var complete = SessionServiceHooks.IsGoalComplete(goal);
+        var complete = goal.IsComplete();
         var counters = goal.GetCurrentCounters(session);
         if (counters.Count == 0)
         {

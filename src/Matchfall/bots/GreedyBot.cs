@@ -6,9 +6,10 @@ using Matchfall.Session;
 namespace Matchfall.Bots;
 
 /// <summary>
-/// Takes the move worth most right now: the rule's move search values each swap by the matches it
-/// makes (a mix by far the most), and every cell the move's match hits adds what the open goals
-/// say hitting it is worth. The first of equal moves in the search's order wins, so a seed replays.
+/// Takes the move worth most right now: the rule's move search values each move (a swap by the
+/// matches it makes, a tap by its group, a chain by its length, a mix by far the most), and every
+/// cell the move hits adds what the open goals say hitting it is worth. The first of equal moves
+/// in the search's order wins, so a seed replays.
 /// </summary>
 public sealed class GreedyBot : IBot
 {
@@ -16,20 +17,20 @@ public sealed class GreedyBot : IBot
 
     public string Name => BotName;
 
-    public bool CanPlay(SessionInfo session, out string reason) => SwapLevels.CanPlay(BotName, session, out reason);
+    public bool CanPlay(SessionInfo session, out string reason) => PlayableLevels.CanPlay(BotName, session, out reason);
 
     public PlayerMove? NextMove(SessionInfo session)
     {
-        if (session.rule is not MatchThreeSwapRule rule)
+        if (session.rule is not { } rule)
         {
             return null;
         }
 
-        Move? best = null;
+        PlayerMove? best = null;
         var bestValue = int.MinValue;
-        foreach (var move in rule.FindMoves())
+        foreach (var move in rule.FindPlayerMoves())
         {
-            var value = move.potencial + GoalValue(session, move);
+            var value = move.Value + GoalValue(session, move);
             if (value > bestValue)
             {
                 best = move;
@@ -37,36 +38,18 @@ public sealed class GreedyBot : IBot
             }
         }
 
-        return best is null ? null : PlayerMove.Swap(best.from, best.to);
+        return best;
     }
 
-    /// <summary>What the open goals make of the cells the move's match would hit.</summary>
-    public static int GoalValue(SessionInfo session, Move move)
+    /// <summary>What the open goals make of the cells the move would hit.</summary>
+    public static int GoalValue(SessionInfo session, PlayerMove move)
     {
-        if (move.solution is not { } solution)
-        {
-            return 0;
-        }
-
-        var from = Slot.HasSlot(move.from);
-        var to = Slot.HasSlot(move.to);
         var value = 0;
-        foreach (var content in solution.contents)
+        foreach (var cell in move.Hits)
         {
-            // The two swapped chips would stand in each other's cells.
-            var cell = content.slot;
-            if (ReferenceEquals(cell, from))
+            if (Slot.HasSlot(cell) is { } slot)
             {
-                cell = to;
-            }
-            else if (ReferenceEquals(cell, to))
-            {
-                cell = from;
-            }
-
-            if (cell is not null)
-            {
-                value += Assess(session, cell);
+                value += Assess(session, slot);
             }
         }
 
@@ -79,9 +62,9 @@ public sealed class GreedyBot : IBot
         var value = 0;
         foreach (var goal in session.goals)
         {
-            if (!SessionServiceHooks.IsGoalComplete(goal))
+            if (!goal.IsComplete())
             {
-                value += TargetHooks.Assess(goal, slot);
+                value += goal.GetAssess(slot);
             }
         }
 

@@ -1,3 +1,4 @@
+using Matchfall.Rules;
 using Matchfall.Session;
 
 namespace Matchfall.Bots;

@@ -45,7 +45,7 @@ public sealed class LookaheadBot(int breadth = LookaheadBot.DefaultBreadth) : IB
     /// <summary>How many of the best-ranked moves are tried.</summary>
     public int Breadth { get; } = Math.Max(1, breadth);
 
-    public bool CanPlay(SessionInfo session, out string reason) => SwapLevels.CanPlay(BotName, session, out reason);
+    public bool CanPlay(SessionInfo session, out string reason) => PlayableLevels.CanPlay(BotName, session, out reason);
 
     public void Begin(int seed)
     {
@@ -56,13 +56,13 @@ public sealed class LookaheadBot(int breadth = LookaheadBot.DefaultBreadth) : IB
 
     public PlayerMove? NextMove(SessionInfo session)
     {
-        if (session.rule is not MatchThreeSwapRule rule)
+        if (session.rule is not { } rule)
         {
             return null;
         }
 
-        var ranked = rule.FindMoves()
-            .Select((move, order) => (move, value: move.potencial + GreedyBot.GoalValue(session, move), order))
+        var ranked = rule.FindPlayerMoves()
+            .Select((move, order) => (move, value: move.Value + GreedyBot.GoalValue(session, move), order))
             .OrderByDescending(static m => m.value)
             .ThenBy(static m => m.order)
             .Take(Breadth)
@@ -70,18 +70,18 @@ public sealed class LookaheadBot(int breadth = LookaheadBot.DefaultBreadth) : IB
             .ToList();
         var decision = _decision++;
 
-        // Points that come after the move's target check (the swap rule's praise is given when
-        // it waits again) can complete the goals while the rule waits: then any move wins, and a
+        // Points that come after the move's target check (the rules' praise is given when they
+        // wait again) can complete the goals while the rule waits: then any move wins, and a
         // copy of the session would only end at once.
         if (ranked.Count <= 1 || session.IsCompleteTarget())
         {
-            return ranked.Count == 0 ? null : PlayerMove.Swap(ranked[0].from, ranked[0].to);
+            return ranked.Count == 0 ? null : ranked[0];
         }
 
         // The level as a document once: the design does not change during play, only the saved
         // session (field, score, moves, goals) does.
         _level ??= session.design.Serialize("level").ToString();
-        var moves = ranked.Select(static m => PlayerMove.Swap(m.from, m.to).ToString()).ToArray();
+        var moves = ranked.Select(static m => m.ToString()).ToArray();
         var measures = GameSandbox.Shared.Play(
             Resources.Root,
             _level,
@@ -103,7 +103,7 @@ public sealed class LookaheadBot(int breadth = LookaheadBot.DefaultBreadth) : IB
             }
         }
 
-        return PlayerMove.Swap(ranked[best].from, ranked[best].to);
+        return ranked[best];
     }
 
     /// <summary>What one trial's measures are worth (see the remarks of the class).</summary>

@@ -1,3 +1,4 @@
+using Matchfall.Rules;
 using Matchfall.Contents;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
@@ -87,7 +88,7 @@ internal static class LookaheadTrials
                 Inspect = session =>
                 {
                     measures[offset + (int)Measure.GoalsLeft] = GoalProgress.Left(session);
-                    measures[offset + (int)Measure.GoalsComplete] = session.goals.Count(SessionServiceHooks.IsGoalComplete);
+                    measures[offset + (int)Measure.GoalsComplete] = session.goals.Count(static goal => goal.IsComplete());
                     measures[offset + (int)Measure.Bombs] = Slot.allActive.Values.Count(static slot => slot.chip is IBomb);
                 },
             };

@@ -1,3 +1,4 @@
+using Matchfall.Rules;
 using System.Numerics;
 using Matchfall.Core;
 using Matchfall.Engine.Input;

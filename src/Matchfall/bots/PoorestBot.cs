@@ -15,30 +15,20 @@ public sealed class PoorestBot : IBot
 
     public string Name => BotName;
 
-    public bool CanPlay(SessionInfo session, out string reason)
-    {
-        if (session.rule is MatchThreeSwapRule)
-        {
-            reason = "";
-            return true;
-        }
-
-        reason = $"the {BotName} bot plays swap levels ({nameof(MatchThreeSwapRule)}); this level's rule is {session.rule?.Name ?? "missing"}";
-        return false;
-    }
+    public bool CanPlay(SessionInfo session, out string reason) => PlayableLevels.CanPlay(BotName, session, out reason);
 
     public PlayerMove? NextMove(SessionInfo session)
     {
-        if (session.rule is not MatchThreeSwapRule rule)
+        if (session.rule is not { } rule)
         {
             return null;
         }
 
-        Move? worst = null;
+        PlayerMove? worst = null;
         var worstValue = int.MaxValue;
-        foreach (var move in rule.FindMoves())
+        foreach (var move in rule.FindPlayerMoves())
         {
-            var value = move.potencial + GreedyBot.GoalValue(session, move);
+            var value = move.Value + GreedyBot.GoalValue(session, move);
             if (value < worstValue)
             {
                 worst = move;
@@ -46,6 +36,6 @@ public sealed class PoorestBot : IBot
             }
         }
 
-        return worst is null ? null : PlayerMove.Swap(worst.from, worst.to);
+        return worst;
     }
 }

@@ -5,7 +5,7 @@ using Matchfall.Session;
 namespace Matchfall.Bots;
 
 /// <summary>
-/// Makes any legal move: one of the swaps the rule's move search finds, each as likely as the
+/// Makes any legal move: one of the moves the rule's move search finds, each as likely as the
 /// next. Its generator is its own, seeded from the scenario's seed when a run begins, so a seed
 /// replays the same moves and the bot's draws never touch the game's own chance.
 /// </summary>
@@ -17,24 +17,13 @@ public sealed class RandomBot : IBot
 
     public string Name => BotName;
 
-    public bool CanPlay(SessionInfo session, out string reason) => SwapLevels.CanPlay(BotName, session, out reason);
+    public bool CanPlay(SessionInfo session, out string reason) => PlayableLevels.CanPlay(BotName, session, out reason);
 
     public void Begin(int seed) => _random = new EngineRandom(seed);
 
     public PlayerMove? NextMove(SessionInfo session)
     {
-        if (session.rule is not MatchThreeSwapRule rule)
-        {
-            return null;
-        }
-
-        var moves = rule.FindMoves();
-        if (moves.Count == 0)
-        {
-            return null;
-        }
-
-        var move = moves[_random.Range(0, moves.Count)];
-        return PlayerMove.Swap(move.from, move.to);
+        var moves = session.rule?.FindPlayerMoves() ?? [];
+        return moves.Count == 0 ? null : moves[_random.Range(0, moves.Count)];
     }
 }

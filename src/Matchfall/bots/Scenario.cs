@@ -1,3 +1,4 @@
+using Matchfall.Rules;
 using Matchfall.Core;
 using Matchfall.Level;
 using Matchfall.Session;

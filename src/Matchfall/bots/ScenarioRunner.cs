@@ -64,10 +64,8 @@ public sealed class ScenarioRunner
         }
     }
 
-    private MatchThreeSwapRule? SwapRule => _session.rule as MatchThreeSwapRule;
-
-    // A swap still playing out: the rule waits, but the move is not over.
-    private bool Busy => SwapRule is { swaping: true };
+    // A move still playing out (a swap sliding): the rule may wait, but the move is not over.
+    private bool Busy => _session.rule is { MoveInProgress: true };
 
     private ScenarioResult Play()
     {
@@ -125,7 +123,7 @@ public sealed class ScenarioRunner
             var movesBefore = _session.design.movesCount;
             driver.Script(move);
             StepWhile(() => !_host.Input.IsIdle, "the pointer to make its move");
-            StepWhile(() => Busy, "the swap to play out");
+            StepWhile(() => Busy, "the move to play out");
             var accepted = _ended || _session.rule!.mode != PlayingMode.Wait || _session.design.movesCount != movesBefore;
             WaitForTurn();
             var record = new MoveRecord(move.ToString(), accepted, _session.score, _session.design.movesCount);
@@ -266,7 +264,7 @@ public sealed class ScenarioRunner
         _result.Goals.Clear();
         foreach (var goal in _session.goals)
         {
-            _result.Goals.Add(new GoalRecord(goal.original?.Name ?? goal.Name, SessionServiceHooks.IsGoalComplete(goal), BotHooks.GoalShown(goal)));
+            _result.Goals.Add(new GoalRecord(goal.original?.Name ?? goal.Name, goal.IsComplete(), GoalShown.Of(goal)));
         }
 
         _result.Board = _scenario.Board ? BoardText.Rows(_session.design) : null;

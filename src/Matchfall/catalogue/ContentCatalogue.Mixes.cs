@@ -81,6 +81,34 @@ public static partial class ContentCatalogue
         return rows;
     }
 
+    /// <summary>
+    /// The mix table of the tap rule, whose special chips are colourless: two blasts make the big
+    /// explosion, two line bombs a cross of lines, a line bomb with a blast a cross of three-wide
+    /// lines, and the colour strike with any of them its own mixing. Rows whose templates are not
+    /// registered are left out.
+    /// </summary>
+    public static List<BombMix> TapBombMixes()
+    {
+        var rows = new List<BombMix>();
+        void Row(string first, string second, string mix)
+        {
+            if (Content.GetPrefab<IChip>(first) is { } a && Content.GetPrefab<IChip>(second) is { } b && Content.GetPrefab<IChipMix>(mix) is { } m)
+            {
+                rows.Add(new BombMix(a, b, m));
+            }
+        }
+
+        Row("GrayBomb", "GrayBomb", BigMix);
+        Row("CrossGrayBomb", "CrossGrayBomb", CrossMix);
+        Row("CrossGrayBomb", "GrayBomb", WideCrossMix);
+        foreach (var partner in (string[])["NodeGrayBomb", "GrayBomb", "CrossGrayBomb"])
+        {
+            Row("NodeGrayBomb", partner, ChipLogicMix);
+        }
+
+        return rows;
+    }
+
     private static void CrossMixTemplate(TemplateShelf shelf, SceneObject template, int offset)
     {
         var mix = template.AddComponent<CrossExplosionMix>();

@@ -5,6 +5,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.UI;
 using Matchfall.Field;
+using Matchfall.Rules;
 using Matchfall.UI;
 using Matchfall.UI.Skin;
 using static Matchfall.Catalogue.PageKit;
@@ -178,7 +179,13 @@ public static partial class ContentCatalogue
         var hud = panel.Child("Hud").Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
         var badge = hud.Child("Level").Skinned(SkinNames.Button(SkinNames.Purple), UIColors.PurplePlain, preserveAspect: false).With(NoPointer);
         badge.Child("Label").Stretch(16f, 14f, 16f, 6f).Title("field/level", 34f).Out(out LocalizedText level);
-        badge.Add<HudField>(hud => hud.level = level);
+        badge.Child("Rule").Anchor(AnchorPreset.Bottom).Pivot(0.5f, 1f).Position(0f, -4f).Size(440f, 30f)
+            .Text(MatchThreeSwapRule.HintPhrase, 24f, Color.White, bold: true, outline: UIColors.Outline, wrap: false).Out(out LocalizedText rule);
+        badge.Add<HudField>(hud =>
+        {
+            hud.level = level;
+            hud.rule = rule;
+        });
 
         var moves = hud.Child("Moves");
         var movesShown = moves.Child("Shown").Stretch();

@@ -27,7 +27,7 @@ public sealed class ContentSound : Component
     /// <summary>Plays the sound of <paramref name="clip_name"/>, then its vibration.</summary>
     public void Play(string clip_name)
     {
-        if (onlyDuringSession && !ContentReactionHooks.IsSessionPlaying())
+        if (onlyDuringSession && !Field.SessionHooks.IsPlaying())
         {
             return;
         }

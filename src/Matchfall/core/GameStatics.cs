@@ -54,11 +54,9 @@ internal static class GameStatics
         EffectHooks.Reset();
         ScoreEffect.ResetStatics();
         RocketChip.ResetStatics();
-        TargetHooks.Reset();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         MatchThreeSwapRule.ResetStatics();
-        Bots.BotHooks.Reset();
         PlainChipHooks.Reset();
         SessionAssistant.isNewLevel = false;
         SessionAssistant.ShowDailyBonuses = null;

@@ -115,11 +115,15 @@ public static class Limits
     /// <summary>Moves a simulation or a bot at the window makes before it stops.</summary>
     public static readonly Limit MovesToMake = new("moves to make", 1, 10_000);
 
+    /// <summary>Cells one chain of <c>sim --moves</c> goes through: no path is longer than the biggest field (each cell is a frame of the pointer).</summary>
+    public static readonly Limit ChainCells = new("cells of one chain", 2, 12 * 50);
+
     /// <summary>Every limit, in the order docs/limits.md lists them.</summary>
     public static IReadOnlyList<Limit> All { get; } =
     [
         DocumentSize, ElementDepth, FieldWidth, FieldHeight, DeepHeight, Colours, Moves, StarScore, Cells, ContentsPerCell,
         Goals, Extensions, ExtensionCells, BigObjects, Parameters, ParameterValue, ParameterText, GoalAmount, TimerSeconds,
         SavedText, SessionMoves, Score, DeepRow, MaskEntries, ProviderChips, ItemCount, Plays, StoreEntries, StorePacks, PackCount, AdSeconds, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
+        ChainCells,
     ];
 }

@@ -4,6 +4,7 @@ using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Rules;
 using Matchfall.Services;
 using Matchfall.Session;
@@ -114,13 +115,13 @@ public sealed partial class FieldAssistant
         }
 
         session.isPlaying = false;
-        SessionServiceHooks.RecordResult(session, false);
+        PlayerRecords.RecordResult(session, false);
         GameServices.Current.Analytics.Event(LevelRule.SessionFailedEvent, session.SessionEventKeys());
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        SessionServiceHooks.BurnLife();
+        PlayerRecords.BurnLife();
     }
 
     private static bool IsShown(SceneObject? panel) => panel.Exists() && panel.ActiveSelf;

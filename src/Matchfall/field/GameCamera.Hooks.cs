@@ -1,15 +1,19 @@
 using System.Collections;
 using System.Numerics;
 using Matchfall.Engine.Routines;
-using Matchfall.Session;
 
 namespace Matchfall.Field;
 
 public sealed partial class GameCamera
 {
-    // The deep level's edges are made once a game camera has woken in this world (a headless
-    // session has none and no edges).
-    private static void Connect() => SessionServiceHooks.CreateDeepLevelEdges = DeepLevelEdges.Create;
+    /// <summary>Makes the edge bars of a deep level's window while a game camera is awake (a session played without one has no edges).</summary>
+    internal static void CreateDeepLevelEdgesIfAwake()
+    {
+        if (main is not null)
+        {
+            DeepLevelEdges.Create();
+        }
+    }
 
     /// <summary>Puts the awake game camera at once at y = the value's X, orthographic size = its Y (the field then slides in from below); nothing without one.</summary>
     internal static void PlaceIfAwake(Vector2 positionAndSize) => main?.SetPosition(positionAndSize.X, positionAndSize.Y);

@@ -240,7 +240,6 @@ public sealed partial class GameCamera : Component
             _world.ScreenResized += OnScreenResized;
         }
 
-        Connect();
         OnScreenResize();
     }
 

@@ -59,6 +59,7 @@ public sealed class SlotRenderer : ILiveContent
         shape.CellSize = Tuning.slot_offset;
         shape.SortingLayer = sortingLayer;
         shape.SortingOrder = order;
+        shape.Static = true; // with the backdrop, kept in one picture while the field stands still
         return shape;
     }
 }

@@ -4,6 +4,7 @@ using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.IO;
 using Matchfall.Engine.Storage;
+using Matchfall.Profile;
 using Matchfall.UI;
 
 namespace Matchfall.Level;
@@ -83,7 +84,7 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
     /// </summary>
     public void SelectDesign(int levelNumber)
     {
-        if (LevelCatalogueHooks.PanelAnimationCount() > 0)
+        if (CPanel.uiAnimation > 0)
         {
             return;
         }
@@ -96,7 +97,7 @@ public sealed class LevelAssistant : SceneAssistant<LevelAssistant>
         }
         else
         {
-            LevelCatalogueHooks.ShowPage(LevelCatalogueHooks.HasLife() ? PageNames.LevelSelectedPopup : PageNames.NotEnoughLifes);
+            LevelCatalogueHooks.ShowPage(PlayerRecords.HasLife() ? PageNames.LevelSelectedPopup : PageNames.NotEnoughLifes);
         }
     }
 

@@ -2,10 +2,10 @@ namespace Matchfall.Level;
 
 /// <summary>
 /// How the level catalogue reaches the subsystems that come after it. The page manager fills in
-/// <see cref="ShowPage"/> and <see cref="PanelAnimationCount"/>, the session subsystem
-/// <see cref="LoadSavedSession"/> and <see cref="StartSession"/>, the lives subsystem
-/// <see cref="HasLife"/>. Until they do, pages are not shown, no panel animates, there is no
-/// saved session, starting a session does nothing and the player always has a life.
+/// <see cref="ShowPage"/>, the session subsystem <see cref="LoadSavedSession"/> and
+/// <see cref="StartSession"/>. Until they do, pages are not shown, there is no saved session and
+/// starting a session does nothing. Lives come from <c>PlayerRecords.HasLife</c>; selection
+/// waits for the panels' own count (<c>CPanel.uiAnimation</c>).
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class LevelCatalogueHooks
@@ -13,38 +13,26 @@ internal static class LevelCatalogueHooks
     /// <summary>Shows the page of that name.</summary>
     public static Action<string> ShowPage = NoPage;
 
-    /// <summary>How many panels are animating right now (selection waits for zero).</summary>
-    public static Func<int> PanelAnimationCount = NoAnimation;
-
     /// <summary>The saved, unfinished session (a <c>SessionInfo</c>), or null when there is none.</summary>
     public static Func<object?> LoadSavedSession = NoSession;
 
     /// <summary>Starts the given session, or a new one on <see cref="LevelDesign.selected"/> when null.</summary>
     public static Action<object?> StartSession = NoStart;
 
-    /// <summary>Whether the player has a life to play with.</summary>
-    public static Func<bool> HasLife = AlwaysLife;
-
     public static void Reset()
     {
         ShowPage = NoPage;
-        PanelAnimationCount = NoAnimation;
         LoadSavedSession = NoSession;
         StartSession = NoStart;
-        HasLife = AlwaysLife;
     }
 
     private static void NoPage(string page)
     {
     }
 
-    private static int NoAnimation() => 0;
-
     private static object? NoSession() => null;
 
     private static void NoStart(object? session)
     {
     }
-
-    private static bool AlwaysLife() => true;
 }

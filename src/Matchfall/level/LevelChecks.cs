@@ -55,9 +55,31 @@ internal static class LevelChecks
             faults.Add($"the bonus {bonus.Name} cannot be played with the rule {rule.Name}");
         }
 
+        if (design.type is { } played)
+        {
+            CheckRuleContents(design, played, faults);
+        }
+
         if (!unread.Contains("moves") && !unread.Contains("color") && !unread.Contains("size") && !unread.Contains("deepHeight"))
         {
             WinnabilityCheck.Check(design, facts, faults);
+        }
+    }
+
+    // Contents made for one rule (the tap rule's colourless bombs) on a level of another rule: the
+    // rule has no way to make them go as they are meant to.
+    private static void CheckRuleContents(LevelDesign design, LevelRule played, List<string> faults)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var slot in design.slots)
+        {
+            foreach (var content in slot.content)
+            {
+                if (seen.Add(content.name) && Content.GetPrefab<Contents.ILevelRuleExclusive>(content.name) is { } only && !only.IsCompatibleWith(played))
+                {
+                    faults.Add($"the content {content.name} cannot be played with the rule {played.Name}");
+                }
+            }
         }
     }
 

@@ -26,13 +26,6 @@ public sealed class LevelMapAssistant : SceneAssistant<LevelMapAssistant>
     /// <summary>The world point where the player's avatar stood on the map last; null before it first stood anywhere.</summary>
     public static Vector2? prevButtonPosition;
 
-    public LevelMapAssistant()
-    {
-        SessionServiceHooks.MapWonPreviousLevel = MapLocation.WonPreviousLevel;
-        SessionServiceHooks.MapHasWonPreviousLevel = MapLocation.HasWonPreviousLevel;
-        SessionServiceHooks.MapAfterNextLevelAnimation = MapLocation.AfterNextLevelAnimation;
-    }
-
     /// <summary>Works out every piece's levels: piece i starts one level after the last of piece i − 1.</summary>
     public void InitianlizeLocationsInfo()
     {

@@ -1,6 +1,7 @@
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Session;
+using Matchfall.UI;
 
 namespace Matchfall.Meta;
 
@@ -10,7 +11,7 @@ public sealed class StartLevelButton : Component
     /// <summary>Starts the selected level, unless a panel is still animating (the player taps again) or nothing is selected.</summary>
     public void OnClick()
     {
-        if (LevelCatalogueHooks.PanelAnimationCount() > 0 || LevelDesign.selected is not { } design)
+        if (CPanel.uiAnimation > 0 || LevelDesign.selected is not { } design)
         {
             return;
         }

@@ -42,7 +42,7 @@ public sealed partial class CurrentUser : User
     /// <summary>A new default profile: the device's identifier, nothing owned yet, no results, no task times.</summary>
     public CurrentUser()
     {
-        hardwareID = ProfileHooks.DeviceIdentifier();
+        hardwareID = DeviceIdentity.Get();
         lifeSystem = new LifeSystemTask(this);
         dailySpin = new DailySpinTask(this);
         rewardedSpin = new RewardedSpinTask(this);

@@ -133,7 +133,7 @@ public sealed class ProfileAssistant : SceneAssistant<ProfileAssistant>
             FirstStartInventoryFile.Load(this);
         }
 
-        ProfilePlug.Connect();
+        PlayerRecords.Connect();
         CurrentUser.main = UserUtils.ReadProfileFromDevice();
         DeveloperActions.Register(ClearDataAction, ClearData);
         DeveloperActions.Register(UnlockAllLevelsAction, UnlockAllLevels);

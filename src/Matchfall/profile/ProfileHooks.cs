@@ -23,16 +23,12 @@ internal static class ProfileHooks
     /// <summary>Opens the lives store.</summary>
     public static Action ShowStoreLives = Nothing;
 
-    /// <summary>The device's identifier for a new profile.</summary>
-    public static Func<string> DeviceIdentifier = DeviceIdentity.Get;
-
     public static void Reset()
     {
         RefreshItemCounters = Nothing;
         RefreshMap = Nothing;
         ShowPreviousPage = Nothing;
         ShowStoreLives = Nothing;
-        DeviceIdentifier = DeviceIdentity.Get;
     }
 
     private static void Nothing()

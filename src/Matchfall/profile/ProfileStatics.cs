@@ -11,6 +11,7 @@ internal static class ProfileStatics
         TrueTime.ResetStatics();
         AdditionalLifeTimer.ResetStatics();
         ProfileHooks.Reset();
+        PlayerRecords.Reset();
         DeviceIdentity.Reset();
         WallClock.Reset();
         DeveloperActions.Reset();

@@ -4,6 +4,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
@@ -14,6 +15,11 @@ public abstract partial class LevelRule
 {
     public const string SessionCompleteEvent = "Level Session Complete";
     public const string SessionFailedEvent = "Level Session Failed";
+
+    /// <summary>Stops whatever of the rule's own still runs for the player (a swap, a hint) and the bonus's routines; the level is being skipped.</summary>
+    public virtual void StopBonusAndSwaps()
+    {
+    }
 
     /// <summary>Ends the level at once as won (the skip button of the completion bonus).</summary>
     public IEnumerator Skip()
@@ -33,7 +39,7 @@ public abstract partial class LevelRule
             bonus.Stop();
         }
 
-        SessionServiceHooks.StopBonusAndSwaps();
+        StopBonusAndSwaps();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
         Shot(PageNames.YouWin);
@@ -66,7 +72,7 @@ public abstract partial class LevelRule
         var session = SessionInfo.current;
         if (session is not null)
         {
-            SessionServiceHooks.RecordResult(session, false);
+            PlayerRecords.RecordResult(session, false);
             GameServices.Current.Analytics.Event(SessionFailedEvent, session.SessionEventKeys());
         }
 
@@ -79,7 +85,7 @@ public abstract partial class LevelRule
 
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        SessionServiceHooks.BurnLife();
+        PlayerRecords.BurnLife();
         Shot(PageNames.YouLose);
         yield return new WaitWhile(PanelsAnimating);
         GameServices.Current.Advertising.ShowInterstitial(AdPlacements.LevelLose, static () => LevelCatalogueHooks.ShowPage(PageNames.YouLose));
@@ -90,7 +96,7 @@ public abstract partial class LevelRule
     {
         if (SessionInfo.current is { } session)
         {
-            SessionAssistant.isNewLevel = SessionServiceHooks.RecordResult(session, true);
+            SessionAssistant.isNewLevel = PlayerRecords.RecordResult(session, true);
             GameServices.Current.Analytics.Event(SessionCompleteEvent, session.SessionEventKeys());
         }
 

@@ -58,13 +58,13 @@ public abstract partial class LevelRule
     // offer, which is the moves display's to make when it shows 0.
     private static int MovesLeft(SessionInfo? session) => session?.design.movesCount ?? 0;
 
-    private static bool PanelsAnimating() => LevelCatalogueHooks.PanelAnimationCount() > 0;
+    private static bool PanelsAnimating() => CPanel.uiAnimation > 0;
 
     private IEnumerator SessionLoop()
     {
         reactions = Reaction.GetReactions();
         LevelCatalogueHooks.ShowPage(PageNames.Loading);
-        SessionServiceHooks.FreezePanel(PageNames.Loading, true);
+        UIAssistant.FreezePanelIfAwake(PageNames.Loading, true);
         SessionServiceHooks.CanvasOverlay(true);
 
         yield return new WaitWhile(PanelsAnimating);
@@ -83,7 +83,7 @@ public abstract partial class LevelRule
 
         yield return new WaitWhile(PanelsAnimating);
         GameCamera.PlaceIfAwake(new Vector2(-5f, 5f));
-        SessionServiceHooks.FreezePanel(PageNames.Loading, false);
+        UIAssistant.FreezePanelIfAwake(PageNames.Loading, false);
         SessionServiceHooks.CanvasOverlay(false);
 
         yield return new WaitWhile(PanelsAnimating);

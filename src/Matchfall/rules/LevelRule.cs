@@ -156,6 +156,19 @@ public abstract partial class LevelRule : ILiveContent
     /// <summary>Whether the field holds a ready match.</summary>
     public abstract bool IsThereAnySolutions();
 
+    /// <summary>
+    /// Every move the player has now, as the pointer makes it, each with what the rule's own move
+    /// search makes of it and the cells it would hit: the one list the bots choose from, whatever
+    /// the rule. A rule without a search offers none.
+    /// </summary>
+    public virtual List<PlayerMove> FindPlayerMoves() => [];
+
+    /// <summary>The phrase key of the line the level screen shows under the level's number: how this rule is played.</summary>
+    public virtual string HintKey => "";
+
+    /// <summary>A move of the player is still playing out though the rule may still wait (a swap sliding, a chain being drawn).</summary>
+    public virtual bool MoveInProgress => false;
+
     /// <summary>The colours a cell may start with, given its neighbours' colours and the pass asking.</summary>
     public abstract ItemColor[] ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type);
 

@@ -9,7 +9,7 @@ namespace Matchfall.Rules;
 /// current content (the block, else the chip) and that content's colour, laid out as flat arrays
 /// over the box around the active slots. Exchanging two cells here is how the move search tries a
 /// swap without touching the field. Refreshed at the start of every search; it allocates only when
-/// the box grows.
+/// the box grows. Sizing a match (<see cref="Measure"/>) allocates nothing.
 /// </summary>
 internal sealed class MatchGrid
 {
@@ -29,6 +29,24 @@ internal sealed class MatchGrid
     private int[] _order = [];
     private readonly int[] _square = new int[12];
     private readonly int[] _ownRuns = new int[4];
+
+    // The colours again on a box one cell wider on every side, as numbers (NoCell where no active
+    // slot is): a run walks it by adding a stride and stops at the border without a bounds test.
+    // It is the quick test of the move search; a match it finds is then collected in full.
+    private const int NoCell = int.MinValue;
+    private int[] _padded = [];
+    private int[] _paddedOf = [];
+    private int[] _cellOfPadded = [];
+    private bool[] _chip = [];
+    private int _paddedWidth;
+    private readonly int[] _paddedSquare = new int[12];
+
+    // The last match collected: its contents and shapes.
+    private ISlotContent?[] _found = new ISlotContent?[32];
+    private int _foundCount;
+    private bool _horizontal;
+    private bool _vertical;
+    private bool _isSquare;
     private int _originX;
     private int _originY;
     private int _width;
@@ -43,6 +61,9 @@ internal sealed class MatchGrid
     public Slot SlotAt(int index) => _slots[index]!;
 
     public ISlotContent? ContentAt(int index) => _contents[index];
+
+    /// <summary>Whether the cell's current content is a chip (no block over it).</summary>
+    public bool IsChip(int index) => _chip[index];
 
     public ItemColor ColorAt(int index) => _colors[index];
 
@@ -89,11 +110,31 @@ internal sealed class MatchGrid
             _colors = new ItemColor[cells];
             _colored = new bool[cells];
             _mixIds = new int[cells];
+            _paddedOf = new int[cells];
+            _chip = new bool[cells];
         }
         else
         {
             Array.Clear(_slots, 0, cells);
             Array.Clear(_contents, 0, cells);
+        }
+
+        _paddedWidth = _width + 2;
+        var paddedCells = _paddedWidth * (_height + 2);
+        if (_padded.Length < paddedCells)
+        {
+            _padded = new int[paddedCells];
+            _cellOfPadded = new int[paddedCells];
+        }
+
+        Array.Fill(_padded, NoCell, 0, paddedCells);
+        Array.Fill(_cellOfPadded, -1, 0, paddedCells);
+        for (var side = 0; side < 4; side++)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                _paddedSquare[(side * 3) + k] = _squareX[side][k] + (_squareY[side][k] * _paddedWidth);
+            }
         }
 
         if (_order.Length < active.Count)
@@ -120,7 +161,13 @@ internal sealed class MatchGrid
                 _colors[index] = ItemColor.Uncolored;
             }
 
-            _mixIds[index] = mixId is not null && content is IChip chip ? mixId(chip) : -1;
+            var chip = content as IChip;
+            _chip[index] = chip is not null;
+            _mixIds[index] = mixId is not null && chip is not null ? mixId(chip) : -1;
+            var padded = (slot.x - _originX + 1) + ((slot.y - _originY + 1) * _paddedWidth);
+            _paddedOf[index] = padded;
+            _cellOfPadded[padded] = index;
+            _padded[padded] = (int)_colors[index];
             _order[n++] = index;
         }
 
@@ -143,9 +190,16 @@ internal sealed class MatchGrid
 
     public int IndexOf(Slot slot) => IndexOf(slot.x, slot.y);
 
+    /// <summary>The cell index of the active slot right of the cell, or -1.</summary>
+    public int RightOf(int index) => _cellOfPadded[_paddedOf[index] + 1];
+
+    /// <summary>The cell index of the active slot above the cell, or -1.</summary>
+    public int AboveOf(int index) => _cellOfPadded[_paddedOf[index] + _paddedWidth];
+
     /// <summary>Exchanges what two cells hold, as a swap of their chips would.</summary>
     public void Exchange(int a, int b)
     {
+        (_padded[_paddedOf[a]], _padded[_paddedOf[b]]) = (_padded[_paddedOf[b]], _padded[_paddedOf[a]]);
         (_contents[a], _contents[b]) = (_contents[b], _contents[a]);
         (_colors[a], _colors[b]) = (_colors[b], _colors[a]);
         (_colored[a], _colored[b]) = (_colored[b], _colored[a]);
@@ -158,23 +212,42 @@ internal sealed class MatchGrid
     /// </summary>
     public Solution? Analyse(int index, bool squares)
     {
-        if (index < 0 || !_colored[index])
+        if (Measure(index, squares, out var color) == 0)
         {
             return null;
+        }
+
+        var solution = new Solution();
+        Fill(index, color, squares, solution);
+        return solution;
+    }
+
+    /// <summary>
+    /// The size of the match the cell's content makes (0 for none), found as <see cref="Analyse"/>
+    /// finds it but without making a <see cref="Solution"/>; <paramref name="color"/> is the colour
+    /// it matches in, for <see cref="Fill"/>.
+    /// </summary>
+    public int Measure(int index, bool squares, out ItemColor color)
+    {
+        color = ItemColor.Uncolored;
+        if (index < 0 || !_colored[index])
+        {
+            return 0;
         }
 
         var own = _colors[index];
         if (!own.IsMatchableColor())
         {
-            return null;
+            return 0;
         }
 
         if (!own.IsUniversalColor())
         {
-            return Analyse(index, own, squares);
+            color = own;
+            return MayMatch(index, own, squares) ? Collect(index, own, squares) : 0;
         }
 
-        Solution? best = null;
+        var best = 0;
         var x = X(index);
         var y = Y(index);
         for (var side = 0; side < 4; side++)
@@ -187,18 +260,127 @@ internal sealed class MatchGrid
 
             var tried = _colors[near];
             _colors[index] = tried;
-            var found = Analyse(index, tried, squares);
+            var found = Collect(index, tried, squares);
             _colors[index] = ItemColor.Universal;
-            if (found is not null && (best is null || found.potential > best.potential))
+            if (found > best)
             {
                 best = found;
+                color = tried;
             }
         }
 
         return best;
     }
 
-    private Solution? Analyse(int index, ItemColor own, bool squares)
+    /// <summary>Writes the match the cell makes in <paramref name="color"/> (as <see cref="Measure"/> gave it) into <paramref name="solution"/>, whose other fields are reset.</summary>
+    public void Fill(int index, ItemColor color, bool squares, Solution solution)
+    {
+        var universal = _colors[index] == ItemColor.Universal;
+        if (universal)
+        {
+            _colors[index] = color;
+        }
+
+        Collect(index, color, squares);
+        if (universal)
+        {
+            _colors[index] = ItemColor.Universal;
+        }
+
+        solution.color = color;
+        solution.x = X(index);
+        solution.y = Y(index);
+        solution.horizontal = _horizontal;
+        solution.vertical = _vertical;
+        solution.square = _isSquare;
+        solution.bomb = null;
+        solution.bombSlot = null;
+        var contents = solution.contents;
+        contents.Clear();
+        for (var i = 0; i < _foundCount; i++)
+        {
+            contents.Add(_found[i]!);
+        }
+
+        solution.count = contents.Count;
+        solution.potential = contents.Count;
+    }
+
+    /// <summary>
+    /// False when swapping the two cells surely makes no match at either — most trial swaps —
+    /// read off the padded colours alone; true when it may (then size it with <see cref="Measure"/>).
+    /// </summary>
+    public bool SwapMayMatch(int a, int b, bool squares)
+    {
+        var colorA = _colors[a];
+        var colorB = _colors[b];
+        if (colorA == ItemColor.Universal || colorB == ItemColor.Universal)
+        {
+            return true;
+        }
+
+        var pa = _paddedOf[a];
+        var pb = _paddedOf[b];
+        var grid = _padded;
+        (grid[pa], grid[pb]) = (grid[pb], grid[pa]);
+        var may = (_colored[b] && colorB.IsPhysicalColor() && MayMatchAt(pa, colorB, squares))
+            || (_colored[a] && colorA.IsPhysicalColor() && MayMatchAt(pb, colorA, squares));
+        (grid[pa], grid[pb]) = (grid[pb], grid[pa]);
+        return may;
+    }
+
+    // Whether the cell makes a line or a square in the colour, read off the padded colours alone.
+    private bool MayMatch(int index, ItemColor color, bool squares) => MayMatchAt(_paddedOf[index], color, squares);
+
+    private bool MayMatchAt(int p, ItemColor color, bool squares)
+    {
+        var grid = _padded;
+        var own = (int)color;
+        var universal = (int)ItemColor.Universal;
+        var w = _paddedWidth;
+        var horizontal = PaddedRun(grid, p, 1, own, universal) + PaddedRun(grid, p, -1, own, universal);
+        if (horizontal >= 2)
+        {
+            return true;
+        }
+
+        var vertical = PaddedRun(grid, p, w, own, universal) + PaddedRun(grid, p, -w, own, universal);
+        if (vertical >= 2)
+        {
+            return true;
+        }
+
+        if (squares)
+        {
+            var offsets = _paddedSquare;
+            for (var i = 0; i < 12; i += 3)
+            {
+                if (Same(grid[p + offsets[i]], own, universal) && Same(grid[p + offsets[i + 1]], own, universal) && Same(grid[p + offsets[i + 2]], own, universal))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static int PaddedRun(int[] grid, int p, int step, int own, int universal)
+    {
+        var length = 0;
+        while (length < 2 && Same(grid[p + ((length + 1) * step)], own, universal))
+        {
+            length++;
+        }
+
+        return length;
+    }
+
+    private static bool Same(int color, int own, int universal) => color == own || color == universal;
+
+    // The match of the cell in the colour: its contents (each once, in the order a solution lists
+    // them) into _found and its shapes into the flags; returns how many contents, 0 for no match.
+    private int Collect(int index, ItemColor own, bool squares)
     {
         var x = X(index);
         var y = Y(index);
@@ -224,45 +406,40 @@ internal sealed class MatchGrid
             }
         }
 
-        var horizontal = _ownRuns[0] + _ownRuns[2] >= 2;
-        var vertical = _ownRuns[1] + _ownRuns[3] >= 2;
-        var square = squareCount > 0;
-        if (!horizontal && !vertical && !square)
+        _horizontal = _ownRuns[0] + _ownRuns[2] >= 2;
+        _vertical = _ownRuns[1] + _ownRuns[3] >= 2;
+        _isSquare = squareCount > 0;
+        _foundCount = 0;
+        if (!_horizontal && !_vertical && !_isSquare)
         {
-            return null;
+            return 0;
         }
 
-        var solution = new Solution
+        var most = 1 + _ownRuns[0] + _ownRuns[1] + _ownRuns[2] + _ownRuns[3] + squareCount;
+        if (_found.Length < most)
         {
-            color = own,
-            x = x,
-            y = y,
-            horizontal = horizontal,
-            vertical = vertical,
-            square = square,
-        };
-        var contents = solution.contents;
-        contents.Add(_contents[index]!);
-        if (horizontal)
-        {
-            AddRun(contents, x, y, 0);
-            AddRun(contents, x, y, 2);
+            _found = new ISlotContent?[Math.Max(most, _found.Length * 2)];
         }
 
-        if (vertical)
+        AddOnce(_contents[index]!);
+        if (_horizontal)
         {
-            AddRun(contents, x, y, 1);
-            AddRun(contents, x, y, 3);
+            AddRun(x, y, 0);
+            AddRun(x, y, 2);
+        }
+
+        if (_vertical)
+        {
+            AddRun(x, y, 1);
+            AddRun(x, y, 3);
         }
 
         for (var i = 0; i < squareCount; i++)
         {
-            AddOnce(contents, _contents[_square[i]]!);
+            AddOnce(_contents[_square[i]]!);
         }
 
-        solution.count = contents.Count;
-        solution.potential = contents.Count;
-        return solution;
+        return _foundCount;
     }
 
     // How many cells from (x, y) towards the step match the colour, the cell itself not counted.
@@ -277,11 +454,11 @@ internal sealed class MatchGrid
         return length;
     }
 
-    private void AddRun(List<ISlotContent> contents, int x, int y, int side)
+    private void AddRun(int x, int y, int side)
     {
         for (var k = 1; k <= _ownRuns[side]; k++)
         {
-            AddOnce(contents, _contents[IndexOf(x + (k * _stepX[side]), y + (k * _stepY[side]))]!);
+            AddOnce(_contents[IndexOf(x + (k * _stepX[side]), y + (k * _stepY[side]))]!);
         }
     }
 
@@ -301,16 +478,17 @@ internal sealed class MatchGrid
         return _slots[index] is not null && (color == own || color == ItemColor.Universal) ? index : -1;
     }
 
-    private static void AddOnce(List<ISlotContent> contents, ISlotContent content)
+    // A big content stands in several cells: it is listed once.
+    private void AddOnce(ISlotContent content)
     {
-        foreach (var existing in contents)
+        for (var i = 0; i < _foundCount; i++)
         {
-            if (ReferenceEquals(existing, content))
+            if (ReferenceEquals(_found[i], content))
             {
                 return;
             }
         }
 
-        contents.Add(content);
+        _found[_foundCount++] = content;
     }
 }

@@ -1,9 +1,14 @@
+using Matchfall.Contents;
 using Matchfall.Field;
 
 namespace Matchfall.Rules;
 
 public sealed partial class MatchThreeSwapRule
 {
+    // Made once: a method group converted on every search would allocate a delegate each time.
+    [NonSerialized]
+    private Func<IChip, int>? _mixIdOf;
+
     /// <summary>
     /// The match the current content of <paramref name="slot"/> makes, centred on it: lines of
     /// three or more through it, and squares it is a corner of when <see cref="squares"/> is on;
@@ -54,5 +59,5 @@ public sealed partial class MatchThreeSwapRule
         return false;
     }
 
-    private void RefreshGrid() => _grid.Refresh(bombMixes.Count > 0 ? MixIdOf : null);
+    private void RefreshGrid() => _grid.Refresh(bombMixes.Count > 0 ? _mixIdOf ??= MixIdOf : null);
 }

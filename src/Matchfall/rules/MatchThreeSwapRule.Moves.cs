@@ -28,55 +28,87 @@ public sealed partial class MatchThreeSwapRule
     [NonSerialized]
     private int _lastMixId = -1;
 
+    // The search's own list and the moves and solutions it hands out, reused by every search.
+    [NonSerialized]
+    private List<Move> _moves = [];
+
+    [NonSerialized]
+    private List<Move> _movePool = [];
+
     /// <summary>
     /// Every swap of two neighbouring chips that makes a match or a mix, first the swaps to the
     /// right, then the swaps upwards, each in the field's order. A mix is worth
     /// <see cref="MixPotencial"/>; a match the sizes of the matches on both cells. Swaps of two
     /// chips of one colour change nothing and are left out.
     /// </summary>
+    /// <remarks>
+    /// The list, its moves and their solutions belong to the rule and are filled again by the next
+    /// search (which then allocates nothing): read them before searching again, and copy what must
+    /// outlive that (<see cref="int2.GetClone"/>). Trial swaps are sized on the colour grid; a
+    /// <see cref="Solution"/> is written only for a swap that makes a match.
+    /// </remarks>
     public List<Move> FindMoves()
     {
         RefreshGrid();
-        var moves = new List<Move>();
+        _moves.Clear();
         var grid = _grid;
-        foreach (var side in (ReadOnlySpan<Side>)[Side.Right, Side.Top])
+        for (var upwards = 0; upwards < 2; upwards++)
         {
             for (var i = 0; i < grid.Count; i++)
             {
                 var a = grid.Ordered(i);
-                var b = grid.IndexOf(grid.X(a) + side.X(), grid.Y(a) + side.Y());
-                if (b < 0 || grid.ContentAt(a) is not IChip chipA || grid.ContentAt(b) is not IChip chipB)
+                if (!grid.IsChip(a))
+                {
+                    continue;
+                }
+
+                var b = upwards == 0 ? grid.RightOf(a) : grid.AboveOf(a);
+                if (b < 0 || !grid.IsChip(b))
                 {
                     continue;
                 }
 
                 if (MixBetween(grid.MixIdAt(a), grid.MixIdAt(b)))
                 {
-                    var pair = new Solution { count = 2, x = grid.X(a), y = grid.Y(a), contents = [chipA, chipB] };
-                    moves.Add(NewMove(a, b, pair, MixPotencial));
+                    var chipA = (IChip)grid.ContentAt(a)!;
+                    var chipB = (IChip)grid.ContentAt(b)!;
+                    var pair = NextMove(a, b, MixPotencial);
+                    pair.Reset();
+                    pair.count = 2;
+                    pair.x = grid.X(a);
+                    pair.y = grid.Y(a);
+                    pair.contents.Add(chipA);
+                    pair.contents.Add(chipB);
                     continue;
                 }
 
-                if (grid.IsColored(a) && grid.IsColored(b) && grid.ColorAt(a) == grid.ColorAt(b))
+                if ((grid.IsColored(a) && grid.IsColored(b) && grid.ColorAt(a) == grid.ColorAt(b)) || !grid.SwapMayMatch(a, b, squares))
                 {
                     continue;
                 }
 
                 AnalizSwap(a, b);
-                var atA = grid.Analyse(a, squares);
-                var atB = grid.Analyse(b, squares);
-                AnalizSwap(a, b);
-
-                var potencial = (atA?.potential ?? 0) + (atB?.potential ?? 0);
-                if (potencial > 0)
+                var atA = grid.Measure(a, squares, out var colorA);
+                var atB = grid.Measure(b, squares, out var colorB);
+                if (atA + atB > 0)
                 {
-                    var best = atA is null || (atB is not null && atB.potential >= atA.potential) ? atB : atA;
-                    moves.Add(NewMove(a, b, best, potencial));
+                    // The bigger match is the move's; B's on a tie.
+                    var solution = NextMove(a, b, atA + atB);
+                    if (atB > 0 && atB >= atA)
+                    {
+                        grid.Fill(b, colorB, squares, solution);
+                    }
+                    else
+                    {
+                        grid.Fill(a, colorA, squares, solution);
+                    }
                 }
+
+                AnalizSwap(a, b);
             }
         }
 
-        return moves;
+        return _moves;
     }
 
     /// <summary>Whether the player has a move on the field.</summary>
@@ -85,13 +117,27 @@ public sealed partial class MatchThreeSwapRule
     // Exchanges the two cells' chips in the analysis snapshot only: nothing on the field moves.
     private void AnalizSwap(int a, int b) => _grid.Exchange(a, b);
 
-    private Move NewMove(int a, int b, Solution? solution, int potencial) => new()
+    // The next move of the pool, added to the list with its cells and value; returns its solution to fill.
+    private Solution NextMove(int a, int b, int potencial)
     {
-        from = new int2(_grid.X(a), _grid.Y(a)),
-        to = new int2(_grid.X(b), _grid.Y(b)),
-        solution = solution,
-        potencial = potencial,
-    };
+        var index = _moves.Count;
+        if (index == _movePool.Count)
+        {
+            _movePool.Add(new Move());
+        }
+
+        var move = _movePool[index];
+        move.from ??= new int2();
+        move.to ??= new int2();
+        move.from.x = _grid.X(a);
+        move.from.y = _grid.Y(a);
+        move.to.x = _grid.X(b);
+        move.to.y = _grid.Y(b);
+        move.potencial = potencial;
+        move.solution = move.pooledSolution;
+        _moves.Add(move);
+        return move.pooledSolution;
+    }
 
     private bool MixBetween(int first, int second) => first >= 0 && second >= 0 && _mixIds[first, second] is not null;
 

@@ -88,19 +88,8 @@ public sealed partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
     [NonSerialized]
     private Routine? _hintRoutine;
 
-    public override void Initialize()
-    {
-        base.Initialize();
-        SessionServiceHooks.StopBonusAndSwaps = StopBonusAndSwaps;
-    }
-
     public override void OnKill()
     {
-        if (SessionServiceHooks.StopBonusAndSwaps.Equals((Action)StopBonusAndSwaps))
-        {
-            SessionServiceHooks.StopBonusAndSwaps = static () => { };
-        }
-
         ISlotContent.gravityLockers.Remove(this);
         base.OnKill();
     }
@@ -108,7 +97,7 @@ public sealed partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
     public IEnumerable<string> GetSoundNames() => [SwapBeginSound, SwapFailedSound];
 
     /// <summary>Stops a running completion bonus, any swap of the player and the hint (the bonus is being skipped).</summary>
-    public void StopBonusAndSwaps()
+    public override void StopBonusAndSwaps()
     {
         StopRoutine(_hintRoutine);
         if (bonus.Exists())

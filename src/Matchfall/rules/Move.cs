@@ -17,5 +17,8 @@ public sealed class Move
     /// <summary>The move's value: the sizes of the matches it makes, or <see cref="MatchThreeSwapRule.MixPotencial"/> for a mix.</summary>
     public int potencial;
 
+    // The solution object the move search fills for this move each time it reuses it.
+    internal readonly Solution pooledSolution = new();
+
     public override string ToString() => $"{from.x},{from.y}>{to.x},{to.y}";
 }

@@ -41,6 +41,22 @@ public sealed class Solution
 
     public bool square;
 
+    /// <summary>Back to an empty solution: no contents, no shapes, nothing to make.</summary>
+    public void Reset()
+    {
+        count = 0;
+        potential = 0;
+        color = default;
+        contents.Clear();
+        bomb = null;
+        bombSlot = null;
+        x = 0;
+        y = 0;
+        vertical = false;
+        horizontal = false;
+        square = false;
+    }
+
     /// <summary>
     /// The cell a match centres on, among contents that pass <paramref name="condition"/> (all when
     /// null): where the player moved, else the analysed cell of a square, else the crossing of an

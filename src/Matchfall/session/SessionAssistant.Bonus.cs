@@ -3,6 +3,7 @@ using Matchfall.Engine.Audio;
 using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Tweening;
+using Matchfall.Profile;
 
 namespace Matchfall.Session;
 
@@ -35,7 +36,7 @@ public sealed partial class SessionAssistant
         }
 
         Play(_clipInteractiveWithPrize);
-        SessionServiceHooks.AddCoins(BonusCoins);
+        PlayerRecords.AddCoins(BonusCoins);
         if (!_bonusInteractive.Exists())
         {
             return;

@@ -4,6 +4,8 @@ using Matchfall.Core;
 using Matchfall.Engine.Routines;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Meta;
+using Matchfall.Profile;
 using Matchfall.Rules;
 using Matchfall.Services;
 using Matchfall.UI;
@@ -114,7 +116,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
 
         if (isNewLevel)
         {
-            SessionServiceHooks.MapWonPreviousLevel();
+            MapLocation.WonPreviousLevel();
             isNewLevel = false;
         }
 
@@ -145,8 +147,8 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
         {
             if (session.isPlaying)
             {
-                SessionServiceHooks.BurnLife();
-                SessionServiceHooks.RecordEscape(session);
+                PlayerRecords.BurnLife();
+                PlayerRecords.RecordEscape(session);
                 GameServices.Current.Analytics.Event(SessionEscapedEvent, session.SessionEventKeys());
             }
 
@@ -167,11 +169,11 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
             yield return null;
         }
 
-        if (SessionServiceHooks.MapHasWonPreviousLevel())
+        if (MapLocation.HasWonPreviousLevel())
         {
-            SessionServiceHooks.MapAfterNextLevelAnimation(() =>
+            MapLocation.AfterNextLevelAnimation(() =>
             {
-                if (SessionServiceHooks.TopPage() != PageNames.DailyBonuses)
+                if (UIAssistant.TopPageIfAwake() != PageNames.DailyBonuses)
                 {
                     LevelAssistant.main?.SelectDesign(level);
                 }
@@ -191,7 +193,7 @@ public sealed partial class SessionAssistant : SceneAssistant<SessionAssistant>
         ShowDailyBonuses?.Invoke();
     }
 
-    private static bool PanelsAnimating() => LevelCatalogueHooks.PanelAnimationCount() > 0;
+    private static bool PanelsAnimating() => CPanel.uiAnimation > 0;
 
     private static void Nothing()
     {

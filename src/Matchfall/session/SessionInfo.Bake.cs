@@ -76,7 +76,7 @@ public sealed partial class SessionInfo
             var deepGoal = goals.Find(static g => g is IDeepLevelGoal) as IDeepLevelGoal;
             deepIndex = deepGoal?.GetDirection() == DeepLevelDirection.Up ? 0 : d.deepHeight - d.height;
             _activeArea.position = new int2(_activeArea.position.x, deepIndex);
-            SessionServiceHooks.CreateDeepLevelEdges();
+            GameCamera.CreateDeepLevelEdgesIfAwake();
         }
 
         chipPhysic = (d.chipPhysic.Length > 0 ? IChipPhysic.GetPhysic(d.chipPhysic) : null)

@@ -5,6 +5,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Field;
 using Matchfall.Goals;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Rules;
 
 namespace Matchfall.Session;
@@ -239,7 +240,7 @@ public sealed partial class SessionInfo
 
         foreach (var goal in goals)
         {
-            if (!SessionServiceHooks.IsGoalComplete(goal))
+            if (!goal.IsComplete())
             {
                 return false;
             }
@@ -260,7 +261,7 @@ public sealed partial class SessionInfo
         }
 
         var goal = goals.Find(static g => g is T);
-        return goal is null || SessionServiceHooks.IsGoalComplete(goal);
+        return goal is null || goal.IsComplete();
     }
 
     /// <summary>Whether some goal's run-time type is exactly <typeparamref name="T"/>.</summary>
@@ -285,7 +286,7 @@ public sealed partial class SessionInfo
             return false;
         }
 
-        var goal = goals.Find(static g => g is IDeepLevelGoal && !SessionServiceHooks.IsGoalComplete(g));
+        var goal = goals.Find(static g => g is IDeepLevelGoal && !g.IsComplete());
         if (goal is not IDeepLevelGoal deepGoal)
         {
             return false;
@@ -312,7 +313,7 @@ public sealed partial class SessionInfo
     /// <summary>The analytics parameters of the session: level, score and the profile's statistics of it.</summary>
     public string[] SessionEventKeys()
     {
-        var stats = SessionServiceHooks.LevelStatistics(level);
+        var stats = PlayerRecords.LevelStatistics(level);
         int Stat(int i) => i < stats.Length ? stats[i] : 0;
         return
         [
@@ -356,7 +357,6 @@ public sealed partial class SessionInfo
         SessionHooks.Design = static () => _current?._design;
         SessionHooks.ActiveArea = static () => _current?._activeArea;
         SessionHooks.ChipPhysic = static () => _current?.chipPhysic;
-        ContentReactionHooks.IsSessionPlaying = static () => _current?.isPlaying == true;
         RuleHooks.IsGravity = static () => CurrentMode() == PlayingMode.Gravity;
         RuleHooks.IsShuffle = static () => CurrentMode() == PlayingMode.Shuffle;
         RuleHooks.IsWait = static () => CurrentMode() == PlayingMode.Wait;

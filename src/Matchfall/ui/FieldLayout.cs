@@ -86,9 +86,9 @@ public sealed class FieldLayout : Component
             var top = height / 2f;
             Place(hud, new Vector2(-half.X + m + Column.X * k / 2f, 0f), new Vector2(Column.X, height), k);
             Place(level, new Vector2(0f, top - 56f), new Vector2(260f, 72f));
-            Place(moves, new Vector2(0f, top - 180f), new Vector2(260f, 160f));
-            Place(score, new Vector2(0f, top - 385f), new Vector2(260f, 230f));
-            Place(goals, new Vector2(0f, top - 590f), new Vector2(280f, 160f));
+            Place(moves, new Vector2(0f, top - 198f), new Vector2(260f, 160f));
+            Place(score, new Vector2(0f, top - 393f), new Vector2(260f, 230f));
+            Place(goals, new Vector2(0f, top - 594f), new Vector2(280f, 160f));
             Place(pause, new Vector2(half.X - m - 42f, half.Y - m - 45f), new Vector2(84f, 90f));
             var column = new Vector2(SideRoom - 8f, MathF.Max(0f, canvas.Y - 2f * m - 110f));
             Place(boosters, new Vector2(half.X - m - column.X / 2f, -55f), column);

@@ -1,5 +1,6 @@
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Session;
 
 namespace Matchfall.UI;
@@ -25,7 +26,7 @@ public sealed class LevelSelectedPopup : Component
     {
         var design = LevelDesign.selected;
         var level = design?.number ?? 0;
-        var best = level > 0 && SessionServiceHooks.LevelStatistics(level) is { Length: > 0 } statistics ? statistics[0] : 0;
+        var best = level > 0 && PlayerRecords.LevelStatistics(level) is { Length: > 0 } statistics ? statistics[0] : 0;
         shownStars = Stars.Count(best, design);
         Stars.Show(stars, shownStars);
         title?.SetArguments(level);

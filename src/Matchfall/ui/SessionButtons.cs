@@ -34,7 +34,7 @@ public sealed class SessionButtons : Component
     /// </summary>
     public void ToMap()
     {
-        if (LevelCatalogueHooks.PanelAnimationCount() > 0)
+        if (CPanel.uiAnimation > 0)
         {
             return;
         }
@@ -52,7 +52,7 @@ public sealed class SessionButtons : Component
 
     private static IEnumerator DailyBonusLater()
     {
-        while (LevelCatalogueHooks.PanelAnimationCount() > 0)
+        while (CPanel.uiAnimation > 0)
         {
             yield return null;
         }

@@ -1,39 +1,56 @@
+using Matchfall.Core;
+using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Session;
 
 namespace Matchfall.UI;
 
-// Where the earlier subsystems' calls into the page manager arrive: the level catalogue, the rule
-// and the session show pages and wait for panel animations through these hooks.
+// Where the earlier subsystems' calls into the page manager arrive: the rule and the session
+// freeze the loading panel and read the page history through the awake page manager (the
+// registry's page manager is an inactive template: it never wakes); the level catalogue and the
+// session show pages, and the session and the lives tell of a missing connection, through hooks
+// that tests listen on.
 public sealed partial class UIAssistant
 {
+    private static UIAssistant? _awakeMain;
+
+    /// <summary>The page manager that has woken in this world and is not destroyed, or null.</summary>
+    internal static UIAssistant? awake => _awakeMain.Exists() ? _awakeMain : null;
+
+    /// <summary>Freezes (or thaws) the awake page manager's panel of that name over the field's construction; nothing without one.</summary>
+    internal static void FreezePanelIfAwake(string panel, bool frozen) => awake?.FreezeForSession(panel, frozen);
+
+    /// <summary>The name of the page on top of the awake page manager's history; null without one or with no history.</summary>
+    internal static string? TopPageIfAwake() => awake?.TopPageName();
+
+    /// <summary>Forgets the awake page manager (part of <c>GameStatics.Reset()</c>).</summary>
+    internal static void ResetAwake() => _awakeMain = null;
+
     private void ConnectHooks()
     {
+        _awakeMain = this;
         LevelCatalogueHooks.ShowPage = ShowPage;
-        LevelCatalogueHooks.PanelAnimationCount = AnimatingPanels;
-        SessionServiceHooks.FreezePanel = FreezeForSession;
-        SessionServiceHooks.TopPage = TopPageName;
         SessionServiceHooks.ShowCheckInternet = ShowCheckInternet;
     }
 
     // A manager that is gone must not be reached through the hooks it left behind.
     private void DisconnectHooks()
     {
+        if (ReferenceEquals(_awakeMain, this))
+        {
+            _awakeMain = null;
+        }
+
         if (LevelCatalogueHooks.ShowPage.Target == this)
         {
             LevelCatalogueHooks.ShowPage = static _ => { };
-            LevelCatalogueHooks.PanelAnimationCount = static () => 0;
         }
 
-        if (SessionServiceHooks.TopPage.Target == this)
+        if (SessionServiceHooks.ShowCheckInternet.Target == this)
         {
-            SessionServiceHooks.FreezePanel = static (_, _) => { };
-            SessionServiceHooks.TopPage = static () => null;
             SessionServiceHooks.ShowCheckInternet = static () => { };
         }
     }
-
-    private static int AnimatingPanels() => CPanel.uiAnimation;
 
     private string? TopPageName() => history.Count > 0 ? history[^1].name : null;
 

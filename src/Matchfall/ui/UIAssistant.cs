@@ -5,6 +5,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Timing;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Services;
 using Matchfall.Session;
 
@@ -95,7 +96,7 @@ public sealed partial class UIAssistant : SceneAssistant<UIAssistant>
         }
 
         var previous = history[^2];
-        var target = previous.name == PageNames.NotEnoughLifes && LevelCatalogueHooks.HasLife()
+        var target = previous.name == PageNames.NotEnoughLifes && PlayerRecords.HasLife()
             ? FindPage(PageNames.LevelSelectedPopup) ?? previous
             : previous;
 

@@ -9,10 +9,9 @@ namespace Matchfall.UI;
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 /// <remarks>
-/// The page manager also uses hooks that exist already: <c>LevelCatalogueHooks.HasLife</c> (a life
-/// to play with), <c>ReferenceSources.ItemCount</c> (lives and life slots),
-/// <c>SessionServiceHooks.LevelStatistics</c> (a level's best score) and the analytics and
-/// browser of <c>GameServices</c>. The profile saves itself by joining
+/// The page manager also reads the profile through <c>PlayerRecords</c> (a life to play with, a
+/// level's best score) and <c>ReferenceSources.ItemCount</c> (lives and life slots), and uses the
+/// analytics and browser of <c>GameServices</c>. The profile saves itself by joining
 /// <see cref="UIAssistant.onShowPage"/>; widgets of other subsystems go into the pages through
 /// <see cref="UISlot"/>.
 /// </remarks>

@@ -10,6 +10,7 @@ internal static class UIStatics
     {
         UIHooks.Reset();
         CPanel.uiAnimation = 0;
+        UIAssistant.ResetAwake();
         UIAssistant.onShowPage.RemoveAll();
         UIAssistant.onScreenResize.RemoveAll();
         LocalizationAssistant.onLanguageChanged.RemoveAll();

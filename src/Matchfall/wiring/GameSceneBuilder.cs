@@ -41,11 +41,13 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// What a headless session plays in, after <see cref="Begin"/>: the settings, a camera (the
-    /// caller frames it) and the session managers. Nothing is saved.
+    /// caller frames it) and the session managers. Nothing is saved, and there is no player: its
+    /// results are recorded nowhere.
     /// </summary>
     public static SessionScene BuildSession()
     {
         RequireBegun();
+        PlayerRecords.PlayWithoutProfile();
         new SceneObject("Project").AddComponent<Project>();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         return AddSessionManagers(null, camera, saveSessions: false);
@@ -96,8 +98,8 @@ public static class GameSceneBuilder
     }
 
     /// <summary>
-    /// The session, field and control managers and the praise, in the order they wake, the input
-    /// read through <paramref name="camera"/>. Both scenes above make them here; a scene of the
+    /// The session manager, the chain rule's background tint, the field and control managers and
+    /// the praise, in the order they wake, the input read through <paramref name="camera"/>. Both scenes above make them here; a scene of the
     /// window that frames its own field (the completion bonuses' showcase) calls it after <see cref="Begin"/>.
     /// </summary>
     public static SessionScene AddSessionManagers(Transform? parent, Camera camera, bool saveSessions)
@@ -105,6 +107,7 @@ public static class GameSceneBuilder
         RequireBegun();
         var sessions = new SceneObject("Sessions", parent).AddComponent<SessionAssistant>();
         sessions.save_sessions = saveSessions;
+        new SceneObject("Background tint", parent).AddComponent<ColoredBackground>();
         var field = new SceneObject("Field", parent).AddComponent<FieldAssistant>();
         var control = new SceneObject("Control", parent).AddComponent<ControlAssistant>();
         control.controlCamera = camera;

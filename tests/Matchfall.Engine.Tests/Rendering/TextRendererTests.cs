@@ -44,7 +44,7 @@ public sealed class TextRendererTests
     }
 
     [Fact]
-    public void The_layout_is_rebuilt_only_when_text_style_box_or_scale_change()
+    public void The_layout_is_rebuilt_only_when_text_style_box_or_the_proportions_of_its_scale_change()
     {
         using var fixture = new RenderingWorld();
         var label = RenderingWorld.Add<TextRenderer>("Counter");
@@ -66,14 +66,21 @@ public sealed class TextRendererTests
         fixture.Render();
         label.BoxSize = new Vector2(3, 1);
         fixture.Render();
+        var before = fixture.Device.Texts[^1];
+
+        // A pop (uniform scale) or a zoom draws the same layout larger.
         label.Transform.LocalScale = new Vector2(2, 2);
         fixture.Render();
         fixture.Camera.OrthographicSize = 2.5f;
         fixture.Render();
-        Assert.Equal(6, label.LayoutBuildCount);
-
-        fixture.Render();
-        Assert.Equal(6, label.LayoutBuildCount);
+        Assert.Equal(4, label.LayoutBuildCount);
         Assert.Equal(0.5f * 2 * 200, fixture.Device.Texts[^1].Size);
+        Assert.Equal(before.Size * 4, fixture.Device.Texts[^1].Size, 3);
+
+        // A stretch changes where the lines break.
+        label.Transform.LocalScale = new Vector2(2, 1);
+        fixture.Render();
+        fixture.Render();
+        Assert.Equal(5, label.LayoutBuildCount);
     }
 }

@@ -220,7 +220,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(ExitCodes.Ok, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["Level001.xml  valid", "Level002.xml  valid", "Level003.xml  valid"], lines[2..5]);
-        Assert.Matches(@"^All 20 level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
+        var shipped = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Levels"), "*.xml").Length;
+        Assert.Matches($@"^All {shipped} level documents in .*assets[/\\]Levels are valid\.$", lines[^1]);
     }
 
     [Fact]
@@ -234,15 +235,24 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "Level002.xml"), WithGoal("CollectionGoalIce", 5).Replace("number=\"1\"", "number=\"2\"", StringComparison.Ordinal));
         File.WriteAllText(Path.Combine(folder, "Level003.xml"), level.Replace("number=\"1\"", "number=\"3\"", StringComparison.Ordinal)
             .Replace("<c name=\"SimpleChip\" type=\"0\" />", "<c name=\"Jelly\" type=\"0\" />", StringComparison.Ordinal));
+        var firstChip = level.IndexOf("<c name=\"SimpleChip\"", StringComparison.Ordinal);
+        var grayBomb = string.Concat(level.AsSpan(0, firstChip), "<c name=\"GrayBomb\"", level.AsSpan(firstChip + "<c name=\"SimpleChip\"".Length));
+        File.WriteAllText(Path.Combine(folder, "Level004.xml"), grayBomb.Replace("number=\"1\"", "number=\"4\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(folder, "Level005.xml"), grayBomb.Replace("number=\"1\"", "number=\"5\"", StringComparison.Ordinal)
+            .Replace("type=\"MatchThreeSwapRule\"", "type=\"MatchClickRule\"", StringComparison.Ordinal));
 
         var (code, output, _) = Run(["levels", "validate", folder]);
 
-        // Generators make plain chips, so 500 of them can be collected; nothing makes ice; and no
+        // Generators make plain chips, so 500 of them can be collected; nothing makes ice; no
         // template is called Jelly.
         Assert.Equal(ExitCodes.LevelFaults, code);
         Assert.Contains("Level001.xml  valid", output, StringComparison.Ordinal);
         Assert.Contains("unwinnable: the goal CollectionGoalIce", output, StringComparison.Ordinal);
         Assert.Contains("no template is named \"Jelly\"", output, StringComparison.Ordinal);
+
+        // The tap rule's colourless bomb has no place on a swap level, and its own on a tap level.
+        Assert.Contains("Level004.xml  the content GrayBomb cannot be played with the rule MatchThreeSwapRule", output, StringComparison.Ordinal);
+        Assert.Contains("Level005.xml  valid", output, StringComparison.Ordinal);
     }
 
     [Fact]

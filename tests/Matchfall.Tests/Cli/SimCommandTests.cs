@@ -21,9 +21,11 @@ public sealed class SimCommandTests : IDisposable
         { ["sim", "--level", "1", "--bot", "clever"], "Unknown bot 'clever'" },
         { ["sim", "--level", "1", "--moves", "0,0>1"], "'1' is not a cell x,y" },
         { ["sim", "--level", "1", "--moves", "2,2>"], "is not a cell" },
+        { ["sim", "--level", "1", "--moves", string.Join('-', Enumerable.Repeat("1,1", 601))], "--moves: cells of one chain 601 is outside 2…600." },
+        { ["sim", "--level", "1", "--moves", string.Join(';', Enumerable.Repeat("1,1", 10_001))], "--moves: moves to make 10001 is outside 1…10000." },
         { ["sim", "--level", "1", "--bot", "greedy", "--max-moves", "0"], "--max-moves: moves to make 0 is outside 1…10000." },
         { ["sim", "--level", "0", "--bot", "greedy"], "--level: level number 0 is outside 1…10000." },
-        { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to 20" },
+        { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to " },
         { ["sim", "--level", "no-such-level.xml", "--bot", "greedy"], "no-such-level.xml does not exist" },
     };
 

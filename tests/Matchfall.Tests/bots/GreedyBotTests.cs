@@ -25,7 +25,7 @@ public sealed class GreedyBotTests : SwapRuleTest
 
         Assert.Equal("2,0>2,1", bot.NextMove(session)!.ToString());
 
-        TargetHooks.Assess = static (goal, slot) => slot.position == new int2(5, 1) ? 100 : 0;
+        ((TestGoal)session.goals[0]).weigh = static slot => slot.position == new int2(5, 1) ? 100 : 0;
         Assert.Equal("7,0>7,1", bot.NextMove(session)!.ToString());
 
         ((TestGoal)session.goals[0]).complete = true; // a reached goal no longer weighs

@@ -2,8 +2,10 @@ using System.Collections;
 using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Engine.Objects;
+using Matchfall.Engine.UI;
 using Matchfall.Field;
 using Matchfall.Goals;
+using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
@@ -49,10 +51,23 @@ public sealed class SimChip : IChip, IColored, IDestroyable, IDefaultSlotContent
     }
 }
 
-/// <summary>A goal the test's hooks read: complete once the session has this many points.</summary>
+/// <summary>A goal complete once the session has this many points.</summary>
 public sealed class SimGoal : ILevelGoal
 {
     public int target = 40;
+
+    public override bool IsComplete() => SessionInfo.current is { } session && session.score >= target;
+
+    // One counter with a label, as the goals' panel would make; it shows the points still missing.
+    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
+    {
+        var counter = new SceneObject("SimGoalCounter").AddComponent<TargetCounter>();
+        counter.counter = counter.SceneObject.AddComponent<Label>();
+        return [counter];
+    }
+
+    public override void ShowValue(TargetCounter counter) => counter.ShowValue(
+        SessionInfo.current is { } session ? Math.Max(0, target - session.score).ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
 }
 
 /// <summary>
@@ -105,8 +120,6 @@ public static class SimSetup
         Register<SimGoal>(registry, Goal);
         var physic = new TestPhysic();
         SessionServiceHooks.DefaultChipPhysic = () => physic;
-        SessionServiceHooks.IsGoalComplete = static goal => goal is SimGoal g && SessionInfo.current is { } s && s.score >= g.target;
-        Matchfall.Bots.BotHooks.GoalShown = static goal => goal is SimGoal g && SessionInfo.current is { } s ? Math.Max(0, g.target - s.score).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         SessionServiceHooks.AnyGeneratorSlotEmpty = SimRefill.AnyTopCellEmpty;
         PlainChipHooks.MainChip = () => chip;
         new SceneObject("Refill").AddComponent<SimRefill>().chip = chip;

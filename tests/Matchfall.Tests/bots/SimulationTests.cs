@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Matchfall.Bots;
+using Matchfall.Rules;
 using Matchfall.Core;
 using Matchfall.Level;
 using Matchfall.Tests.Support;

@@ -35,7 +35,6 @@ public sealed class ChipMotionTests : FieldTest
     {
         var shots = new List<string>();
         ContentReactionHooks.Shot = shots.Add;
-        ContentReactionHooks.IsSessionPlaying = static () => true;
         Test.Template<TestChip>(TestField.Chip).SceneObject.AddComponent<ContentSound>().clips = [new ContentSound.Sound("Landing", "land")];
         Test.Build("""
             R

@@ -1,6 +1,7 @@
 using Matchfall.Core;
 using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
+using Matchfall.Field;
 
 namespace Matchfall.Tests.Core;
 
@@ -14,7 +15,7 @@ public sealed class ContentSoundTests : GameTest
     public ContentSoundTests()
     {
         ContentReactionHooks.Shot = _shots.Add;
-        ContentReactionHooks.IsSessionPlaying = () => _sessionPlaying;
+        SessionHooks.IsPlaying = () => _sessionPlaying;
         Manager = new SceneObject("Vibration").AddComponent<Vibration>();
     }
 
@@ -142,7 +143,7 @@ public sealed class ContentSoundTests : GameTest
 
         sound.Play("Hit");
 
-        Assert.False(ContentReactionHooks.IsSessionPlaying());
+        Assert.False(SessionHooks.IsPlaying());
         Assert.Empty(_shots);
     }
 }

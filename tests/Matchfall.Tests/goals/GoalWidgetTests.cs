@@ -7,6 +7,7 @@ using Matchfall.Goals;
 using Matchfall.Goals.Widgets;
 using Matchfall.Level;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Goals;
 
@@ -184,7 +185,7 @@ public sealed class GoalWidgetTests : GoalTest
         best.star = StarType.Second;
         best.fromCurrentScore = false;
         LevelDesign.selected = design;
-        SessionServiceHooks.BestScore = level => level == design.number ? 210 : 0;
+        TestProfile.Load().WonOnce(design.number, 210);
         var session = new SessionInfo(design);
         SessionInfo.current = session;
 

@@ -4,6 +4,7 @@ using Matchfall.Engine.Hosting;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Storage;
 using Matchfall.Level;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.Level;
@@ -180,7 +181,7 @@ public sealed class LevelAssistantTests : GameTest
     public void Selecting_a_level_draws_a_seed_selects_it_and_opens_the_page_that_fits(int level, bool hasLife, string page, int selected)
     {
         var assistant = LoadNumbered(3);
-        LevelCatalogueHooks.HasLife = () => hasLife;
+        TestProfile.Load(lives: hasLife ? 1 : 0);
         LevelDesign.selected = assistant.designs[0];
         Project.randomSeed = -1;
 
@@ -211,7 +212,7 @@ public sealed class LevelAssistantTests : GameTest
     public void A_selection_during_a_panel_animation_is_dropped()
     {
         var assistant = LoadNumbered(2);
-        LevelCatalogueHooks.PanelAnimationCount = () => 1;
+        CPanel.uiAnimation = 1;
         Project.randomSeed = 42;
 
         assistant.SelectDesign(1);

@@ -225,11 +225,20 @@ public sealed class LevelValidatorTests : GameTest
         var table = new StringWriter { NewLine = "\n" };
         LevelValidator.Write(report, table);
         Assert.True(report.IsValid, table.ToString());
-        Assert.Equal($"All 20 level documents in {shipped} are valid.\n", table.ToString());
-        Assert.Equal(Enumerable.Range(1, 20).Select(n => $"Level{n:000}.xml"), report.Files);
+        Assert.Equal($"All {report.Files.Count} level documents in {shipped} are valid.\n", table.ToString());
 
+        // Documents are named by their numbers, which rise: the swap levels 1 to 20 first, the tap
+        // and chain levels from 41 (five of each), so levels put between them keep their places.
         var designs = report.Files.Select(file => LevelDesign.Parse(File.ReadAllText(Path.Combine(shipped, file)), file)).ToList();
-        Assert.Equal(Enumerable.Range(1, 20), designs.Select(design => design.number));
+        var numbers = designs.Select(static design => design.number).ToList();
+        Assert.Equal(numbers.Select(static n => $"Level{n:000}.xml"), report.Files);
+        Assert.Equal(numbers.Order(), numbers);
+        Assert.Equal(Enumerable.Range(1, 20), numbers.Take(20));
+        Assert.Equal(Enumerable.Range(41, 10), numbers.Where(static n => n is >= 41 and <= 50));
+        var rules = report.Files.Where(static file => string.CompareOrdinal(file, "Level041.xml") >= 0)
+            .Select(file => LevelXml.Parse(File.ReadAllText(Path.Combine(shipped, file)), file).Attribute("type")!.Value).ToList();
+        Assert.Equal(5, rules.Count(static rule => rule == "MatchClickRule"));
+        Assert.Equal(5, rules.Count(static rule => rule == "MatchChainRule"));
         Assert.All(designs, design =>
         {
             Assert.Contains(design.chipPhysic, (string[])["Straight", "Realistic"]);
@@ -241,8 +250,8 @@ public sealed class LevelValidatorTests : GameTest
             Assert.Equal(columns.Count(), design.slots.Count(slot => slot.HasContent("Generator")));
         });
 
-        // One level in five is marked hard, none of the first five.
-        Assert.Equal([8, 12, 16, 20], designs.Where(design => design.parameters.Exists(p => p.name == "hard" && p.Bool)).Select(design => design.number));
+        // One level in five is marked hard, none of the first five, and the last of each rule's five.
+        Assert.Equal([8, 12, 16, 20, 45, 50], designs.Where(design => design.parameters.Exists(p => p.name == "hard" && p.Bool)).Select(design => design.number));
         var root = LevelXml.Parse(File.ReadAllText(Path.Combine(shipped, "Level001.xml")), "Level001");
         Assert.Equal(("MatchThreeSwapRule", "BombsBonus", "StarsGoal"),
             (root.Attribute("type")!.Value, root.Attribute("bonus")!.Value, root.Element("goals")!.Element("goal")!.Attribute("type")!.Value));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Matchfall.Level;
 using Matchfall.Meta;
-using Matchfall.Session;
 
 namespace Matchfall.Tests.Meta;
 
@@ -13,9 +12,9 @@ public sealed class AvatarWalkTests : MapTest
     {
         Progress.WonUpTo(won);
         LevelDesign.selected = Levels.GetDesign(won);
-        SessionServiceHooks.MapWonPreviousLevel();
+        MapLocation.WonPreviousLevel();
         var map = OpenMap();
-        SessionServiceHooks.MapAfterNextLevelAnimation(() => Selected.Add(won + 1));
+        MapLocation.AfterNextLevelAnimation(() => Selected.Add(won + 1));
         return map;
     }
 

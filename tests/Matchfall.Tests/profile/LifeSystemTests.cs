@@ -57,7 +57,7 @@ public sealed class LifeSystemTests : ProfileTest
         User[ItemID.life] = lives;
 
         Assert.Equal(hasLife, Lives.HasLife());
-        Assert.Equal(hasLife, LevelCatalogueHooks.HasLife());
+        Assert.Equal(hasLife, PlayerRecords.HasLife());
         Assert.Equal(hasLife ? 1 : 0, Reference.Get("HasLife"));
     }
 

@@ -101,7 +101,7 @@ public sealed class SessionProfileTests : SessionTest
         Assert.Equal(2, User.sessionCount);
         Assert.Equal(design.number + 1, Stored.level);
         Assert.Contains($"Best Score:700", second.SessionEventKeys());
-        Assert.Equal((700, 0), (SessionServiceHooks.BestScore(design.number), SessionServiceHooks.BestScore(design.number + 1)));
+        Assert.Equal((700, 0), (PlayerRecords.BestScore(design.number), PlayerRecords.BestScore(design.number + 1)));
         Assert.Contains($"Total Session Count:2", second.SessionEventKeys());
     }
 
@@ -116,5 +116,25 @@ public sealed class SessionProfileTests : SessionTest
         Assert.Equal(0, Session.score);
         Assert.True(Stored.sessions[design.number].complete);
         Assert.Equal(design.number + 1, Stored.level);
+    }
+
+    [Fact]
+    public void A_record_with_no_profile_is_an_error_unless_the_scene_plays_without_a_player()
+    {
+        var session = Play(AddLevel(Board));
+        CurrentUser.main = null;
+        PlayerRecords.Reset(); // a scene that never said it plays without a player
+
+        var fault = Assert.Throws<InvalidOperationException>(() => PlayerRecords.RecordResult(session, won: true));
+        Assert.Contains("PlayWithoutProfile", fault.Message);
+        Assert.Throws<InvalidOperationException>(PlayerRecords.BurnLife);
+        Assert.Throws<InvalidOperationException>(() => PlayerRecords.HasLife());
+
+        // Said where the scene is built: nothing recorded, every level open.
+        PlayerRecords.PlayWithoutProfile();
+        Assert.False(PlayerRecords.RecordResult(session, won: true));
+        PlayerRecords.BurnLife();
+        Assert.True(PlayerRecords.HasLife());
+        Assert.Null(CurrentUser.main);
     }
 }

@@ -5,6 +5,8 @@ using Matchfall.Level;
 using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.Tests.Session;
+using Matchfall.Tests.Support;
+using Matchfall.UI;
 using static Matchfall.Rules.PlayingMode;
 
 namespace Matchfall.Tests.Rules;
@@ -40,19 +42,14 @@ public sealed class BoosterAndSkipTests : SessionTest
     [Fact]
     public void Skipping_the_bonus_wins_at_once_removes_the_field_and_the_saved_session()
     {
-        var won = new List<bool>();
-        SessionServiceHooks.RecordResult = (_, w) =>
-        {
-            won.Add(w);
-            return false;
-        };
+        TestProfile.Load();
         PlayIntoBonus(Board, rounds: 1000);
         Store.SetString(SessionInfo.sessionSaveKey, "saved");
 
         Rule.StartRoutine(Rule.Skip());
         Host.Step(3);
 
-        Assert.Equal([true], won);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
         Assert.Equal("YouWin", Pages[^1]);
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
         Assert.False(Rule.Exists());
@@ -62,26 +59,20 @@ public sealed class BoosterAndSkipTests : SessionTest
     [Fact]
     public void A_skip_that_waits_for_the_panels_stops_the_bonus_so_the_win_is_recorded_once()
     {
-        var won = new List<bool>();
-        SessionServiceHooks.RecordResult = (_, w) =>
-        {
-            won.Add(w);
-            return false;
-        };
+        TestProfile.Load();
         PlayIntoBonus(Board, rounds: 3);
         var bonus = (TestBonus)Rule.bonus!;
 
         // A page is still animating when the skip button is pressed: the skip waits for it.
-        var animating = true;
-        LevelCatalogueHooks.PanelAnimationCount = () => animating ? 1 : 0;
+        CPanel.uiAnimation = 1;
         Rule.StartRoutine(Rule.Skip());
         Host.Step(300);
         var playedWhileWaiting = bonus.played;
-        animating = false;
+        CPanel.uiAnimation = 0;
         Host.Step(3);
 
         Assert.Equal(1, playedWhileWaiting); // the bonus round under way when skipped was the last
-        Assert.Equal([true], won);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
         Assert.Equal("YouWin", Pages[^1]);
         Assert.False(Session.isPlaying); // the level is over, as when the loop ends it
     }

@@ -16,19 +16,12 @@ public sealed class LevelEndTests : SessionTest
         B G B
         """;
 
-    private readonly List<(SessionInfo Session, bool Won)> _records = [];
     private readonly List<string> _interstitials = [];
     private readonly List<string> _events = [];
-    private int _livesBurnt;
 
     public LevelEndTests()
     {
-        SessionServiceHooks.RecordResult = (session, won) =>
-        {
-            _records.Add((session, won));
-            return won;
-        };
-        SessionServiceHooks.BurnLife = () => _livesBurnt++;
+        TestProfile.Load(lives: 5);
         UseServices(
             advertising: new ScriptedAdvertising
             {
@@ -68,7 +61,7 @@ public sealed class LevelEndTests : SessionTest
 
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, Bonus, YouWin], Rule.Modes);
         Assert.Equal(["TargetIsReached", "Field", "YouWin"], Pages.SkipWhile(p => p != "TargetIsReached"));
-        Assert.Equal([(Session, true)], _records);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
         Assert.True(SessionAssistant.isNewLevel);
         Assert.Equal(1, levelEnds);
         Assert.Equal(0, Project.onLevelEnd.Count); // every listener cleared at the end
@@ -77,7 +70,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal(1, Store.GetInt(LevelRule.FirstPassKey));
         Assert.Equal(interstitial ? [AdPlacements.LevelWin] : [], _interstitials);
         Assert.False(Session.isPlaying);
-        Assert.Equal(0, _livesBurnt);
+        Assert.Equal(5, TestProfile.Lives);
     }
 
     [Fact]
@@ -118,7 +111,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal(0, Session.design.movesCount);
         Assert.Equal(0, offers);
         Assert.False(Session.GetShowZero());
-        Assert.Equal([(Session, true)], _records);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
     }
 
     [Fact]
@@ -132,8 +125,8 @@ public sealed class LevelEndTests : SessionTest
         StepUntilEnded();
 
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, YouLose], Rule.Modes);
-        Assert.Equal([(Session, false)], _records);
-        Assert.Equal(1, _livesBurnt);
+        Assert.Equal((0, 1, 0), TestProfile.Results(Session.level));
+        Assert.Equal(4, TestProfile.Lives);
         Assert.Equal([AdPlacements.LevelLose], _interstitials);
         Assert.Equal("YouLose", Pages[^1]);
         Assert.Contains(LevelRule.SessionFailedEvent, _events);
@@ -149,7 +142,7 @@ public sealed class LevelEndTests : SessionTest
         StepUntilEnded();
 
         Assert.Equal([Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, ResourceChecking, YouLose], Rule.Modes);
-        Assert.Equal(1, _livesBurnt);
+        Assert.Equal(4, TestProfile.Lives);
     }
 
     [Fact]
@@ -166,7 +159,7 @@ public sealed class LevelEndTests : SessionTest
         Assert.Equal(1, offers);
         Assert.True(Session.GetShowZero());
         Assert.Equal(5, Session.design.movesCount);
-        Assert.Empty(_records);
+        Assert.Equal((0, 0, 0), TestProfile.Results(Session.level));
     }
 
     [Fact]
@@ -189,6 +182,6 @@ public sealed class LevelEndTests : SessionTest
         Rule.Complete();
         StepUntilEnded();
         Assert.Equal(YouWin, Rule.Modes[^1]);
-        Assert.Equal([(Session, true)], _records);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
     }
 }

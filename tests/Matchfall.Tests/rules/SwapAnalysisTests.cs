@@ -119,6 +119,29 @@ public sealed class SwapAnalysisTests : FieldTest
     }
 
     [Fact]
+    public void A_search_again_finds_the_same_moves_in_the_same_objects_and_allocates_nothing()
+    {
+        Test.Build("""
+            G R G G P
+            R G R R P
+            Y B ? B Y
+            """);
+        _rule.squares = true;
+        ((IColored)Test[2, 0].chip!).color = ItemColor.Universal;
+        var first = _rule.FindMoves().Select(Describe).ToList();
+        var solutions = _rule.FindMoves().Select(m => Describe(m.solution)).ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = _rule.FindMoves();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(first.Count >= 4, string.Join(" ", first));
+        Assert.Equal(first, again.Select(Describe));
+        Assert.Equal(solutions, again.Select(m => Describe(m.solution)));
+    }
+
+    [Fact]
     public void Swapping_two_chips_of_one_colour_is_never_offered_not_even_inside_a_ready_line()
     {
         Test.Build("""

@@ -119,22 +119,18 @@ public sealed class SwapControlTests : SwapRuleTest
     }
 
     [Fact]
-    public void A_skipped_bonus_stops_a_running_swap_through_the_session_hook_which_the_rule_lets_go_when_it_dies()
+    public void A_skipped_bonus_stops_a_running_swap_of_the_rule()
     {
         PlaySwap(TwoWays);
         Swap.SwapByPlayer(Test[0, 0], Side.Right);
         Host.Step(2);
         Assert.True(Swap.swaping);
 
-        SessionServiceHooks.StopBonusAndSwaps();
+        Swap.StopBonusAndSwaps();
         Host.Step(30);
 
         Assert.False(Swap.swaping);
         Assert.Equal(0, Session.swapEvent);
-        var rule = Swap;
-        rule.Kill();
-        SessionServiceHooks.StopBonusAndSwaps(); // no longer the dead rule's
-        Assert.False(SessionServiceHooks.StopBonusAndSwaps.Target is MatchThreeSwapRule);
     }
 
     [Theory]

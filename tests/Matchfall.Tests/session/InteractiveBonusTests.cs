@@ -1,7 +1,9 @@
 using System.Numerics;
 using Matchfall.Engine.Audio;
 using Matchfall.Engine.Objects;
+using Matchfall.Profile;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 
 namespace Matchfall.Tests.Session;
 
@@ -9,12 +11,12 @@ public sealed class InteractiveBonusTests : SessionTest
 {
     private readonly List<string> _played = [];
     private readonly SceneObject _prize = SceneObject.CreateTemplate("Prize");
-    private int _coins;
+    private readonly int _coinsBefore;
 
     public InteractiveBonusTests()
     {
         SessionServiceHooks.PlayClip = clip => _played.Add(clip.Name);
-        SessionServiceHooks.AddCoins = coins => _coins += coins;
+        _coinsBefore = TestProfile.Load()[ItemID.coin];
         Sessions._clipInteractiveWithPrize = Clip("Prize");
         Sessions._clipInteractiveChangeSprites = Clip("Change");
         Sessions._clipInteractiveAlphaSprites = Clip("Alpha");
@@ -23,6 +25,8 @@ public sealed class InteractiveBonusTests : SessionTest
     }
 
     private static SoundClip Clip(string name) => new(name, new float[8], 1, 8000);
+
+    private int CoinsGiven => CurrentUser.main![ItemID.coin] - _coinsBefore;
 
     private SceneObject? Flying() => Sessions.Transform.Find("Prize")?.SceneObject;
 
@@ -34,7 +38,7 @@ public sealed class InteractiveBonusTests : SessionTest
         Sessions.FlyBonusInteractive(start, first: true);
 
         Assert.Equal(["Prize"], _played);
-        Assert.Equal(1, _coins);
+        Assert.Equal(1, CoinsGiven);
         var prize = Flying()!;
         Assert.True(prize.ActiveSelf);
         Assert.Equal(start, prize.Transform.Position);
@@ -59,7 +63,7 @@ public sealed class InteractiveBonusTests : SessionTest
         Sessions.PlayAlphaSprites();
 
         Assert.Equal(["Change", "Alpha"], _played);
-        Assert.Equal(0, _coins);
+        Assert.Equal(0, CoinsGiven);
         Assert.Null(Flying());
     }
 }

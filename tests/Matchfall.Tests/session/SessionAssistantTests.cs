@@ -18,15 +18,11 @@ public sealed class SessionAssistantTests : SessionTest
         B G B
         """;
 
-    private readonly List<SessionInfo> _escapes = [];
     private readonly List<string> _interstitials = [];
-    private int _livesBurnt;
-    private int _panelAnimations;
 
     public SessionAssistantTests()
     {
-        SessionServiceHooks.BurnLife = () => _livesBurnt++;
-        SessionServiceHooks.RecordEscape = _escapes.Add;
+        TestProfile.Load(lives: 5);
         UseServices(new ScriptedAdvertising
         {
             Interstitial = (placement, ended) =>
@@ -35,7 +31,6 @@ public sealed class SessionAssistantTests : SessionTest
                 ended();
             },
         });
-        LevelCatalogueHooks.PanelAnimationCount = () => _panelAnimations;
     }
 
     private static IEnumerable<int> ListenerCounts() =>
@@ -56,8 +51,8 @@ public sealed class SessionAssistantTests : SessionTest
         Sessions.Quit();
 
         Assert.Equal(1, closed);
-        Assert.Equal(1, _livesBurnt);
-        Assert.Equal([session], _escapes);
+        Assert.Equal(4, TestProfile.Lives);
+        Assert.Equal((0, 0, 1), TestProfile.Results(session.level));
         Assert.All(ListenerCounts(), count => Assert.Equal(0, count));
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
         Assert.False(session.isPlaying);
@@ -75,8 +70,8 @@ public sealed class SessionAssistantTests : SessionTest
         Sessions.Quit();
 
         // The level was counted when it ended; an escape would count its session twice.
-        Assert.Equal(0, _livesBurnt);
-        Assert.Empty(_escapes);
+        Assert.Equal(5, TestProfile.Lives);
+        Assert.Equal((1, 0, 0), TestProfile.Results(Session.level));
     }
 
     [Fact]
@@ -107,7 +102,7 @@ public sealed class SessionAssistantTests : SessionTest
         Assert.Same(Catalogue.designs[1], LevelDesign.selected);
         Assert.Equal([PageNames.LevelList, PageNames.LevelSelectedPopup], Pages.TakeLast(2));
 
-        _panelAnimations = 1;
+        CPanel.uiAnimation = 1;
         Pages.Clear();
         Sessions.RestartLevel();
         Host.Step(5);
@@ -117,12 +112,6 @@ public sealed class SessionAssistantTests : SessionTest
     [Fact]
     public void A_level_restarted_during_its_bonus_does_not_end_later_over_the_map()
     {
-        var results = 0;
-        SessionServiceHooks.RecordResult = (_, _) =>
-        {
-            results++;
-            return false;
-        };
         var design = AddLevel(Board, moves: 3);
         design.bonus = Content.GetPrefab<TestBonus>(BonusName);
         ((TestBonus)design.bonus!).rounds = 3;
@@ -138,7 +127,8 @@ public sealed class SessionAssistantTests : SessionTest
 
         Assert.Equal(PageNames.LevelSelectedPopup, Pages[^1]);
         Assert.DoesNotContain(PageNames.YouWin, Pages);
-        Assert.Equal(0, results);
+        var (won, lost, _) = TestProfile.Results(design.number);
+        Assert.Equal((0, 0), (won, lost));
         Assert.False(rule.Exists());
     }
 

@@ -149,14 +149,7 @@ public sealed class SessionPanelTests : SessionTest
     [InlineData(false, false, true)]
     public void Losing_at_the_offer_ends_the_session_as_lost_once_and_leaves_no_session_to_resume(bool decline, bool network, bool watched)
     {
-        var results = new List<bool>();
-        var lives = 0;
-        SessionServiceHooks.RecordResult = (_, won) =>
-        {
-            results.Add(won);
-            return false;
-        };
-        SessionServiceHooks.BurnLife = () => lives++;
+        TestProfile.Load(lives: 5);
         Network = network;
         VideoWatched = watched;
         RunOutOfMoves();
@@ -168,8 +161,8 @@ public sealed class SessionPanelTests : SessionTest
         Host.Step(3);
 
         Assert.Equal(PageNames.YouLose, Pages[^1]);
-        Assert.Equal([false], results);
-        Assert.Equal(1, lives);
+        Assert.Equal((0, 1, 0), TestProfile.Results(Session.level));
+        Assert.Equal(4, TestProfile.Lives);
         Assert.False(Store.HasKey(SessionInfo.sessionSaveKey));
         Assert.False(Session.isPlaying);
     }

@@ -123,6 +123,12 @@ public sealed class TestGoal : ILevelGoal, IDeepLevelGoal
 
     public override bool IsFailed() => failed;
 
+    // How much the bots and the rockets want each cell (nothing, unless the test says).
+    [NonSerialized]
+    public Func<Slot, int> weigh = static _ => 0;
+
+    public override int GetAssess(Slot slot) => weigh(slot);
+
     public override void Serialize(XElement xml) => xml.SetAttributeValue("saved", saved);
 }
 

@@ -2,6 +2,7 @@ using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Timing;
 using Matchfall.Level;
 using Matchfall.Session;
+using Matchfall.Tests.Support;
 using Matchfall.UI;
 
 namespace Matchfall.Tests.UI;
@@ -74,7 +75,7 @@ public sealed class PageManagerTests : PagesTest
     {
         StartPages();
         ShowAtOnce("LevelList", "NotEnoughLifes", "Store");
-        LevelCatalogueHooks.HasLife = () => hasLife;
+        TestProfile.Load(lives: hasLife ? 1 : 0);
 
         UI.ShowPreviousPage();
 
@@ -160,7 +161,7 @@ public sealed class PageManagerTests : PagesTest
 
         UI.ShowPage("Pause");
         Assert.True(CPanel.uiAnimation > 0);
-        Assert.Equal(1, LevelCatalogueHooks.PanelAnimationCount());
+        Assert.Equal(1, CPanel.uiAnimation);
         UI.ShowPage("Field");
         Assert.Equal("Pause", History[^1]);
 
@@ -187,15 +188,20 @@ public sealed class PageManagerTests : PagesTest
     }
 
     [Fact]
-    public void Earlier_code_shows_pages_through_the_catalogue_hooks()
+    public void Earlier_code_shows_pages_through_the_catalogue_hooks_and_reads_the_awake_manager_s_history()
     {
         StartPages();
 
         LevelCatalogueHooks.ShowPage("LevelList");
         Settle();
 
-        Assert.Equal("LevelList", SessionServiceHooks.TopPage());
+        Assert.Equal("LevelList", UIAssistant.TopPageIfAwake());
         Assert.True(Visible("LevelList"));
+
+        // A page manager that is gone is not read: the history has no top page.
+        UI.SceneObject.Destroy();
+        Host.Step();
+        Assert.Null(UIAssistant.TopPageIfAwake());
     }
 
     [Fact]
@@ -206,14 +212,14 @@ public sealed class PageManagerTests : PagesTest
 
         // As the rule does while it builds the field.
         LevelCatalogueHooks.ShowPage("Loading");
-        SessionServiceHooks.FreezePanel("Loading", true);
+        UIAssistant.FreezePanelIfAwake("Loading", true);
         Settle();
         LevelCatalogueHooks.ShowPage("Field");
         Settle();
         Assert.True(Visible("Loading"));
         Assert.True(Visible("Field"));
 
-        SessionServiceHooks.FreezePanel("Loading", false);
+        UIAssistant.FreezePanelIfAwake("Loading", false);
         Settle();
         Assert.False(Visible("Loading"));
         Assert.True(Visible("Field"));

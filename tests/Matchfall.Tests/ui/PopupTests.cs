@@ -83,7 +83,7 @@ public sealed class PopupTests : PagesTest
         Manager<LocalizationAssistant>();
         StartPages();
         LevelDesign.selected = Design(4);
-        SessionServiceHooks.LevelStatistics = level => level == 4 ? [best, 1, 1, 0, 0, 0] : [0, 0, 0, 0, 0, 0];
+        TestProfile.Load().WonOnce(4, best);
 
         UI.ShowPage("LevelSelectedPopup", true);
 

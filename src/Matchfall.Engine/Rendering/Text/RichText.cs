@@ -15,6 +15,17 @@ public static class RichText
     public static void Parse(string text, float baseSize, List<TextSpan> spans)
     {
         spans.Clear();
+        if (!text.Contains('<'))
+        {
+            // No tag: one span of the text as it is (changing numbers re-lay out without garbage).
+            if (text.Length > 0)
+            {
+                spans.Add(new TextSpan(text));
+            }
+
+            return;
+        }
+
         var sizes = new Stack<float>();
         var colors = new Stack<Color?>();
         var bold = 0;

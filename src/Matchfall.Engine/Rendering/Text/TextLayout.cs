@@ -4,12 +4,17 @@ namespace Matchfall.Engine.Rendering.Text;
 
 /// <summary>
 /// A laid-out block of text: runs placed relative to the box's top-left corner. Build it when
-/// the text, style or box changes and draw it every frame; drawing allocates nothing.
+/// the text, the style's placement or the box changes and draw it every frame, at any scale and
+/// tint (an animated pop or fade reuses the layout); drawing allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
     private readonly List<PlacedRun> _runs = new();
     private readonly List<TextSpan> _spans = new();
+
+    // Reused by every build: the runs of all lines in order, and where each line ends.
+    private readonly List<PlacedRun> _lineRuns = new();
+    private readonly List<(int End, float Width, float Height)> _lines = new();
 
     /// <summary>A piece of text at its place, with its own size, colour and face.</summary>
     public readonly record struct PlacedRun(string Text, Vector2 Offset, float Size, Color? Color, bool Bold);
@@ -52,22 +57,30 @@ public sealed class TextLayout
     }
 
     /// <summary>Draws the layout with its box's top-left corner at <paramref name="boxTopLeft"/>.</summary>
-    public void Draw(IRenderDevice device, TextStyle style, Vector2 boxTopLeft, float alpha = 1f)
+    public void Draw(IRenderDevice device, TextStyle style, Vector2 boxTopLeft, float alpha = 1f) =>
+        Draw(device, style, boxTopLeft, alpha, 1f, Color.White);
+
+    /// <summary>
+    /// Draws the layout <paramref name="scale"/> times the size it was built at, around the box's
+    /// top-left corner, with the style's text and outline colours multiplied by <paramref name="tint"/>
+    /// (its alpha and <paramref name="alpha"/> fade every run).
+    /// </summary>
+    public void Draw(IRenderDevice device, TextStyle style, Vector2 boxTopLeft, float alpha, float scale, Color tint)
     {
+        alpha *= tint.A;
         if (style.OutlineWidth > 0f)
         {
-            var outline = style.OutlineColor;
-            outline = outline.WithAlpha(outline.A * alpha);
-            var w = style.OutlineWidth;
+            var outline = Tinted(style.OutlineColor, tint, alpha);
+            var w = style.OutlineWidth * scale;
             foreach (var run in _runs)
             {
                 var font = run.Bold ? style.BoldFont ?? style.Font : style.Font;
-                var origin = boxTopLeft + run.Offset;
+                var origin = boxTopLeft + (run.Offset * scale);
                 // Eight offset copies read as a solid outline at the sizes the game uses.
                 for (var k = 0; k < 8; k++)
                 {
                     var angle = k * (MathF.PI / 4f);
-                    device.DrawText(font, run.Text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, run.Size, outline);
+                    device.DrawText(font, run.Text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, run.Size * scale, outline);
                 }
             }
         }
@@ -75,27 +88,26 @@ public sealed class TextLayout
         foreach (var run in _runs)
         {
             var font = run.Bold ? style.BoldFont ?? style.Font : style.Font;
-            var color = run.Color ?? style.Color;
-            device.DrawText(font, run.Text, boxTopLeft + run.Offset, run.Size, color.WithAlpha(color.A * alpha));
+            var color = run.Color is { } own ? own.WithAlpha(own.A * alpha) : Tinted(style.Color, tint, alpha);
+            device.DrawText(font, run.Text, boxTopLeft + (run.Offset * scale), run.Size * scale, color);
         }
     }
+
+    private static Color Tinted(Color color, Color tint, float alpha) => new(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * alpha);
 
     private void LayoutAt(TextStyle style, Vector2 boxSize, ITextMeasurer measurer, float scale)
     {
         _runs.Clear();
-        var lines = new List<List<PlacedRun>>();
-        var lineWidths = new List<float>();
-        var lineHeights = new List<float>();
-        var current = new List<PlacedRun>();
+        _lineRuns.Clear();
+        _lines.Clear();
+        var lineStart = 0;
         float x = 0f, lineHeight = 0f;
         var maxWidth = style.Wrap ? boxSize.X : float.PositiveInfinity;
 
         void EndLine()
         {
-            lines.Add(current);
-            lineWidths.Add(x);
-            lineHeights.Add(lineHeight > 0 ? lineHeight : style.Size * scale);
-            current = new List<PlacedRun>();
+            _lines.Add((_lineRuns.Count, x, lineHeight > 0 ? lineHeight : style.Size * scale));
+            lineStart = _lineRuns.Count;
             x = 0f;
             lineHeight = 0f;
         }
@@ -104,54 +116,61 @@ public sealed class TextLayout
         {
             var size = style.Size * span.SizeScale * scale;
             var font = span.Bold ? style.BoldFont ?? style.Font : style.Font;
-            var paragraphs = span.Text.Split('\n');
-            for (var p = 0; p < paragraphs.Length; p++)
+            var text = span.Text;
+            var paragraphStart = 0;
+            for (var p = 0; paragraphStart <= text.Length; p++)
             {
+                var paragraphEnd = text.IndexOf('\n', paragraphStart);
+                if (paragraphEnd < 0)
+                {
+                    paragraphEnd = text.Length;
+                }
+
                 if (p > 0)
                 {
                     EndLine();
                 }
 
-                foreach (var word in SplitKeepingSpaces(paragraphs[p]))
+                var at = paragraphStart;
+                while (at < paragraphEnd)
                 {
+                    var word = NextWord(text, ref at, paragraphEnd);
                     var width = measurer.MeasureText(font, word, size).X;
                     if (x > 0f && x + width > maxWidth && !string.IsNullOrWhiteSpace(word))
                     {
                         EndLine();
                     }
 
-                    if (x == 0f && string.IsNullOrWhiteSpace(word) && lines.Count > 0 && current.Count == 0)
+                    if (x == 0f && string.IsNullOrWhiteSpace(word) && _lines.Count > 0 && _lineRuns.Count == lineStart)
                     {
                         continue; // a wrapped line does not start with the space it wrapped at
                     }
 
-                    if (current.Count > 0 && current[^1] is var last && last.Size == size && last.Color == span.Color && last.Bold == span.Bold)
+                    if (_lineRuns.Count > lineStart && _lineRuns[^1] is var last && last.Size == size && last.Color == span.Color && last.Bold == span.Bold)
                     {
-                        current[^1] = last with { Text = last.Text + word };
+                        _lineRuns[^1] = last with { Text = last.Text + word };
                     }
                     else
                     {
-                        current.Add(new PlacedRun(word, new Vector2(x, 0f), size, span.Color, span.Bold));
+                        _lineRuns.Add(new PlacedRun(word, new Vector2(x, 0f), size, span.Color, span.Bold));
                     }
 
                     x += width;
                     lineHeight = MathF.Max(lineHeight, size);
                 }
+
+                paragraphStart = paragraphEnd + 1;
             }
         }
 
         EndLine();
 
         var totalHeight = 0f;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            totalHeight += i == lines.Count - 1 ? lineHeights[i] : lineHeights[i] * style.LineSpacing;
-        }
-
         var contentWidth = 0f;
-        foreach (var w in lineWidths)
+        for (var i = 0; i < _lines.Count; i++)
         {
-            contentWidth = MathF.Max(contentWidth, w);
+            totalHeight += i == _lines.Count - 1 ? _lines[i].Height : _lines[i].Height * style.LineSpacing;
+            contentWidth = MathF.Max(contentWidth, _lines[i].Width);
         }
 
         ContentSize = new Vector2(contentWidth, totalHeight);
@@ -162,46 +181,48 @@ public sealed class TextLayout
             _ => (boxSize.Y - totalHeight) * 0.5f,
         };
 
-        for (var i = 0; i < lines.Count; i++)
+        var first = 0;
+        for (var i = 0; i < _lines.Count; i++)
         {
+            var (end, lineWidth, height) = _lines[i];
             var lineX = style.Horizontal switch
             {
                 HorizontalAlignment.Left => 0f,
-                HorizontalAlignment.Right => boxSize.X - lineWidths[i],
-                _ => (boxSize.X - lineWidths[i]) * 0.5f,
+                HorizontalAlignment.Right => boxSize.X - lineWidth,
+                _ => (boxSize.X - lineWidth) * 0.5f,
             };
 
-            foreach (var run in lines[i])
+            for (var r = first; r < end; r++)
             {
                 // Smaller runs sit on the line's baseline rather than its top.
-                var drop = lineHeights[i] - run.Size;
+                var run = _lineRuns[r];
+                var drop = height - run.Size;
                 _runs.Add(run with { Offset = new Vector2(lineX + run.Offset.X, y + drop * 0.8f) });
             }
 
-            y += lineHeights[i] * style.LineSpacing;
+            first = end;
+            y += height * style.LineSpacing;
         }
     }
 
-    private static IEnumerable<string> SplitKeepingSpaces(string text)
+    // The next word or single space of the text before `to`, from `at`, which moves past it. A paragraph
+    // that is one word is the text itself, not a copy.
+    private static string NextWord(string text, ref int at, int to)
     {
-        var start = 0;
-        for (var i = 0; i < text.Length; i++)
+        if (text[at] == ' ')
         {
-            if (text[i] == ' ')
-            {
-                if (i > start)
-                {
-                    yield return text[start..i];
-                }
-
-                yield return " ";
-                start = i + 1;
-            }
+            at++;
+            return " ";
         }
 
-        if (start < text.Length)
+        var end = text.IndexOf(' ', at, to - at);
+        if (end < 0)
         {
-            yield return text[start..];
+            end = to;
         }
+
+        var start = at;
+        at = end;
+        return start == 0 && end == text.Length ? text : text[start..end];
     }
 }

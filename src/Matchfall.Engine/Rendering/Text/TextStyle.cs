@@ -35,4 +35,15 @@ public sealed record TextStyle
 
     /// <summary>Line height as a share of the size.</summary>
     public float LineSpacing { get; init; } = 1.15f;
+
+    /// <summary>
+    /// Whether text in this style is placed exactly as in <paramref name="other"/>: everything but
+    /// the colours (and the outline's width, which is drawn around the runs, not between them) agrees.
+    /// </summary>
+    public bool SameLayout(TextStyle? other) =>
+        other is not null
+        && (ReferenceEquals(this, other)
+            || (ReferenceEquals(Font, other.Font) && ReferenceEquals(BoldFont, other.BoldFont) && Size == other.Size
+                && Horizontal == other.Horizontal && Vertical == other.Vertical && RichText == other.RichText
+                && Wrap == other.Wrap && LineSpacing == other.LineSpacing));
 }

@@ -41,5 +41,5 @@ public sealed class GrayBomb : IChip, IBomb, ILevelRuleExclusive
 
     public void Explode() => slot?.HitAndScore();
 
-    public bool IsCompatibleWith(LevelRule rule) => TapRule.Is(rule);
+    public bool IsCompatibleWith(LevelRule rule) => rule is MatchClickRule;
 }

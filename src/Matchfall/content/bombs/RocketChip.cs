@@ -146,9 +146,9 @@ public sealed partial class RocketChip : IChip, IBomb, IColored, INeedToBeSetup,
 
         foreach (var goal in goals)
         {
-            if (!SessionServiceHooks.IsGoalComplete(goal))
+            if (!goal.IsComplete())
             {
-                weight += TargetHooks.Assess(goal, slot);
+                weight += goal.GetAssess(slot);
             }
         }
 

@@ -1,5 +1,6 @@
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Session;
 
 namespace Matchfall.Goals.Widgets;
@@ -40,6 +41,6 @@ public sealed class StarImageActivator : Component
         }
 
         // Asked every frame: the best score alone, not the whole statistics array.
-        return SessionServiceHooks.BestScore(design.number) >= StarScores.Threshold(design, star);
+        return PlayerRecords.BestScore(design.number) >= StarScores.Threshold(design, star);
     }
 }

@@ -45,8 +45,8 @@ public sealed class RocketTests : ContentTest
     {
         Build("RocketChip:R R G B Y R G B");
         var goal = new Engine.Objects.SceneObject("Goal").AddComponent<WeighingGoal>();
+        goal.weigh = static slot => slot.position.x == 6 ? 2 : slot.position.x % 2;
         Session.goals.Add(goal);
-        TargetHooks.Assess = static (_, slot) => slot.position.x == 6 ? 2 : slot.position.x % 2;
 
         At(0, 0).Hit(Hit());
         Host.Step();
@@ -90,7 +90,11 @@ public sealed class RocketTests : ContentTest
         Assert.Equal(["(6, 0)"], HitCells());
     }
 
+    // A goal that weighs the cells as the test says.
     private sealed class WeighingGoal : ILevelGoal
     {
+        public Func<Slot, int> weigh = static _ => 0;
+
+        public override int GetAssess(Slot slot) => weigh(slot);
     }
 }

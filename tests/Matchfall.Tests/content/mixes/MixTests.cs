@@ -143,8 +143,9 @@ public sealed class MixTests : ContentTest
             RocketChip:B CrossBombVertical:R G G G
             """);
         ((RocketChip)At(0, 0).chip!).mixingNodeEffect = null;
-        Session.goals.Add(new Engine.Objects.SceneObject("Goal").AddComponent<WeighingGoal>());
-        TargetHooks.Assess = static (_, slot) => slot.position == new int2(3, 0) ? 1 : 0;
+        var goal = new Engine.Objects.SceneObject("Goal").AddComponent<WeighingGoal>();
+        goal.weigh = static slot => slot.position == new int2(3, 0) ? 1 : 0;
+        Session.goals.Add(goal);
         var made = 0;
 
         Mix("IMixableChipMix", moved: At(1, 0), onto: At(0, 0));
@@ -202,8 +203,9 @@ public sealed class MixTests : ContentTest
             RocketChip:B CrossBombVertical:R G G G
             Y Y Y Y Y
             """);
-        Session.goals.Add(new Engine.Objects.SceneObject("Goal").AddComponent<WeighingGoal>());
-        TargetHooks.Assess = static (_, slot) => slot.position.x == 3 && slot.position.y == 1 ? 1 : 0;
+        var goal = new Engine.Objects.SceneObject("Goal").AddComponent<WeighingGoal>();
+        goal.weigh = static slot => slot.position.x == 3 && slot.position.y == 1 ? 1 : 0;
+        Session.goals.Add(goal);
         var made = false;
 
         Mix("IMixableChipMix", moved: At(1, 1), onto: At(0, 1));
@@ -264,7 +266,11 @@ public sealed class MixTests : ContentTest
         Assert.Equal("IMixableChipMix", lookup[new Pair("RocketChip", "NodeGrayBomb")].Single().mix!.Name);
     }
 
+    // A goal that weighs the cells as the test says.
     private sealed class WeighingGoal : ILevelGoal
     {
+        public Func<Slot, int> weigh = static _ => 0;
+
+        public override int GetAssess(Slot slot) => weigh(slot);
     }
 }
