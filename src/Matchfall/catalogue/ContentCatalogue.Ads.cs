@@ -1,3 +1,4 @@
+using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
 using Matchfall.Engine.UI;
@@ -9,13 +10,22 @@ namespace Matchfall.Catalogue;
 
 public static partial class ContentCatalogue
 {
+    /// <summary>The house advertisement's canvas: in front of the pages and the session screen's offers, behind the developer tools.</summary>
+    public const int HouseAdSortOrder = 500;
+
     private static readonly string[] _adPictures = ["glove", "firework", "tornado", "paint", "pearl", "surprise"];
 
-    // The house advertisement over every page: the game's own art, what it is about, a countdown
-    // and a close button. Hidden until an advertisement is shown.
-    private static void BuildHouseAd(UIBuilder root)
+    private static void AddAds(TemplateShelf shelf) => shelf.Add(nameof(HouseAdScreen), BuildHouseAd);
+
+    // The house advertisement over the whole window, on a canvas of its own in front of every page
+    // and offer: the game's own art, what it is about, a countdown and a close button. Hidden until
+    // an advertisement is shown.
+    private static void BuildHouseAd(SceneObject template)
     {
-        var holder = root.Child(nameof(HouseAdScreen)).Stretch();
+        var canvas = template.AddComponent<Canvas>();
+        canvas.SortOrder = HouseAdSortOrder;
+        canvas.MatchWidthOrHeight = 0.5f;
+        var holder = UIBuilder.For(template);
         holder.Add<HouseAdScreen>().Out(out HouseAdScreen screen);
         var window = holder.Child("Window").Stretch();
         window.Child("Backdrop").Stretch().Skinned(SkinNames.Backdrop, UIColors.BackdropMiddle, preserveAspect: false);

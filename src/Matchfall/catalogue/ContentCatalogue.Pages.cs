@@ -88,7 +88,6 @@ public static partial class ContentCatalogue
         ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
         UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
         BuildStoreNotice(root);
-        BuildHouseAd(root);
         BuildProblemNotice(root);
 
         const string menu = GameSounds.MenuTrack;

@@ -42,6 +42,7 @@ public static partial class ContentCatalogue
         AddGoalWidgets(shelf);
         AddLives(shelf);
         AddStore(shelf);
+        AddAds(shelf);
         AddDeveloper(shelf);
         AddPages(shelf);
         AddMap(shelf);

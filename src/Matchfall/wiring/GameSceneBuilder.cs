@@ -91,6 +91,7 @@ public static class GameSceneBuilder
         yield return 0.9f;
 
         var ui = Clone(nameof(UIAssistant), root);
+        Clone(nameof(HouseAdScreen), root);
         var map = CreateMap(root, ui);
         setup.PagesMade?.Invoke(ui, map);
 

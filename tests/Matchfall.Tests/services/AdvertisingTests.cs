@@ -30,6 +30,7 @@ public sealed class AdvertisingTests : PagesTest
         new SceneObject("Application").AddComponent<ApplicationBehaviour>();
         Ads.UseSettings(settings ?? _settings);
         StartPages();
+        Manager<HouseAdScreen>();
     }
 
     [Fact]
