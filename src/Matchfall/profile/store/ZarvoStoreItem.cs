@@ -86,6 +86,17 @@ public sealed class ZarvoStoreItem : Component
             icon.Apply(UISkin.Current);
         }
 
+        // A money offer's button is not the green of what can be bought here.
+        if (purchaseButton.Exists() && purchaseButton!.GetComponent<SkinImage>() is { } face)
+        {
+            var picture = SkinNames.Button(item.purchaseType == ZarvoStore.Item.PurchaseType.IAP ? SkinNames.Purple : SkinNames.Green);
+            if (face.picture != picture)
+            {
+                face.picture = picture;
+                face.Apply(UISkin.Current);
+            }
+        }
+
         coinImage?.SetActive(item.purchaseType == ZarvoStore.Item.PurchaseType.SoftCurrency);
         videoImage?.SetActive(item.purchaseType == ZarvoStore.Item.PurchaseType.RewardedVideo);
         if (price.Exists())
