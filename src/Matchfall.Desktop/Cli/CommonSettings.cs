@@ -61,6 +61,12 @@ internal class CommonSettings : CommandSettings
 
     public override Spectre.Console.ValidationResult Validate()
     {
+        // An empty value given on purpose is a mistake, not a wish for the default folder.
+        if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir))
+        {
+            return Spectre.Console.ValidationResult.Error("--data-dir: the path is empty.");
+        }
+
         if (WindowSize is not null && !TryParseSize(WindowSize, out _))
         {
             return Spectre.Console.ValidationResult.Error($"--window-size expects WIDTHxHEIGHT (for example 1600x900), not '{WindowSize}'.");

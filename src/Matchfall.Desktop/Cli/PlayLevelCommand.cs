@@ -7,5 +7,5 @@ namespace Matchfall.Desktop.Cli;
 internal sealed class PlayLevelCommand : Command<PlayLevelSettings>
 {
     public override int Execute(CommandContext context, PlayLevelSettings settings, CancellationToken cancellationToken) =>
-        PlayCommand.Launch((CliContext)context.Data!, settings, SceneCatalog.Default, settings.Level);
+        PlayCommand.Launch((CliContext)context.Data!, settings, SceneCatalog.Default, settings.LevelNumber);
 }

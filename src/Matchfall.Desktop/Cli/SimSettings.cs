@@ -50,9 +50,14 @@ internal sealed class SimSettings : CommandSettings
             return ValidationResult.Error(outside);
         }
 
-        if ((Moves is null) == (Bot is null))
+        if (Moves is null && Bot is null)
         {
-            return ValidationResult.Error("sim needs either --moves or --bot, not both.");
+            return ValidationResult.Error("sim needs --moves or --bot.");
+        }
+
+        if (Moves is not null && Bot is not null)
+        {
+            return ValidationResult.Error("sim takes --moves or --bot, not both.");
         }
 
         if (Bot is not null && BotRoster.Create(Bot) is null)

@@ -14,6 +14,11 @@ namespace Matchfall.Desktop.Cli;
 /// </summary>
 internal sealed class SimulateLevelsCommand : Command<SimulateLevelsSettings>
 {
+    private const string SummaryFile = "levels.csv";
+
+    // The files a report writes into its folder.
+    private static readonly string[] ReportFiles = [SummaryFile, SummaryCharts.WinRateFile, SummaryCharts.MovesLeftFile];
+
     public override int Execute(CommandContext context, SimulateLevelsSettings settings, CancellationToken cancellationToken)
     {
         var cli = (CliContext)context.Data!;
@@ -36,8 +41,9 @@ internal sealed class SimulateLevelsCommand : Command<SimulateLevelsSettings>
             levelsDir = Path.Combine(assets.Path, Matchfall.Level.LevelAssistant.LevelsFolder);
         }
 
-        // The report's folder is proved writable before a single run is played.
-        if (Engine.IO.WritablePath.FolderProblem(settings.Out, create: true) is { } unwritable)
+        // The report's folder, and each file of the report in it, are proved writable before a single run is played.
+        if ((Engine.IO.WritablePath.FolderProblem(settings.Out, create: true)
+             ?? ReportFiles.Select(name => Engine.IO.WritablePath.FileProblem(Path.Combine(settings.Out, name))).FirstOrDefault(static p => p is not null)) is { } unwritable)
         {
             cli.Error.WriteLine($"matchfall: --out: {unwritable}.");
             return ExitCodes.Usage;
@@ -61,7 +67,7 @@ internal sealed class SimulateLevelsCommand : Command<SimulateLevelsSettings>
         {
             for (var run = 0; run < settings.Runs; run++)
             {
-                jobs.Add(new RunJob(level, run, RunSeeds.For(settings.Seed, level, run), settings.Bot, settings.MaxMoves));
+                jobs.Add(new RunJob(level, run, RunSeeds.For(settings.Seed, level, run), settings.Bot, settings.MaxMoves ?? 0));
             }
         }
 
@@ -72,7 +78,7 @@ internal sealed class SimulateLevelsCommand : Command<SimulateLevelsSettings>
 
         var summaries = levels.Select(level => LevelSummary.Of(level, outcomes.Where(o => o.Level == level).ToList())).ToList();
         Directory.CreateDirectory(settings.Out);
-        File.WriteAllText(Path.Combine(settings.Out, "levels.csv"), SummaryCsv.Write(summaries));
+        File.WriteAllText(Path.Combine(settings.Out, SummaryFile), SummaryCsv.Write(summaries));
         SummaryCharts.Write(summaries, settings.Out, settings.Bot);
 
         WriteSummary(cli, summaries);

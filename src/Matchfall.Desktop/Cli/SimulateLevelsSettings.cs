@@ -38,8 +38,7 @@ internal sealed class SimulateLevelsSettings : CommandSettings
 
     [CommandOption("--max-moves <K>")]
     [Description("Stop a run after K moves (default: play until the level ends).")]
-    [DefaultValue(0)]
-    public int MaxMoves { get; init; }
+    public int? MaxMoves { get; init; }
 
     [CommandOption("--levels-dir <DIR>", IsHidden = true)]
     [Description("Play the level documents of DIR instead of assets/Levels.")]
@@ -74,7 +73,7 @@ internal sealed class SimulateLevelsSettings : CommandSettings
         }
 
         // 0, the default, plays every run to its end.
-        if (MaxMoves != 0 && OptionValues.OutOf("--max-moves", Core.Limits.MovesToMake, MaxMoves) is { } badMoves)
+        if (MaxMoves is { } maxMoves && OptionValues.OutOf("--max-moves", Core.Limits.MovesToMake, maxMoves) is { } badMoves)
         {
             return ValidationResult.Error(badMoves);
         }

@@ -175,7 +175,9 @@ public sealed class ScenarioRunner
             var full = Path.GetFullPath(path);
             if (!File.Exists(full))
             {
-                throw new ScenarioException($"the level document {full} does not exist.");
+                throw new ScenarioException(Directory.Exists(full)
+                    ? $"{full} is a folder: give a level document's path or a level number."
+                    : $"the level document {full} does not exist.");
             }
 
             var verdict = LevelAcceptance.Judge(new TextFile(Path.GetFileNameWithoutExtension(full), full), LevelAcceptance.GameFacts());

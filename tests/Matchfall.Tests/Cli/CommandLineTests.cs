@@ -48,9 +48,12 @@ public sealed class CommandLineTests : IDisposable
         { ["levels", "simulate", "--levels", "1-100000000"], 2, "--levels: level number 100000000 is outside 1…10000." },
         { ["levels", "simulate", "--runs", "2147483647"], 2, "--runs: runs per level 2147483647 is outside 1…100000." },
         { ["levels", "simulate", "--levels", "1-10000", "--runs", "1000"], 2, "--levels and --runs: runs in all 10000000 is outside 1…1000000." },
+        { ["levels", "simulate", "--max-moves", "0"], 2, "--max-moves: moves to make 0 is outside 1…10000." },
         { ["levels", "simulate", "--out", ""], 2, "--out: the path is empty." },
         { ["levels", "simulate", "--out", "/proc/report", "--levels", "1", "--runs", "1"], 2, "--out: /proc/report cannot be written" },
         { ["levels", "validate", ""], 2, "levels validate: the folder's name is empty" },
+        { ["--headless", "--frames", "1", "--data-dir", ""], 2, "--data-dir: the path is empty." },
+        { ["--headless", "--frames", "1", "--data-dir", " "], 2, "--data-dir: the path is empty." },
         { ["art-sheet", "/proc/sheet.png"], 2, "art-sheet: /proc cannot be written" },
         { ["map-art-sheet", "/no/such/folder/map.png"], 2, "map-art-sheet: the folder /no/such/folder does not exist." },
     };
@@ -86,6 +89,20 @@ public sealed class CommandLineTests : IDisposable
         AssertOneLine(error, "matchfall: --data-dir needs a value.");
         Assert.Equal(string.Empty, output);
         Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, "__default_command")));
+    }
+
+    [Fact]
+    public void A_report_file_of_levels_simulate_that_cannot_be_replaced_stops_it_before_any_run()
+    {
+        // The folder can be written, but the report's own file is a folder there.
+        var folder = Path.Combine(_temp, "report");
+        Directory.CreateDirectory(Path.Combine(folder, "levels.csv"));
+
+        var (code, output, error) = Run(["levels", "simulate", "--levels", "1", "--runs", "1", "--in-process", "--out", folder]);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        AssertOneLine(error, $"matchfall: --out: {Path.Combine(folder, "levels.csv")} is a folder.");
+        Assert.Equal(string.Empty, output);
     }
 
     [Fact]

@@ -49,6 +49,8 @@ public sealed class PlayLevelCommandTests : IDisposable
     [Theory]
     [InlineData(new[] { "play", "--headless" }, "play needs --level N")]
     [InlineData(new[] { "play", "--level", "0", "--headless" }, "--level: level number 0 is outside 1…10000.")]
+    [InlineData(new[] { "play", "--level", "abc", "--headless" }, "--level: 'abc' is not a whole number.")]
+    [InlineData(new[] { "play", "--level", "99999999999", "--headless" }, "--level: 99999999999 is too large a number.")]
     [InlineData(new[] { "play", "--level", "999", "--headless" }, "there is no level 999: the catalogue holds levels 1 to ")]
     public void A_level_that_is_not_there_is_a_usage_error_in_one_line(string[] args, string message)
     {

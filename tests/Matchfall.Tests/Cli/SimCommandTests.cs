@@ -16,8 +16,8 @@ public sealed class SimCommandTests : IDisposable
     public static TheoryData<string[], string> UsageErrors => new()
     {
         { ["sim", "--bot", "greedy"], "sim needs --level" },
-        { ["sim", "--level", "1"], "either --moves or --bot" },
-        { ["sim", "--level", "1", "--bot", "greedy", "--moves", "0,0>1,0"], "either --moves or --bot" },
+        { ["sim", "--level", "1"], "sim needs --moves or --bot." },
+        { ["sim", "--level", "1", "--bot", "greedy", "--moves", "0,0>1,0"], "sim takes --moves or --bot, not both." },
         { ["sim", "--level", "1", "--bot", "clever"], "Unknown bot 'clever'" },
         { ["sim", "--level", "1", "--moves", "0,0>1"], "'1' is not a cell x,y" },
         { ["sim", "--level", "1", "--moves", "2,2>"], "is not a cell" },
@@ -27,6 +27,7 @@ public sealed class SimCommandTests : IDisposable
         { ["sim", "--level", "0", "--bot", "greedy"], "--level: level number 0 is outside 1…10000." },
         { ["sim", "--level", "999", "--bot", "greedy"], "there is no level 999: the catalogue holds levels 1 to " },
         { ["sim", "--level", "no-such-level.xml", "--bot", "greedy"], "no-such-level.xml does not exist" },
+        { ["sim", "--level", "/", "--bot", "greedy"], "/ is a folder: give a level document's path or a level number." },
     };
 
     [Theory]

@@ -37,6 +37,7 @@ public sealed class GameStaticsTests : GameTest
         ["LookaheadTrials._logHooked"] = "the copy's one log listener, added once per process (the engine's log keeps it, not the world)",
         ["MapArt.<Version>k__BackingField"] = "a generation stamp: every reset moves it on so art made for an earlier world is known to be stale",
         ["IChipPhysic._physics"] = "the registry of chip physics kinds, built once from the game's types; ResetStatics resets each kind's own state",
+        ["ILevelGoal._kinds"] = "the game's goal types, found once by reflection over its own assembly",
         ["IChipPhysic._defaultPhysic"] = "the registry's default kind, chosen with it once",
         ["LevelStreamReader._names"] = "the level format's element and attribute names, made once",
         ["GameSandbox._shared"] = "the lookahead bot's copy of the game in its own load context; it has statics of its own",
@@ -63,6 +64,15 @@ public sealed class GameStaticsTests : GameTest
             var pristine = fields.ToDictionary(static f => f, Fingerprint);
             if (TryDirty(field) is not { } undo)
             {
+                // A field the test cannot dirty is one it cannot vouch for: a writable one, or a
+                // growable collection, must be taught to the test or listed; a read-only reference
+                // to a table (an array, a read-only list) or to some other object is left to the
+                // played level below.
+                if (!field.IsInitOnly || field.GetValue(null) is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true })
+                {
+                    faults.Add($"{name}: the test cannot dirty a {field.FieldType.Name}; teach Dirty its kind or list it as a cache");
+                }
+
                 continue;
             }
 
@@ -93,6 +103,20 @@ public sealed class GameStaticsTests : GameTest
         GameStatics.Reset();
         Assert.True(faults.Count == 0, "Statics the reset misses (reset them in their owner's ResetStatics, or list a true cache with its reason):\n" + string.Join('\n', faults.Distinct()));
         Assert.True(dirtied > 100, $"Only {dirtied} statics could be dirtied: the test no longer reaches the game's state.");
+    }
+
+    [Fact]
+    public void Every_generic_type_with_statics_is_seen_through_a_closed_use()
+    {
+        var assembly = typeof(GameStatics).Assembly;
+        var seen = StaticFields().Select(static f => f.DeclaringType!).Where(static t => t.IsConstructedGenericType)
+            .Select(static t => t.GetGenericTypeDefinition()).ToHashSet();
+        var unseen = assembly.GetTypes()
+            .Where(static t => t.IsGenericTypeDefinition && !IsCompilerMade(t))
+            .Where(static t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Any(static f => !f.IsLiteral))
+            .Where(t => !seen.Contains(t))
+            .Select(static t => t.Name).ToList();
+        Assert.True(unseen.Count == 0, "Generic types whose statics no closed use of the game shows the test (only base types are followed): " + string.Join(", ", unseen));
     }
 
     [Fact]
@@ -304,12 +328,51 @@ public sealed class GameStaticsTests : GameTest
             return new StrongBox<object?>(NoOp(type));
         }
 
-        if (!type.IsValueType && !type.IsAbstract && !type.IsInterface)
+        if (!type.IsValueType)
         {
-            return new StrongBox<object?>(RuntimeHelpers.GetUninitializedObject(type));
+            return Instance(type) is { } instance ? new StrongBox<object?>(instance) : null;
+        }
+
+        // A struct (a vector, say): the same value with its first field that can change changed.
+        var box = current ?? Activator.CreateInstance(type)!;
+        foreach (var part in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (part.FieldType != type && Other(part.FieldType, part.GetValue(box)) is { } changed)
+            {
+                part.SetValue(box, changed.Value);
+                return new StrongBox<object?>(box);
+            }
         }
 
         return null;
+    }
+
+    // An object of the type, or of the first of the game's types that implements it; null when
+    // there is none (an array, an interface nobody implements).
+    private static object? Instance(Type type)
+    {
+        if (type.IsArray)
+        {
+            return Array.CreateInstance(type.GetElementType()!, 0);
+        }
+
+        var concrete = !type.IsAbstract && !type.IsInterface
+            ? type
+            : type.Assembly.GetTypes().Concat(typeof(GameStatics).Assembly.GetTypes())
+                .FirstOrDefault(t => !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters && type.IsAssignableFrom(t));
+        if (concrete is not null)
+        {
+            return RuntimeHelpers.GetUninitializedObject(concrete);
+        }
+
+        // An interface that only the window's host implements (a picture source, say).
+        return type.IsInterface ? DispatchProxy.Create(type, typeof(NothingProxy)) : null;
+    }
+
+    /// <summary>Stands for an interface no type of the game implements; never called by the reset.</summary>
+    public class NothingProxy : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
     }
 
     private static object? Sample(Type type)
@@ -339,7 +402,7 @@ public sealed class GameStaticsTests : GameTest
             return Activator.CreateInstance(type);
         }
 
-        return !type.IsAbstract && !type.IsInterface ? RuntimeHelpers.GetUninitializedObject(type) : null;
+        return Instance(type);
     }
 
     // A delegate of the type that does nothing and returns the default.
