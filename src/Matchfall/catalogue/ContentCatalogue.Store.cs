@@ -30,6 +30,15 @@ public static partial class ContentCatalogue
         var item = template.AddComponent<ZarvoStoreItem>();
         row.Child("Icon").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Position(18f, 0f).Size(88f, 88f)
             .Skinned(SkinNames.ItemPicture("coin"), Color.Clear).With(NoPointer).Out(out SkinImage icon);
+        var badge = row.Child("Owned").Anchor(AnchorPreset.Left).Pivot(0.5f, 0.5f).Position(96f, -34f).Size(56f, 40f)
+            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false).With(NoPointer);
+        badge.Child("Count").Stretch(4f, 2f, 4f, 2f).Label("0", new TextStyle
+        {
+            Font = UIFonts.Bold, Size = 24f, Color = Color.White, RichText = false,
+        }).Out(out Label count);
+        count.RaycastTarget = false;
+        count.BestFit = true;
+        var owned = count.SceneObject.AddComponent<ItemCounter>();
         row.Child("Title").Stretch(124f, 8f, 250f, 8f).Label("", new TextStyle
         {
             Font = UIFonts.Bold, Size = 30f, Color = UIColors.Ink, Horizontal = HorizontalAlignment.Left, RichText = true, Wrap = true,
@@ -50,6 +59,8 @@ public static partial class ContentCatalogue
         price.RaycastTarget = false;
         price.BestFit = true;
 
+        owned.labelText = count;
+        item.owned = owned;
         item.icon = icon;
         item.title = title;
         item.price = price;

@@ -87,6 +87,7 @@ public sealed class StoreTests : PagesTest
         var stored = UserUtils.ReadProfileFromDevice();
         Assert.Equal(coinsAfter, stored[ItemID.coin]);
         Assert.Equal(glovesAfter, stored[ItemID.glove]);
+        Assert.Equal(glovesAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), gloves.owned!.labelText!.Text);
 
         // The balance on the page follows the profile.
         var balances = new List<DiamondCountComponent>();
@@ -120,6 +121,17 @@ public sealed class StoreTests : PagesTest
         Settle();
         Assert.Equal(coins >= 100 ? coins - 100 : coins - 50, User[ItemID.coin]);
         Assert.Equal(coins >= 100 ? PageNames.Store : PageNames.BoostersShop, Page);
+    }
+
+    [Fact]
+    public void A_price_the_player_cannot_pay_among_the_coin_offers_says_so()
+    {
+        Open(coins: 10, page: PageNames.BoostersShop);
+        Offer("gloves").purchaseButton!.Click(); // below the fold of the list
+
+        Assert.Equal(PageNames.BoostersShop, Page);
+        Assert.Equal(ZarvoStore.ItemPack.NotEnoughCoinsKey, Notice);
+        Assert.Equal((10, 3), (User[ItemID.coin], User[ItemID.glove]));
     }
 
     [Fact]

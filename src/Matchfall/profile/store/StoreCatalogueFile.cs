@@ -8,7 +8,7 @@ namespace Matchfall.Profile.Store;
 /// The store's catalogue, authored in <c>assets/Data/Store.json</c>: <c>groups</c> (sections:
 /// <c>id</c>, <c>localized</c>, <c>name</c>, <c>description</c>), <c>iaps</c> (products: <c>id</c>,
 /// <c>sku</c>) and <c>items</c> (offers: <c>id</c>, <c>group</c> (a section's id), <c>localized</c>,
-/// <c>name</c>, <c>description</c>, <c>icon</c>, <c>type</c> (an item's name), <c>purchaseType</c>
+/// <c>name</c>, <c>description</c>, <c>icon</c>, <c>type</c> (an item's name; the first pack's item when left out), <c>purchaseType</c>
 /// (<c>SoftCurrency</c>, <c>RewardedVideo</c> or <c>IAP</c>), <c>cost</c>, <c>iap</c>, <c>pack</c>: a
 /// list of <c>{ "item": name, "count": n }</c>), each list in display order. An offer that does not
 /// read — an unknown item or section, a count or price past its limit, no packs — is logged and left
@@ -111,7 +111,8 @@ public static class StoreCatalogueFile
         item.icon = Text(row, "icon") ?? "";
         item.purchaseType = kind;
         item.iap = Text(row, "iap") ?? "";
-        if (Text(row, "type") is { } type && !TryItem(type, out item.type))
+        var type = Text(row, "type");
+        if (type is not null && !TryItem(type, out item.type))
         {
             Log.Error($"{where} has an unknown 'type' '{type}'; skipped");
             return null;
@@ -134,7 +135,18 @@ public static class StoreCatalogueFile
             return null;
         }
 
-        return ReadPacks(item, row, where) ? item : null;
+        if (!ReadPacks(item, row, where))
+        {
+            return null;
+        }
+
+        // Without a type of its own the offer is of the item its first pack grants.
+        if (type is null)
+        {
+            item.type = item.pack[0].itemID;
+        }
+
+        return item;
     }
 
     private static bool ReadPacks(ZarvoStore.Item item, JsonElement row, string where)

@@ -11,6 +11,9 @@ public sealed partial class ZarvoStore
         /// <summary>The lives a lives pack leaves the player with.</summary>
         public const int LivesPackCount = 5;
 
+        /// <summary>The word for a price the player cannot pay, shown where the coin offers are already open.</summary>
+        public const string NotEnoughCoinsKey = "store/not-enough-coins";
+
         public ItemID itemID;
 
         public int itemCount;
@@ -30,7 +33,16 @@ public sealed partial class ZarvoStore
 
             if (cost < 0 || user[ItemID.coin] < cost)
             {
-                UIAssistant.main?.ShowPage(PageNames.BoostersShop);
+                // Already among the coin offers, the player is told why nothing happened.
+                if (UIAssistant.main?.GetCurrentPage()?.name == PageNames.BoostersShop)
+                {
+                    StoreNotice.main?.Show(NotEnoughCoinsKey);
+                }
+                else
+                {
+                    UIAssistant.main?.ShowPage(PageNames.BoostersShop);
+                }
+
                 return false;
             }
 

@@ -51,6 +51,9 @@ public sealed class ZarvoStoreItem : Component
 
     public ZarvoStore.Item? item;
 
+    /// <summary>How many of the offer's item the player has, beside its picture.</summary>
+    public ItemCounter? owned;
+
     [NonSerialized]
     private bool _busy;
 
@@ -95,6 +98,12 @@ public sealed class ZarvoStoreItem : Component
                 face.picture = picture;
                 face.Apply(UISkin.Current);
             }
+        }
+
+        if (owned.Exists() && owned!.itemID != item.type)
+        {
+            owned.itemID = item.type;
+            owned.Refresh();
         }
 
         coinImage?.SetActive(item.purchaseType == ZarvoStore.Item.PurchaseType.SoftCurrency);
