@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Matchfall.Desktop.Audio;
 using Matchfall.Desktop.Boot;
 using Matchfall.Desktop.Demo;
 using Matchfall.Desktop.Input;
+using Matchfall.Desktop.Pacing;
 using Matchfall.Desktop.Rendering;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Hosting;
@@ -17,14 +19,23 @@ namespace Matchfall.Desktop;
 
 /// <summary>
 /// The window: a resizable 1280 × 720 Raylib window running the world on real frame times.
-/// Each frame: step the world, clear, draw every camera and screen layer, maybe save a
-/// screenshot (F12, or the last frame with --screenshot), swap. Escape belongs to the game;
-/// closing the window quits.
+/// Each step: wait until the pacer says the next one is due (or input arrives), step the world,
+/// record what it draws; only a frame that changes the screen is drawn — clear, replay the
+/// recorded calls, maybe save a screenshot (F12, or the last frame with --screenshot), swap.
+/// Escape belongs to the game; closing the window quits.
 /// </summary>
 internal static class DesktopHost
 {
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 720;
+
+    // How long the window sleeps between two looks at its events while it waits for a step: a
+    // press reaches the world at most this much later than the next step would have taken it,
+    // and a click shorter than this may fall into one look (raylib then sees neither half).
+    private const double WaitSlice = 0.004;
+
+    // In the background a press may wait a little longer: it first brings the window back.
+    private const double AwayWaitSlice = 0.010;
 
     public static int Run(RunOptions options, TextWriter output, TextWriter error)
     {
@@ -34,8 +45,8 @@ internal static class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
-        // With the report on, the 60 fps cap and vsync are off so the figure is a frame's cost,
-        // unless --vsync keeps them (how a player's frames are paced).
+        // With the report on, vsync is off and changing frames follow each other with no wait, so
+        // the figure is a frame's cost, unless --vsync keeps a player's pacing.
         // No MSAA: the art is drawn pre-smoothed into textures, and under software OpenGL
         // multisampling doubles the cost of a frame.
         var flags = ConfigFlags.ResizableWindow;
@@ -76,7 +87,11 @@ internal static class DesktopHost
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);
-        Raylib.SetTargetFPS(Capped(options) ? 60 : 0);
+
+        // The pacer times the frames; raylib neither waits for a frame rate nor stops the loop
+        // while the window is minimised (the world keeps its audio and hears the focus go).
+        Raylib.SetTargetFPS(0);
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         if (options.WindowSize is { } size)
         {
             // Resized after opening, so the first frames go through the same path as a player's resize.
@@ -89,11 +104,12 @@ internal static class DesktopHost
         WallClock.Provider = TimeProvider.System;
         using var audio = new RaylibAudioDevice(static line => Log.Warning(line));
         var assets = painting.GetAwaiter().GetResult();
+        using var input = new RaylibInputSource();
         using var world = GameWorld.Create(new GameWorldOptions
         {
             AudioDevice = audio,
             Seed = options.Seed,
-            InputSource = new RaylibInputSource(),
+            InputSource = input,
             ErrorPolicy = ErrorPolicy.Log,
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         });
@@ -101,55 +117,103 @@ internal static class DesktopHost
         SceneCatalog.Build(options, assets, window: true);
         var clear = new Raylib_cs.Color(18, 11, 42, 255);
         using var device = new RaylibRenderDevice(assets.Regular) { ClearColor = clear };
+        var recorder = new FrameRecorder(device);
+        using var picture = new KeptPicture();
 
+        // A logout or a kill ends the game as closing the window does: settings flushed, reports printed.
+        var stopRequested = false;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            Volatile.Write(ref stopRequested, true);
+        });
+
+        var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(clock.Elapsed.TotalSeconds, uncapped: !Capped(options), options.RestAfterSeconds);
+        var rates = new PacingReport(clock.Elapsed.TotalSeconds);
+        var tally = options.InputReport ? new InputTally() : null;
         var report = new FrameReport(options.Frames ?? 1024);
         var cpuAtStart = Environment.CpuUsage.TotalTime;
         FrameSample? pending = null;
         var frames = 0;
         var saved = false;
         var screenshots = new ScreenshotNamer(options.DataDirectory);
-        while (!Raylib.WindowShouldClose())
+        var lastStep = clock.Elapsed.TotalSeconds;
+        var wasFocused = true;
+        var wasMinimised = false;
+        while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested))
         {
+            if (!WaitForStep(pacer, input, audio, clock, ref stopRequested))
+            {
+                break;
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
             var start = Stopwatch.GetTimestamp();
-            var cpu = Environment.CpuUsage.TotalTime;
-            if (pending is { } previous)
+            pacer.Stepping(now);
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            bool focused = Raylib.IsWindowFocused();
+            bool minimised = Raylib.IsWindowMinimized();
+            if (screen != world.ScreenSize || focused != wasFocused || minimised != wasMinimised)
             {
-                // A frame's CPU runs until the next begins: the rasteriser's threads finish it after the swap.
-                report.Add(previous with { CpuMilliseconds = (cpu - cpuAtStart).TotalMilliseconds });
+                // Resized, restored or brought back: whatever the window showed may be gone.
+                world.ScreenSize = screen;
+                recorder.Invalidate();
+                wasFocused = focused;
+                wasMinimised = minimised;
             }
 
-            cpuAtStart = cpu;
-            if (Raylib.IsWindowResized())
+            world.SetFocused(focused);
+            if (world.InputSource != input)
             {
-                world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Discard(); // a bot plays: the mouse waits
             }
 
-            world.SetFocused(Raylib.IsWindowFocused());
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(Raylib.GetFrameTime());
+            world.Step(now - lastStep);
             var logicBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(clear);
-            device.BeginFrame();
+            lastStep = now;
+            tally?.Count(world.Input);
             allocated = GC.GetAllocatedBytesForCurrentThread();
-            RenderPipeline.Render(device);
+            var change = recorder.Capture(world.Input);
             var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
-            if (world.Input.WasKeyPressed(Key.F12))
+            var shoot = world.Input.WasKeyPressed(Key.F12) || (last && options.Screenshot is not null);
+            var present = pacer.Stepped(now, change, world.Input.HadActivity, focused, minimised) || shoot;
+            rates.Step(now, pacer.Mode, present);
+            if (present)
             {
-                SaveScreenshot(screenshots.Next(), output, error);
+                var cpu = Environment.CpuUsage.TotalTime;
+                if (pending is { } previous)
+                {
+                    // A frame's CPU runs until the next drawn frame begins: the rasteriser's threads finish it after the swap.
+                    report.Add(previous with { CpuMilliseconds = (cpu - cpuAtStart).TotalMilliseconds });
+                }
+
+                cpuAtStart = cpu;
+                Raylib.BeginDrawing();
+                picture.Draw(recorder, device, change, clear);
+                if (world.Input.WasKeyPressed(Key.F12))
+                {
+                    SaveScreenshot(screenshots.Next(), output, error);
+                }
+
+                if (last && options.Screenshot is { } path)
+                {
+                    SaveScreenshot(path, output, error);
+                    saved = true;
+                }
+
+                Raylib.EndDrawing(); // swaps, then polls the window's events
+                pending = FrameSample.Of(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, device.Stats, logicBytes, drawBytes);
+            }
+            else
+            {
+                Raylib.PollInputEvents();
             }
 
-            if (last && options.Screenshot is { } path)
-            {
-                SaveScreenshot(path, output, error);
-                saved = true;
-            }
-
-            Raylib.EndDrawing();
-            pending = FrameSample.Of(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, device.Stats, logicBytes, drawBytes);
+            input.Sample();
             if (last)
             {
                 break;
@@ -176,9 +240,15 @@ internal static class DesktopHost
         if (options.FrameReport)
         {
             var what = options.Level is { } level ? $"level {level}" : $"scene '{options.Scene}'";
-            var pacing = Capped(options) ? "with the 60 fps cap and vsync on (the wait for them included)" : "with the 60 fps cap and vsync off";
+            var pacing = Capped(options) ? "with the 60 fps cap and vsync on" : "with vsync off and changing frames uncapped";
             output.WriteLine(report.Describe(
-                $"{what} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per frame (step + draw + swap) {pacing}"));
+                $"{what} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, work per drawn frame (step + draw + swap) {pacing}"));
+            output.WriteLine(rates.Describe(clock.Elapsed.TotalSeconds));
+        }
+
+        if (tally is not null)
+        {
+            output.WriteLine(tally.Describe());
         }
 
         return ExitCodes.Ok;
@@ -186,6 +256,36 @@ internal static class DesktopHost
 
     // The report measures a frame's own cost with the cap off; --vsync keeps a player's pacing.
     private static bool Capped(RunOptions options) => !options.FrameReport || options.Vsync;
+
+    // Sleeps in short slices until the pacer's next step is due or input arrives, polling the
+    // window's events (and feeding the music) in between; false when the window closed meanwhile.
+    private static bool WaitForStep(FramePacer pacer, RaylibInputSource input, RaylibAudioDevice audio, Stopwatch clock, ref bool stopRequested)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        while (true)
+        {
+            var wait = pacer.NextStepAt(input.HasNews) - clock.Elapsed.TotalSeconds;
+            if (wait <= 0)
+            {
+                return true;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, focused && !minimised ? WaitSlice : AwayWaitSlice)));
+            Raylib.PollInputEvents();
+            input.Sample();
+            audio.Update();
+            if (Raylib.WindowShouldClose() || Volatile.Read(ref stopRequested))
+            {
+                return false;
+            }
+
+            if ((bool)Raylib.IsWindowFocused() != focused || (bool)Raylib.IsWindowMinimized() != minimised)
+            {
+                return true;
+            }
+        }
+    }
 
     private static void SaveScreenshot(string path, TextWriter output, TextWriter error)
     {

@@ -22,6 +22,12 @@ internal sealed record RunOptions
 
     public bool FrameReport { get; init; }
 
+    /// <summary>Seconds without input before the window rests (<see cref="Pacing.FramePacer"/>).</summary>
+    public double RestAfterSeconds { get; init; } = Pacing.FramePacer.RestAfterSeconds;
+
+    /// <summary>Print the presses and releases the game saw when the window closes.</summary>
+    public bool InputReport { get; init; }
+
     /// <summary>With <see cref="FrameReport"/>: keep the 60 fps cap and vsync on.</summary>
     public bool Vsync { get; init; }
 

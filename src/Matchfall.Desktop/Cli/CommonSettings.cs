@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using Matchfall.Bots;
+using Matchfall.Desktop.Pacing;
 using Spectre.Console.Cli;
 
 namespace Matchfall.Desktop.Cli;
@@ -31,6 +32,14 @@ internal class CommonSettings : CommandSettings
     [CommandOption("--frame-report")]
     [Description("Print per-frame figures when the run ends: work time, CPU time, pixels drawn, draw calls, texture switches and bytes allocated, at the median and 99th percentile (the 60 fps cap is switched off unless --vsync).")]
     public bool FrameReport { get; init; }
+
+    [CommandOption("--input-report", IsHidden = true)]
+    [Description("When the window closes, print how many presses and releases of the mouse buttons and keys the game saw (for checking that quick clicks are never lost).")]
+    public bool InputReport { get; init; }
+
+    [CommandOption("--rest-after <SECONDS>", IsHidden = true)]
+    [Description("Seconds without input before the window rests at its low frame rate (default 3; for checking that input wakes a resting window).")]
+    public int? RestAfter { get; init; }
 
     [CommandOption("--vsync")]
     [Description("With --frame-report: keep the 60 fps cap and vsync on, to see the frames a player gets.")]
@@ -80,6 +89,11 @@ internal class CommonSettings : CommandSettings
         if (Bot is not null && BotRoster.Create(Bot) is null)
         {
             return Spectre.Console.ValidationResult.Error($"--bot: there is no bot '{Bot}'; the bots are {string.Join(", ", BotRoster.Names)}.");
+        }
+
+        if (RestAfter is { } rest && OptionValues.OutOf("--rest-after", FramePacer.RestAfterLimit, rest) is { } badRest)
+        {
+            return Spectre.Console.ValidationResult.Error(badRest);
         }
 
         if (BotMoves is { } botMoves && OptionValues.OutOf("--bot-moves", Core.Limits.MovesToMake, botMoves) is { } badMoves)

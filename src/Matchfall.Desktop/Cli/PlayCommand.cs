@@ -1,3 +1,4 @@
+using Matchfall.Desktop.Pacing;
 using Matchfall.Engine.IO;
 using Matchfall.Level;
 using Spectre.Console.Cli;
@@ -55,6 +56,8 @@ internal sealed class PlayCommand : Command<PlaySettings>
             Frames = settings.Frames,
             Screenshot = settings.Screenshot,
             FrameReport = settings.FrameReport,
+            InputReport = settings.InputReport,
+            RestAfterSeconds = settings.RestAfter ?? FramePacer.RestAfterSeconds,
             Vsync = settings.Vsync,
             WindowSize = settings.ParsedWindowSize,
             Bot = settings.Bot,

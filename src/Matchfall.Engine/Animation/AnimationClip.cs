@@ -43,6 +43,9 @@ public sealed class AnimationClip
     /// <summary>What a player does at the end, unless its state overrides it.</summary>
     public WrapMode WrapMode { get; set; }
 
+    /// <summary>Whether the clip is ambient decoration that loops while the game rests (a button breathing): see <see cref="Rendering.IAmbientMotion"/>.</summary>
+    public bool Ambient { get; set; }
+
     /// <summary>The curves, in the order they are applied.</summary>
     public IReadOnlyList<ClipCurve> Curves => _curves;
 

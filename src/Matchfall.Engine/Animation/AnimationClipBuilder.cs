@@ -21,6 +21,13 @@ public sealed class AnimationClipBuilder
         return this;
     }
 
+    /// <summary>Marks the clip as ambient decoration (<see cref="AnimationClip.Ambient"/>).</summary>
+    public AnimationClipBuilder Ambient()
+    {
+        _clip.Ambient = true;
+        return this;
+    }
+
     /// <summary>Loops the clip.</summary>
     public AnimationClipBuilder Loop() => Wrap(WrapMode.Loop);
 

@@ -11,7 +11,7 @@ namespace Matchfall.Engine.Animation;
 /// once and moves from the next frame on, so a once-clip of length L plays for L seconds.
 /// Curves find their targets by path when first sampled; <see cref="Rebind"/> looks again.
 /// </summary>
-public sealed class ClipPlayer : Component
+public sealed class ClipPlayer : Component, Rendering.IAmbientMotion
 {
     private readonly List<ClipState> _states = new(2);
     private ClipState? _current;
@@ -137,6 +137,29 @@ public sealed class ClipPlayer : Component
         foreach (var state in _states)
         {
             state.StopAndRewind();
+        }
+    }
+
+    /// <summary>True while clips play and every one playing is ambient decoration.</summary>
+    public bool MovesAmbiently
+    {
+        get
+        {
+            var playing = false;
+            foreach (var state in _states)
+            {
+                if (state.Enabled)
+                {
+                    if (!state.Clip.Ambient)
+                    {
+                        return false;
+                    }
+
+                    playing = true;
+                }
+            }
+
+            return playing;
         }
     }
 

@@ -27,6 +27,12 @@ public sealed class InputState
     /// <summary>Wheel movement this frame (positive: away from the player, i.e. scroll up).</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>
+    /// Whether the player was at the controls this frame: the pointer moved, the wheel turned, or
+    /// a button or key is held or went up (hosts pace their frames by it).
+    /// </summary>
+    public bool HadActivity { get; private set; }
+
     /// <summary>Whether the pointer is over a piece of the user interface that catches it (set by the UI each frame).</summary>
     public bool IsPointerOverUI { get; set; }
 
@@ -68,7 +74,11 @@ public sealed class InputState
     }
 
     /// <summary>Ends the source's writing: derives the pointer's movement.</summary>
-    public void EndWrite() => PointerDelta = PointerPosition - _previousPointer;
+    public void EndWrite()
+    {
+        PointerDelta = PointerPosition - _previousPointer;
+        HadActivity = PointerDelta != Vector2.Zero || WheelDelta != 0f || AnyHeldOrChanged(_buttons, _previousButtons) || AnyHeldOrChanged(_keys, _previousKeys);
+    }
 
     /// <summary>Moves the pointer (sources call this).</summary>
     public void SetPointer(Vector2 position) => PointerPosition = position;
@@ -93,6 +103,19 @@ public sealed class InputState
     {
         Array.Clear(_keys);
         Array.Clear(_buttons);
+    }
+
+    private static bool AnyHeldOrChanged(bool[] now, bool[] before)
+    {
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i] || before[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool InRange(Key key) => (uint)key < KeyCount;

@@ -52,6 +52,7 @@ public static class RenderPipeline
     public static void Render(IRenderDevice device)
     {
         var drawn = 0;
+        var recorder = device as FrameRecorder;
         _cameras.Clear();
         _cameras.AddRange(Camera.All);
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -81,7 +82,17 @@ public static class RenderPipeline
 
             for (var i = first; i < _visible.Count; i++)
             {
+                if (recorder is not null)
+                {
+                    recorder.Ambient = IAmbientMotion.Covers(_visible[i].SceneObject);
+                }
+
                 _visible[i].Draw(context);
+            }
+
+            if (recorder is not null)
+            {
+                recorder.Ambient = false;
             }
 
             drawn += _visible.Count;

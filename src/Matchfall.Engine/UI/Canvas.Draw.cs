@@ -9,8 +9,15 @@ public sealed partial class Canvas
     /// lies wholly outside the current clip (the screen, or the innermost mask) is skipped, which
     /// keeps long scroll lists cheap.
     /// </summary>
-    private static void DrawElement(UIRect element, float alpha, RectF clip, IRenderDevice device)
+    private static void DrawElement(UIRect element, float alpha, RectF clip, IRenderDevice device, bool ambient = false)
     {
+        // A recorder compares ambient decoration apart from the rest (it marks a whole branch).
+        if (device is FrameRecorder recorder)
+        {
+            ambient = ambient || MovesAmbiently(element.SceneObject);
+            recorder.Ambient = ambient;
+        }
+
         if (element._fade is { } fade)
         {
             alpha = fade.IgnoreParentGroups ? fade.Alpha : alpha * fade.Alpha;
@@ -39,14 +46,33 @@ public sealed partial class Canvas
             var child = ChildElement(transform, i);
             if (child is not null)
             {
-                DrawElement(child, alpha, clip, device);
+                DrawElement(child, alpha, clip, device, ambient);
             }
         }
 
         if (masked)
         {
+            if (device is FrameRecorder closing)
+            {
+                closing.Ambient = ambient;
+            }
+
             device.PopClip();
         }
+    }
+
+    private static bool MovesAmbiently(Objects.SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAmbientMotion { MovesAmbiently: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Overlaps(RectF a, RectF b) =>

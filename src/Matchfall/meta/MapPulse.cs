@@ -1,11 +1,15 @@
 using System.Numerics;
 using Matchfall.Engine.Objects;
+using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Timing;
 
 namespace Matchfall.Meta;
 
-/// <summary>A slow breathing of the scale (the glow round the current level), on real time.</summary>
-public sealed class MapPulse : Component
+/// <summary>
+/// A slow breathing of the scale (the glow round the current level), on real time. It is the
+/// map's ambient look: a window resting on the map shows it at a low frame rate.
+/// </summary>
+public sealed class MapPulse : Component, IAmbientMotion
 {
     public float amplitude = 0.08f;
 
@@ -13,6 +17,9 @@ public sealed class MapPulse : Component
 
     [NonSerialized]
     private Vector2 _rest;
+
+    /// <inheritdoc />
+    public bool MovesAmbiently => true;
 
     protected override void Awake() => _rest = Transform.LocalScale;
 

@@ -59,6 +59,7 @@ public static class PanelClips
     public static readonly AnimationClip Pulse = AnimationClip.Build(PulseName, 1.4f)
         .Scale("", (0f, 1f), (0.7f, 1.06f, Ease.InOutSine), (1.4f, 1f, Ease.InOutSine))
         .Loop()
+        .Ambient()
         .Create();
 
     /// <summary>A firework's burst: it grows from a point and fades, again and again.</summary>
@@ -67,6 +68,7 @@ public static class PanelClips
         .Alpha("", (0f, 1f), (0.45f, 1f), (1.1f, 0f, Ease.InQuad))
         .Rotation("", (0f, 0f), (1.1f, 25f))
         .Loop()
+        .Ambient()
         .Create();
 
     /// <summary>A star popping in after <paramref name="delay"/> seconds, with its sound.</summary>
