@@ -17,6 +17,7 @@ cat > "$work/play.sh" <<'SCRIPT'
 #!/usr/bin/env bash
 exe=$1 data=$2 page=$3
 shift 3
+cd "$(dirname "$data")" # Raylib's own F12 picture lands here, not in the repository
 "$exe" --frames 3000 --page "$page" --data-dir "$data" >/dev/null 2>&1 &
 pid=$!
 sleep 12
