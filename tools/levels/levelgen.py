@@ -7,6 +7,12 @@ Layout rows run from the top of the field down, one character per cell:
   .  no cell            o  a plain chip of a random level colour     _  an empty cell
   B  3x3 bomb           H/V/X  line bomb (horizontal, vertical, cross)
   R  homing rocket      N  colour-strike bomb
+  I  ice over a chip    S  a sandwich of two layers   U  an undead blocker
+  d  dirt under a chip  D  two layers of dirt         T  a stone
+  g  two panes of glass under a chip                   L  lava
+  h  an ingredients' exit under a chip                 J  an ingredient
+A level may add "big" objects [(template, x, y)], "walls" [(x, y, "v" or "h")] and "conditions"
+[template]: special chips every generator makes while their condition holds (ingredients).
 Every column gets a chip generator on its topmost cell unless the level says otherwise."""
 
 import os
@@ -14,14 +20,28 @@ import sys
 from xml.sax.saxutils import quoteattr
 
 CONTENTS = {
-    "o": ("SimpleChip", 0),
-    "B": ("SimpleBomb", 0),
-    "H": ("CrossBombHorizontal", 0),
-    "V": ("CrossBombVertical", 0),
-    "X": ("CrossBombCross", 0),
-    "R": ("RocketChip", 0),
-    "N": ("NodeBomb", 0),
+    "o": [("SimpleChip", 0)],
+    "B": [("SimpleBomb", 0)],
+    "H": [("CrossBombHorizontal", 0)],
+    "V": [("CrossBombVertical", 0)],
+    "X": [("CrossBombCross", 0)],
+    "R": [("RocketChip", 0)],
+    "N": [("NodeBomb", 0)],
+    "I": [("SimpleChip", 0), ("Ice", 1)],
+    "S": [("Sandwich", 1, {"layer": 2})],
+    "U": [("UndeadBlocker", 1)],
+    "d": [("SimpleChip", 0), ("Dirt", 2, {"layer": 1})],
+    "D": [("SimpleChip", 0), ("Dirt", 2, {"layer": 2})],
+    "T": [("StoneChip", 0)],
+    "g": [("SimpleChip", 0), ("Glass", 2, {"layer": 2})],
+    "L": [("LavaChip", 0)],
+    "h": [("SimpleChip", 0), ("IngredientHolder", 2)],
+    "J": [("IngredientChip", 0)],
 }
+
+
+def content_param(name, value):
+    return f'<p name={quoteattr(name)} value="{value}" coord="(0, 0)" color="100" />'
 
 
 def param(name, value):
@@ -75,7 +95,18 @@ def document(level):
         else:
             out.append(f"    <goal type={quoteattr(name)} />")
     out.append("  </goals>")
-    out.append("  <extensions />")
+    walls = level.get("walls", [])
+    if walls:
+        out.append("  <extensions>")
+        out.append('    <exten type="Wall">')
+        for x, y, key in walls:
+            out.append(f'      <slot coord="({x}, {y})">')
+            out.append("        " + param(key, 1))
+            out.append("      </slot>")
+        out.append("    </exten>")
+        out.append("  </extensions>")
+    else:
+        out.append("  <extensions />")
     out.append("  <slots>")
     cells = []
     for y_from_top, row in enumerate(rows):
@@ -87,19 +118,35 @@ def document(level):
     for x, y, ch in sorted(cells):
         contents = []
         if ch in CONTENTS:
-            contents.append(CONTENTS[ch])
+            contents.extend(CONTENTS[ch])
         elif ch != "_":
             sys.exit(f"level {level['number']}: unknown cell '{ch}' at ({x}, {y})")
-        if generators == "top" and top_of_column.get(x) == y:
-            contents.append(("Generator", 2))
+        if generators == "top" and top_of_column.get(x) == y and ch not in "SU":
+            # "conditions": special chips the generators make while their own condition holds.
+            switches = {f"condition_{name}": 1 for name in level.get("conditions", [])}
+            contents.append(("Generator", 2, switches) if switches else ("Generator", 2))
         if not contents:
             out.append(f'    <slot position="({x}, {y})" />')
             continue
         out.append(f'    <slot position="({x}, {y})">')
-        for name, kind in contents:
-            out.append(f'      <c name="{name}" type="{kind}" />')
+        for name, kind, *params in contents:
+            if params:
+                out.append(f'      <c name="{name}" type="{kind}">')
+                for k, v in params[0].items():
+                    out.append("        " + content_param(k, v))
+                out.append("      </c>")
+            else:
+                out.append(f'      <c name="{name}" type="{kind}" />')
         out.append("    </slot>")
     out.append("  </slots>")
+    big = level.get("big", [])
+    if big:
+        out.append("  <bigObjects>")
+        for name, x, y in big:
+            out.append(f'    <bigObject position="({x}, {y})">')
+            out.append(f'      <c name="{name}" type="2" />')
+            out.append("    </bigObject>")
+        out.append("  </bigObjects>")
     out.append("</level>")
     return "\n".join(out) + "\n"
 

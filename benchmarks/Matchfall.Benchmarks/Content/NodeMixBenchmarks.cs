@@ -21,22 +21,29 @@ namespace Matchfall.Benchmarks.Contents;
 /// the mix starts and the wave of strikes to every other cell (142 strikes with their trails, at
 /// most <see cref="NodeBomb.StrikesPerFrame"/> a frame) sets off. Must hold: at most 2 ms. The
 /// setup also plays the whole resolution a few times on a real clock and prints every frame's
-/// time (lines starting with "//"): the busiest landing frames are there.
+/// time (lines starting with "//"): the busiest landing frames are there. With
+/// <see cref="Obstacles"/> every cell also has a block or a layer: ice over the chip, or dirt or
+/// glass of two layers under it, in turn. Must hold: at most 2 ms too.
 /// </summary>
 [MemoryDiagnoser]
 public class NodeMixBenchmarks
 {
     private const int Size = 12;
 
-    private static readonly LevelDesign _design = MakeDesign();
+    private LevelDesign _design = MakeDesign(false);
 
     private HeadlessHost? _host;
+
+    /// <summary>Every cell with a block or a layer besides its chip.</summary>
+    [Params(false, true)]
+    public bool Obstacles { get; set; }
     private Slot? _moved;
     private Slot? _onto;
 
     [GlobalSetup]
     public void Setup()
     {
+        _design = MakeDesign(Obstacles);
         for (var run = 0; run < 4; run++)
         {
             var frames = MeasureResolution();
@@ -48,7 +55,7 @@ public class NodeMixBenchmarks
     }
 
     [IterationSetup]
-    public void BuildField() => (_host, _moved, _onto) = Build();
+    public void BuildField() => (_host, _moved, _onto) = Build(_design);
 
     [IterationCleanup]
     public void RemoveField() => TearDown(_host!);
@@ -62,13 +69,13 @@ public class NodeMixBenchmarks
         return ILiveContent.all.Count;
     }
 
-    private static (HeadlessHost Host, Slot Moved, Slot Onto) Build()
+    private static (HeadlessHost Host, Slot Moved, Slot Onto) Build(LevelDesign design)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(seed: 1);
         new SceneObject("Project").AddComponent<Project>();
         GameSceneBuilder.Begin(GameServices.StandIns());
-        SessionHooks.Design = static () => _design;
+        SessionHooks.Design = () => design;
         var field = new SceneObject("Field").AddComponent<FieldAssistant>();
         var construction = field.StartRoutine(field.CreateField());
         host.StepUntil(() => construction.IsDone, 1000);
@@ -103,9 +110,9 @@ public class NodeMixBenchmarks
     }
 
     // Every frame of one resolution, from the mix's frame until the field is quiet: real seconds.
-    private static List<double> MeasureResolution()
+    private List<double> MeasureResolution()
     {
-        var (host, moved, onto) = Build();
+        var (host, moved, onto) = Build(_design);
         var frames = new List<double>();
         var struck = 0;
         Project.onHitSolution.Add(context => struck = Math.Max(struck, context.group?.Length ?? 0));
@@ -122,7 +129,8 @@ public class NodeMixBenchmarks
 
         var left = Slot.all.Values.Count(static s => s.chip is not null);
         TearDown(host);
-        if (struck != (Size * Size) - 2 || left != 0)
+        // With obstacles the strikes break the ice, not the chips under it.
+        if (struck != (Size * Size) - 2 || (left != 0 && !Obstacles))
         {
             throw new InvalidOperationException($"{struck} cells struck, {left} chips left.");
         }
@@ -139,7 +147,7 @@ public class NodeMixBenchmarks
     }
 
     // Every cell a plain chip, no two neighbours of one colour along a row; two colour strikes in the middle.
-    private static LevelDesign MakeDesign()
+    private static LevelDesign MakeDesign(bool obstacles)
     {
         var design = new LevelDesign { fieldSize = new int2(Size, Size) };
         for (var x = 0; x < Size; x++)
@@ -155,10 +163,27 @@ public class NodeMixBenchmarks
                 }
 
                 cell.content.Add(chip);
+                if (obstacles && !node)
+                {
+                    cell.content.Add(Obstacle((x + y) % 3));
+                }
+
                 design.slots.Add(cell);
             }
         }
 
         return design;
+    }
+
+    private static SlotContent Obstacle(int kind)
+    {
+        if (kind == 0)
+        {
+            return new SlotContent("Ice", SlotContent.Type.Block);
+        }
+
+        var layer = new SlotContent(kind == 1 ? "Dirt" : "Glass", SlotContent.Type.Modifier);
+        layer["layer"].Int = 2;
+        return layer;
     }
 }

@@ -79,6 +79,8 @@ public sealed class BenchBigBlock : IBlock, IBigObject
 
     public IEnumerable<int2> Shape() => BigObjectHelper.DefaultShape();
 
+    public IReadOnlyList<Slot> GetSlots() => covered;
+
     public void BigSetup(Slot? slot)
     {
         BigObjectHelper.Setup(slot, covered, this);

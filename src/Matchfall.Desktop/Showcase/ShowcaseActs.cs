@@ -1,7 +1,10 @@
 using Matchfall.Contents;
+using Matchfall.Contents.Chips;
 using Matchfall.Contents.Mixes;
+using Matchfall.Contents.Reactions;
 using Matchfall.Core;
 using Matchfall.Field;
+using Matchfall.Field.Modifiers;
 
 namespace Matchfall.Desktop.Showcase;
 
@@ -44,7 +47,66 @@ internal static class ShowcaseActs
             at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
         new("Two NodeBombs: everything", With((X, Y, "NodeBomb"), (X + 1, Y, "NodeBomb")),
             at => Mix("IMixableChipMix", at(X + 1, Y), at(X, Y))),
+        new("Pearl: matches any colour", With((X - 1, Y, "SimpleChip:B"), (X, Y, "Pearl"), (X + 1, Y, "SimpleChip:B")), Line(X - 1, X + 1, Y)),
+        new("StoneChip: breaks when a chip beside it is matched", With(Row(Y, "SimpleChip:Y"), (X, Y + 1, "StoneChip")), Line(X - 1, X + 1, Y)),
+        new("Ice: a match beside it sets its chip free", With(Row(Y, "SimpleChip:R"), (X - 1, Y + 1, "Ice+SimpleChip:G"), (X, Y + 1, "Ice+SimpleChip:B"), (X + 1, Y + 1, "Ice+SimpleChip:P")),
+            Line(X - 1, X + 1, Y)),
+        new("Sandwich: a layer per chip matched beside it", With(Row(Y, "SimpleChip:G"), (X - 1, Y + 1, "Sandwich#3"), (X, Y + 1, "Sandwich#2"), (X + 1, Y + 1, "Sandwich#1")),
+            Line(X - 1, X + 1, Y)),
+        new("LockBlock: a blast takes one layer", With((X, Y, "SimpleBomb:R"), (X + 1, Y, "LockBlock:B#3+SimpleChip:Y"), (X - 1, Y, "LockBlock:O#1+SimpleChip:G")), at => Hit(at(X, Y))),
+        new("UndeadBlocker: nothing breaks it", With((X, Y, "SimpleBomb:P"), (X + 1, Y, "UndeadBlocker"), (X, Y + 1, "UndeadBlocker"), (X + 1, Y + 1, "UndeadBlocker")), at => Hit(at(X, Y))),
+        new("Shell: every match beside it makes a pearl", With(Row(Y - 1, "SimpleChip:O"), (X - 1, Y, "*Shell"), (X, Y, "_"), (X - 1, Y + 1, "_"), (X, Y + 1, "_")),
+            Line(X - 1, X + 1, Y - 1)),
+        new("Dynamite: its count on the chip; at 0 it goes off", With((X - 1, Y, "Dynamite:R#3"), (X + 1, Y, "Dynamite:B#8")),
+            at => ((Dynamite)at(X - 1, Y).chip!).Explosion()),
+        new("LavaChip: spreads to a chip beside it after a move", With((X, Y, "LavaChip")), at => React(at(X, Y), new LavaChipReaction())),
+        new("Ice: grows over a chip beside it after a quiet move", With((X, Y, "Ice+SimpleChip:G")), at => React(at(X, Y), new IceReaction())),
+        new("LifeBuoyChip: the flood's soda chip", With(Row(Y, "LifeBuoyChip:B")), Line(X - 1, X + 1, Y)),
+        new("Dirt: a line cleans it from a clean cell", With((X - 2, Y, "SimpleChip:P"), (X - 1, Y, "SimpleChip:P+Dirt#1"), (X, Y, "SimpleChip:P+Dirt#2"), (X + 1, Y, "SimpleChip:P+Dirt#3"),
+            (X - 1, Y + 1, "Dirt#1"), (X, Y + 1, "Dirt#2"), (X + 1, Y + 1, "Dirt#3")), Line(X - 2, X + 1, Y)),
+        new("Glass: a pane per hit", With((X, Y, "SimpleBomb:Y"), (X - 1, Y, "SimpleChip:R+Glass#3"), (X + 1, Y, "SimpleChip:G+Glass#2"), (X, Y + 1, "SimpleChip:B+Glass#1")), at => Hit(at(X, Y))),
+        new("Water: chips standing in it sink after a move", With((X - 1, Y, "SimpleChip:R+Water"), (X, Y, "SimpleChip:G+Water"), (X + 1, Y, "SimpleChip:B+Water"), (X, Y - 1, "SimpleChip:Y+Water")),
+            at => React(at(X, Y), new WaterReaction())),
+        new("Teleport: a chip jumps to the exit", With((X - 2, Y, "SimpleChip:O+Teleport>6,3"), (X + 2, Y, "_")),
+            at => Teleport.TeleportChip(at(X - 2, Y).chip!, at(X + 2, Y))),
+        new("IngredientChip: collected at its exit", With((X, Y, "IngredientChip+IngredientHolder")), at => React(at(X, Y), new IngredientReaction())),
+        new("GummyBear: freed when the dirt over it is gone", With((X - 1, Y - 1, "*GummyBear+SimpleChip:G+Dirt#1"), (X, Y - 1, "SimpleChip:G+Dirt#1"), (X + 1, Y - 1, "SimpleChip:G")),
+            Line(X - 1, X + 1, Y - 1)),
+        new("Wall: the cells on its two sides are parted", With(Row(Y, "SimpleChip:Y")), Line(X - 1, X + 1, Y),
+            design => design.extensions.Add(Extension("Wall", (X - 1, Y, "h"), (X, Y, "h"), (X + 1, Y, "h"), (X + 2, Y, "v"), (X - 1, Y, "v")))),
+        new("AntiGravitation: arrows show which way each cell falls", With(Row(Y, "SimpleChip:P")), Line(X - 1, X + 1, Y),
+            design => design.extensions.Add(Extension("AntiGravitation", [.. Enumerable.Range(0, Width).SelectMany(x => Enumerable.Range(0, Height).Select(y => (x, y, "Top")))]))),
     ];
+
+    private static Field.Extensions.ILevelExtension.LevelExtensionInfo Extension(string template, params (int X, int Y, string Key)[] entries)
+    {
+        var info = new Field.Extensions.ILevelExtension.LevelExtensionInfo { type = Content.GetPrefab<Field.Extensions.ILevelExtension>(template) };
+        foreach (var (x, y, key) in entries)
+        {
+            info[new int2(x, y), true]![key].Bool = true;
+        }
+
+        return info;
+    }
+
+    // Runs one of the field's own moves, as the rule does after a move.
+    private static void React(Slot on, Reaction reaction) => on.StartRoutine(reaction.React());
+
+    // Three cells of a row, the line a match takes.
+    private static (int X, int Y, string Token)[] Row(int y, string token) => [(X - 1, y, token), (X, y, token), (X + 1, y, token)];
+
+    // Hits the cells of a row from x0 to x1 together, as a matched line.
+    private static Action<Func<int, int, Slot>> Line(int x0, int x1, int y) => at =>
+    {
+        var line = Enumerable.Range(x0, x1 - x0 + 1).Select(x => at(x, y)).ToArray();
+        var context = new HitContext(line, HitReason.Matching);
+        foreach (var slot in line)
+        {
+            slot.HitAndScore(context);
+        }
+    };
+
+    private static string[] With((int X, int Y, string Token)[] row, params (int X, int Y, string Token)[] more) => With([.. row, .. more]);
 
     // A field of plain chips with the given pieces put in.
     private static string[] With(params (int X, int Y, string Token)[] pieces)

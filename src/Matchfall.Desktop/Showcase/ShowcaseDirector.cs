@@ -48,7 +48,9 @@ internal sealed class ShowcaseDirector : Component
         field.RemoveField();
         yield return null;
 
-        SessionInfo.current = new SessionInfo(Design(act.Rows)) { isPlaying = true };
+        var design = Design(act.Rows);
+        act.Author?.Invoke(design);
+        SessionInfo.current = new SessionInfo(design) { isPlaying = true };
         yield return field.StartRoutine(field.CreateField());
         Outline(field);
         if (Caption.Exists())
@@ -103,7 +105,18 @@ internal sealed class ShowcaseDirector : Component
                 }
 
                 var cell = new SlotSettings(new int2(x, rows.Length - 1 - row));
-                cell.content.Add(Piece(cells[x]));
+                foreach (var part in cells[x].Split('+'))
+                {
+                    // A big object ("*Shell") stands on this cell and the ones its shape covers.
+                    if (part.StartsWith('*'))
+                    {
+                        design.bigObjects.Add(new BigObjectSettings { position = cell.position.GetClone(), content = new SlotContent(part[1..], SlotContent.Type.Block) });
+                        continue;
+                    }
+
+                    cell.content.Add(Piece(part));
+                }
+
                 design.slots.Add(cell);
             }
         }
@@ -118,11 +131,31 @@ internal sealed class ShowcaseDirector : Component
             return new SlotContent("SimpleChip", SlotContent.Type.Chip);
         }
 
+        // "Name:C#n>x,y": a colour letter, a layer count, a target cell, each optional.
+        var target = token.IndexOf('>', StringComparison.Ordinal);
+        var targetText = target < 0 ? null : token[(target + 1)..];
+        token = target < 0 ? token : token[..target];
+        var hash = token.IndexOf('#', StringComparison.Ordinal);
+        var layers = hash < 0 ? null : token[(hash + 1)..];
+        token = hash < 0 ? token : token[..hash];
         var colon = token.IndexOf(':', StringComparison.Ordinal);
-        var content = new SlotContent(colon < 0 ? token : token[..colon], SlotContent.Type.Chip);
+        var name = colon < 0 ? token : token[..colon];
+        var template = Content.GetPrefab<ISlotContent>(name);
+        var content = new SlotContent(name, template is null ? SlotContent.Type.Chip : SlotContent.GetContentType(template));
         if (colon >= 0)
         {
             content["color"].ItemColor = (ItemColor)"RGBYPO".IndexOf(token[colon + 1], StringComparison.Ordinal);
+        }
+
+        if (layers is not null)
+        {
+            content["layer"].Int = int.Parse(layers, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (targetText is not null)
+        {
+            var xy = targetText.Split(',');
+            content["target"].Coordinate = new int2(int.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
         }
 
         return content;

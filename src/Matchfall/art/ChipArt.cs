@@ -1,6 +1,6 @@
 namespace Matchfall.Art;
 
-/// <summary>The pictures of chips: the plain gem and each bomb kind (line bombs show their direction).</summary>
+/// <summary>The pictures of chips: the plain gem, each bomb kind (line bombs show their direction), the special chips and the lock block.</summary>
 public enum ChipArt
 {
     Plain,
@@ -14,4 +14,11 @@ public enum ChipArt
     NodeGray,
     Gray,
     CrossGray,
+    Pearl,
+    Lock,
+    Stone,
+    Lava,
+    Dynamite,
+    Ingredient,
+    LifeBuoy,
 }

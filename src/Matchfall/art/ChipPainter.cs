@@ -84,6 +84,9 @@ internal static class ChipPainter
 
                 Badge(canvas, color);
                 break;
+            case ChipArt.Pearl or ChipArt.Lock or ChipArt.Stone or ChipArt.Lava or ChipArt.Dynamite or ChipArt.Ingredient or ChipArt.LifeBuoy:
+                ObstaclePainter.DrawChip(canvas, kind, color);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No picture for this chip.");
         }
@@ -143,7 +146,7 @@ internal static class ChipPainter
     }
 
     // A glossy ball lit from the upper left, with a rim and a window-like gloss.
-    private static void Sphere(SKCanvas canvas, SKPoint c, float r, ChipPalette palette)
+    internal static void Sphere(SKCanvas canvas, SKPoint c, float r, ChipPalette palette)
     {
         using (var body = new SKPaint { IsAntialias = true })
         {
@@ -186,7 +189,7 @@ internal static class ChipPainter
     }
 
     // The colour's own gem, small, set into a darker socket.
-    private static void Emblem(SKCanvas canvas, ItemColor color, SKPoint centre, float size)
+    internal static void Emblem(SKCanvas canvas, ItemColor color, SKPoint centre, float size)
     {
         var palette = ChipPalette.For(color);
         // A pale, rimmed socket: the gem stands out from a body of its own colour, and nothing
@@ -211,7 +214,7 @@ internal static class ChipPainter
     }
 
     // A small white disc with a colour's gem, for bombs that carry a colour they do not show.
-    private static void Badge(SKCanvas canvas, ItemColor color)
+    internal static void Badge(SKCanvas canvas, ItemColor color)
     {
         if (!color.IsPhysicalColor())
         {

@@ -31,6 +31,9 @@ public static class GameArt
     /// </remarks>
     public static Sprite Chip(ChipArt kind, ItemColor color) => _atlas.Value.Chip(kind, color);
 
+    /// <summary>The picture of a block or cell layer that has no colour (a big block's spans its cells).</summary>
+    public static Sprite Block(BlockArt kind) => _atlas.Value.Block(kind);
+
     /// <summary>An effect picture, white where it should take the tint of its chip.</summary>
     public static Sprite Effect(EffectArt kind) => _atlas.Value.Effect(kind);
 

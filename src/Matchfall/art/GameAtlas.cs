@@ -21,6 +21,7 @@ internal sealed class GameAtlas
 
     private readonly Sprite[] _chips;
     private readonly Sprite[] _effects;
+    private readonly Sprite[] _blocks;
 
     private GameAtlas(TextureAtlas atlas)
     {
@@ -40,6 +41,13 @@ internal sealed class GameAtlas
         foreach (var kind in effects)
         {
             _effects[(int)kind] = atlas[EffectName(kind)];
+        }
+
+        var blocks = Enum.GetValues<BlockArt>();
+        _blocks = new Sprite[MaxValue(blocks) + 1];
+        foreach (var kind in blocks)
+        {
+            _blocks[(int)kind] = atlas[BlockName(kind)];
         }
     }
 
@@ -69,6 +77,17 @@ internal sealed class GameAtlas
             builder.Add(EffectName(kind), w, h, () => EffectPainter.Paint(kind), EffectPainter.Pivot(kind), ppu);
         }
 
+        foreach (var kind in Enum.GetValues<BlockArt>())
+        {
+            var (cellsWide, cellsHigh) = ObstaclePainter.Cells(kind);
+            var (w, h) = (CellPixels * cellsWide, CellPixels * cellsHigh);
+            builder.Add(BlockName(kind), w, h, () => SkiaRaster.Paint(w, h, canvas =>
+            {
+                canvas.Scale(CellPixels / 100f);
+                ObstaclePainter.DrawBlock(canvas, kind);
+            }), pixelsPerUnit: ppu);
+        }
+
         return new GameAtlas(builder.Build("game-art"));
     }
 
@@ -86,6 +105,15 @@ internal sealed class GameAtlas
         (uint)kind < (uint)_effects.Length && _effects[(int)kind] is { } sprite
             ? sprite
             : throw new ArgumentOutOfRangeException(nameof(kind), kind, "No picture for this effect.");
+
+    /// <summary>The picture of a block or cell layer.</summary>
+    public Sprite Block(BlockArt kind) =>
+        (uint)kind < (uint)_blocks.Length && _blocks[(int)kind] is { } sprite
+            ? sprite
+            : throw new ArgumentOutOfRangeException(nameof(kind), kind, "No picture for this block.");
+
+    /// <summary>The sprite name of a block picture ("block/Shell").</summary>
+    public static string BlockName(BlockArt kind) => $"block/{kind}";
 
     /// <summary>The sprite name of a chip picture ("chip/Rocket/Blue", "chip/Plain/Colourless").</summary>
     public static string ChipName(ChipArt kind, ItemColor color) => ChipName(kind, LookOf(color));

@@ -24,6 +24,15 @@ public static class SoundBank
         [SoundNames.BombCreated] = SoundRecipes.BombCreated,
         [SoundNames.Swap] = SoundRecipes.Swap,
         [SoundNames.SwapFail] = SoundRecipes.SwapFail,
+        [SoundNames.IceCrack] = SoundRecipes.IceCrack,
+        [SoundNames.LayerPeel] = SoundRecipes.LayerPeel,
+        [SoundNames.LockClick] = SoundRecipes.LockClick,
+        [SoundNames.ShellHit] = SoundRecipes.ShellHit,
+        [SoundNames.StoneCrack] = SoundRecipes.StoneCrack,
+        [SoundNames.Splash] = SoundRecipes.Splash,
+        [SoundNames.Fizz] = SoundRecipes.Fizz,
+        [SoundNames.TeleportHum] = SoundRecipes.TeleportHum,
+        [SoundNames.DynamiteBlast] = SoundRecipes.DynamiteBlast,
     };
 
     private static readonly Dictionary<string, SoundClip> _made = new(StringComparer.Ordinal);

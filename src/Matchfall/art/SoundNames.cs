@@ -16,4 +16,13 @@ public static class SoundNames
     public const string BombCreated = "BombCreated";
     public const string Swap = "Swap";
     public const string SwapFail = "SwapFail";
+    public const string IceCrack = "IceCrack";
+    public const string LayerPeel = "LayerPeel";
+    public const string LockClick = "LockClick";
+    public const string ShellHit = "ShellHit";
+    public const string StoneCrack = "StoneCrack";
+    public const string Splash = "Splash";
+    public const string Fizz = "Fizz";
+    public const string TeleportHum = "TeleportHum";
+    public const string DynamiteBlast = "DynamiteBlast";
 }

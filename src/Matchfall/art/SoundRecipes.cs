@@ -117,6 +117,64 @@ internal static class SoundRecipes
         return sound.Normalize(0.5f).ToClip(SoundNames.SwapFail);
     }
 
+    /// <summary>A glassy crack: a bright noise snap with two cold, high chimes.</summary>
+    public static SoundClip IceCrack()
+    {
+        var sound = Signal.Silence(0.35, Rate).AddAt(Noise(0.015, 0.05, 0.7f, 9000, seed: 31), 0);
+        sound.AddAt(Chime(Pitch.Frequency("A6"), 0.4f, 0.2), 0.005);
+        sound.AddAt(Chime(Pitch.Frequency("E7"), 0.3f, 0.16), 0.03);
+        return sound.Normalize(0.6f).ToClip(SoundNames.IceCrack);
+    }
+
+    /// <summary>A soft papery tear as a layer comes off.</summary>
+    public static SoundClip LayerPeel() => Signal.Mix(
+            Noise(0.09, 0.08, 0.6f, 3200, seed: 37, sustain: 0.2, attack: 0.01),
+            new Tone { Waveform = Waveform.Sine, Pitch = new PitchSweep(260, 180, 0.08), Envelope = new Envelope(0.003, 0.08, 0, 0.04), Gate = 0.08, Volume = 0.4f }.Render(Rate))
+        .Normalize(0.5f).ToClip(SoundNames.LayerPeel);
+
+    /// <summary>A metal click of a lock.</summary>
+    public static SoundClip LockClick()
+    {
+        var click = Signal.Mix(
+            Noise(0.006, 0.02, 0.5f, 7000, seed: 41),
+            new Tone { Waveform = Waveform.Square, PulseWidth = 0.2f, Pitch = PitchSweep.Constant(1800), Envelope = new Envelope(0.0005, 0.025, 0, 0.015), Gate = 0.02, Volume = 0.3f, LowPassHz = 5000 }.Render(Rate));
+
+        // A second, softer click as the shackle settles.
+        var sound = Signal.Silence(0.09, Rate).AddAt(click, 0).AddAt(Noise(0.004, 0.015, 0.25f, 6000, seed: 42), 0.045);
+        return sound.Normalize(0.45f).ToClip(SoundNames.LockClick);
+    }
+
+    /// <summary>A hollow knock on a shell and a pearly chime.</summary>
+    public static SoundClip ShellHit()
+    {
+        var sound = Signal.Silence(0.45, Rate).AddAt(Bonk(220, 0.09), 0);
+        sound.AddAt(Chime(Pitch.Frequency("C7"), 0.35f, 0.3), 0.04);
+        return sound.Normalize(0.6f).ToClip(SoundNames.ShellHit);
+    }
+
+    /// <summary>A gritty crunch of stone.</summary>
+    public static SoundClip StoneCrack() => Signal.Mix(
+            Noise(0.05, 0.09, 0.8f, 1600, seed: 43),
+            new Tone { Waveform = Waveform.Sine, Pitch = new PitchSweep(140, 70, 0.1), Envelope = new Envelope(0.002, 0.1, 0, 0.05), Gate = 0.1, Volume = 0.6f }.Render(Rate))
+        .Normalize(0.6f).ToClip(SoundNames.StoneCrack);
+
+    /// <summary>A drop falling into water: a rising bloop over a splash.</summary>
+    public static SoundClip Splash() => Signal.Mix(
+            new Tone { Waveform = Waveform.Sine, Pitch = new PitchSweep(300, 900, 0.08), Envelope = new Envelope(0.002, 0.1, 0, 0.05), Gate = 0.08 }.Render(Rate),
+            Noise(0.12, 0.15, 0.4f, 2200, seed: 47, attack: 0.01))
+        .Normalize(0.55f).ToClip(SoundNames.Splash);
+
+    /// <summary>A bubbly fizz as the soda rises.</summary>
+    public static SoundClip Fizz() => Noise(0.4, 0.3, 0.6f, 6000, seed: 53, sustain: 0.4, attack: 0.05).Normalize(0.4f).ToClip(SoundNames.Fizz);
+
+    /// <summary>A short warble as a chip jumps through a teleport.</summary>
+    public static SoundClip TeleportHum() =>
+        new Tone { Waveform = Waveform.Triangle, Pitch = new PitchSweep(500, 1500, 0.12), Envelope = new Envelope(0.005, 0.12, 0.1, 0.06), Gate = 0.12, Volume = 0.6f }.Render(Rate)
+            .Normalize(0.45f).ToClip(SoundNames.TeleportHum);
+
+    /// <summary>The dynamite going off: the biggest boom but the mixes'.</summary>
+    public static SoundClip DynamiteBlast() => Boom(0.92f).ToClip(SoundNames.DynamiteBlast);
+
     private static Signal Boom(float peak)
     {
         var sound = Signal.Mix(

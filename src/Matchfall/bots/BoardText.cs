@@ -9,7 +9,8 @@ namespace Matchfall.Bots;
 /// <summary>
 /// The field as text rows, the top row first: a cell is "." without a slot, "_" when empty, else
 /// its contents joined by "+" in the slot's order (block, chip, modifiers), each its template name,
-/// with ":" and the colour's name for a coloured content.
+/// with ":" and the colour's name for a coloured content and "#" and the layers left for a layered
+/// one ("LockBlock:Red#5", "Sandwich#2"), and ">" and the target cell for a teleport ("Teleport>3,0").
 /// </summary>
 public static class BoardText
 {
@@ -51,6 +52,8 @@ public static class BoardText
     private static string Part(ISlotContent content)
     {
         var name = content.original?.Name ?? content.Name;
-        return content is IColored colored ? $"{name}:{colored.color}" : name;
+        var token = content is IColored colored ? $"{name}:{colored.color}" : name;
+        token = content is ILayered layered ? $"{token}#{layered.layer}" : token;
+        return content is Field.Modifiers.Teleport { target: not null } teleport ? $"{token}>{teleport.target_postion.x},{teleport.target_postion.y}" : token;
     }
 }

@@ -78,6 +78,13 @@ public static partial class ContentCatalogue
             }
         }
 
+        // Lava with any special chip: its own logic (the cells around it, lava sent to chips).
+        string[] lavaPartners = ["LavaChip", "SimpleBomb", "RocketChip", .. _lineBombs, .. _nodeBombs];
+        foreach (var partner in lavaPartners)
+        {
+            Row("LavaChip", partner, ChipLogicMix);
+        }
+
         return rows;
     }
 

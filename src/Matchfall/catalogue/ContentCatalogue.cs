@@ -31,13 +31,17 @@ public static partial class ContentCatalogue
         var shelf = new TemplateShelf(registry);
         AddCells(shelf);
         AddEffects(shelf);
+        AddObstacleEffects(shelf);
         AddRules(shelf);
         AddBonuses(shelf);
         AddChips(shelf);
         AddBombs(shelf);
         AddMixes(shelf);
+        AddSpecialChips(shelf);
+        AddBlocks(shelf);
         AddModifiers(shelf);
         AddGoals(shelf);
+        AddExtensions(shelf);
         AddSessionScreen(shelf);
         AddGoalWidgets(shelf);
         AddLives(shelf);

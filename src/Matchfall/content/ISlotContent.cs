@@ -109,11 +109,14 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
         }
 
         colored.color = color;
+
+        // The picture shows the colour the content took: a pearl stays the wildcard whatever it is given.
+        var shown = colored.color;
         var parts = new List<IColorTinted>();
         content.SceneObject.GetComponentsInChildren(parts, includeInactive: true);
         foreach (var part in parts)
         {
-            part.SetColor(color);
+            part.SetColor(shown);
         }
     }
 

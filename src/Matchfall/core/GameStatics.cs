@@ -54,6 +54,12 @@ internal static class GameStatics
         EffectHooks.Reset();
         ScoreEffect.ResetStatics();
         RocketChip.ResetStatics();
+        Field.Blocks.Ice.ResetStatics();
+        Field.Blocks.UndeadBlocker.ResetStatics();
+        Field.Modifiers.Dirt.ResetStatics();
+        Field.Modifiers.Water.ResetStatics();
+        Contents.Chips.LavaChip.ResetStatics();
+        Contents.Chips.IngredientChip.ResetStatics();
         SessionInfo.ResetStatics();
         SessionServiceHooks.Reset();
         MatchThreeSwapRule.ResetStatics();

@@ -75,6 +75,8 @@ public sealed partial class Slot
     /// For every direction this slot's chip may fall in: the adjacent slot, or across gaps the
     /// first slot further on inside <paramref name="bounds"/>, or none.
     /// </summary>
+    public void CulculateFallingSlot() => CulculateFallingSlot(FieldArea());
+
     public void CulculateFallingSlot(area bounds)
     {
         foreach (var side in falling.Keys.ToArray())
@@ -82,6 +84,13 @@ public sealed partial class Slot
             falling[side] = null;
             var target = this[side];
             var point = position + side;
+
+            // A neighbour that is there but no longer linked is behind a wall: nothing falls through it.
+            if (target is null && all.ContainsKey(point))
+            {
+                continue;
+            }
+
             while (target is null && bounds.IsItInclude(point) && side != Side.Null)
             {
                 target = all.GetValueOrDefault(point);

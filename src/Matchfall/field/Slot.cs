@@ -323,6 +323,12 @@ public sealed partial class Slot : ILiveContent, IAnimated
         xml.SetAttributeValue("position", position.ToString());
         foreach (var content in Content())
         {
+            // A content of several cells is written once, with its anchor, among the big objects.
+            if (content is IBigObject)
+            {
+                continue;
+            }
+
             var element = new XElement(content.original?.Name ?? content.Name);
             content.Serialize(element);
             xml.Add(element);

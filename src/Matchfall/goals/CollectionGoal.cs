@@ -208,7 +208,9 @@ public sealed partial class CollectionGoal : ILevelGoal, IDeepLevelGoal
             var child = transform.GetChild(i).SceneObject;
             if (child.Name == "Icon")
             {
-                return child.GetComponent<Engine.Rendering.SpriteRenderer>()?.Sprite;
+                // A picture of several parts (a sandwich's layers, a glass's panes) shows its first part.
+                return (child.GetComponent<Engine.Rendering.SpriteRenderer>()
+                    ?? child.GetComponentInChildren<Engine.Rendering.SpriteRenderer>(includeInactive: true))?.Sprite;
             }
         }
 

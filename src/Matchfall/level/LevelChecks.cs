@@ -12,7 +12,7 @@ namespace Matchfall.Level;
 /// it and each listed once, big objects on cells, star scores rising, a physics the game has, a
 /// bonus the rule can play, and goals some play can meet (<see cref="WinnabilityCheck"/>).
 /// </summary>
-internal static class LevelChecks
+internal static partial class LevelChecks
 {
     /// <summary>
     /// Appends every fault of <paramref name="design"/> to <paramref name="faults"/>.
@@ -63,6 +63,11 @@ internal static class LevelChecks
         if (!unread.Contains("moves") && !unread.Contains("color") && !unread.Contains("size") && !unread.Contains("deepHeight"))
         {
             WinnabilityCheck.Check(design, facts, faults);
+        }
+
+        if (!unread.Contains("size") && !unread.Contains("color"))
+        {
+            CheckContents(design, facts, faults);
         }
     }
 

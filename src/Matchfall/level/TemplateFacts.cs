@@ -12,6 +12,9 @@ namespace Matchfall.Level;
 /// </summary>
 public sealed record TemplateFacts(IReadOnlySet<string> Names, IReadOnlySet<string> MadeInPlay)
 {
+    /// <summary>What the validator checks of each cell content's parameters, by template name (none: nothing is checked).</summary>
+    public IReadOnlyDictionary<string, ContentFacts> Contents { get; init; } = new Dictionary<string, ContentFacts>(StringComparer.Ordinal);
+
     /// <summary>Facts that know names only: nothing is taken to appear during play.</summary>
     public static TemplateFacts NamesOnly(IReadOnlySet<string> names) => new(names, new HashSet<string>(StringComparer.Ordinal));
 
@@ -35,6 +38,32 @@ public sealed record TemplateFacts(IReadOnlySet<string> Names, IReadOnlySet<stri
             }
         }
 
-        return new TemplateFacts(names, madeInPlay);
+        return new TemplateFacts(names, madeInPlay) { Contents = ContentsOf(registry) };
+    }
+
+    /// <summary>
+    /// What a level must give each cell content of <paramref name="registry"/>: its required
+    /// parameters, its most layers and, for a big object, the cells it covers.
+    /// </summary>
+    public static Dictionary<string, ContentFacts> ContentsOf(Content registry)
+    {
+        var facts = new Dictionary<string, ContentFacts>(StringComparer.Ordinal);
+        foreach (var item in registry.cItems)
+        {
+            if (!item.item.Exists() || item.item.GetComponent<ISlotContent>() is not { } content)
+            {
+                continue;
+            }
+
+            var required = content is IAuthoredParameters authored ? authored.RequiredParameters() : [];
+            var layers = content is ILayered layered ? layered.GetLayerCount() : 0;
+            var shape = content is Field.IBigObject big ? big.Shape().ToList() : null;
+            if (required.Count > 0 || layers > 0 || shape is not null)
+            {
+                facts[item.item.Name] = new ContentFacts(item.item.Name, required, layers, shape);
+            }
+        }
+
+        return facts;
     }
 }

@@ -19,7 +19,7 @@ namespace Matchfall.Rules;
 /// Partial files by concern: <c>.Control</c> (the pointer and the path), <c>.Release</c> (what
 /// letting go destroys), <c>.Moves</c> (the move search), <c>.Modes</c> (the praise of super matches).
 /// </remarks>
-public sealed partial class MatchChainRule : LevelRule
+public sealed partial class MatchChainRule : LevelRule, IChainRule
 {
     /// <summary>The praise of super matches in a row: this name followed by 1, 2 or 3.</summary>
     public const string LongLinePraise = "LongLine";
@@ -41,6 +41,10 @@ public sealed partial class MatchChainRule : LevelRule
     /// <summary>The path's colour.</summary>
     [NonSerialized]
     public ItemColor stackColor = ItemColor.Unknown;
+
+    IReadOnlyList<Slot> IChainRule.ChainSlots() => slot_stack;
+
+    ItemColor IChainRule.ChainColor() => stackColor;
 
     /// <summary>A path is being drawn.</summary>
     [NonSerialized]

@@ -16,6 +16,7 @@ internal sealed class MatchGrid
     // Right, Top, Left, Bottom.
     private static readonly int[] _stepX = [1, 0, -1, 0];
     private static readonly int[] _stepY = [0, 1, 0, -1];
+    private static readonly Side[] _sides = [Side.Right, Side.Top, Side.Left, Side.Bottom];
 
     // For each straight side s: the cells at s, s turned by 45° and s turned by 90°.
     private static readonly int[][] _squareX = [[1, 1, 0], [0, -1, -1], [-1, -1, 0], [0, 1, 1]];
@@ -26,6 +27,10 @@ internal sealed class MatchGrid
     private ItemColor[] _colors = [];
     private bool[] _colored = [];
     private int[] _mixIds = [];
+
+    // Per cell, a bit for each straight side (Right, Top, Left, Bottom) whose neighbour is an active
+    // cell but not linked: a wall stands between them, and no line runs and no swap goes across it.
+    private byte[] _cut = [];
     private int[] _order = [];
     private readonly int[] _square = new int[12];
     private readonly int[] _ownRuns = new int[4];
@@ -112,6 +117,7 @@ internal sealed class MatchGrid
             _mixIds = new int[cells];
             _paddedOf = new int[cells];
             _chip = new bool[cells];
+            _cut = new byte[cells];
         }
         else
         {
@@ -172,6 +178,21 @@ internal sealed class MatchGrid
         }
 
         Count = n;
+        for (var i = 0; i < n; i++)
+        {
+            var index = _order[i];
+            var slot = _slots[index]!;
+            byte cut = 0;
+            for (var side = 0; side < 4; side++)
+            {
+                if (slot[_sides[side]] is null && IndexOf(slot.x + _stepX[side], slot.y + _stepY[side]) >= 0)
+                {
+                    cut |= (byte)(1 << side);
+                }
+            }
+
+            _cut[index] = cut;
+        }
     }
 
     /// <summary>The cell index at a grid position, or -1 when no active slot is there.</summary>
@@ -189,6 +210,9 @@ internal sealed class MatchGrid
     }
 
     public int IndexOf(Slot slot) => IndexOf(slot.x, slot.y);
+
+    /// <summary>Whether a wall parts the cell from its neighbour on the straight side <paramref name="side"/> (0 right, 1 top, 2 left, 3 bottom).</summary>
+    public bool IsCut(int index, int side) => (_cut[index] & (1 << side)) != 0;
 
     /// <summary>The cell index of the active slot right of the cell, or -1.</summary>
     public int RightOf(int index) => _cellOfPadded[_paddedOf[index] + 1];
@@ -445,10 +469,13 @@ internal sealed class MatchGrid
     // How many cells from (x, y) towards the step match the colour, the cell itself not counted.
     private int Run(int x, int y, int stepX, int stepY, ItemColor own)
     {
+        var side = stepX > 0 ? 0 : stepY > 0 ? 1 : stepX < 0 ? 2 : 3;
         var length = 0;
-        while (Matching(x + ((length + 1) * stepX), y + ((length + 1) * stepY), own) >= 0)
+        var from = IndexOf(x, y);
+        while (from >= 0 && !IsCut(from, side) && Matching(x + ((length + 1) * stepX), y + ((length + 1) * stepY), own) is var next and >= 0)
         {
             length++;
+            from = next;
         }
 
         return length;

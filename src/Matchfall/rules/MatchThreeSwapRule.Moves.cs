@@ -63,7 +63,7 @@ public sealed partial class MatchThreeSwapRule
                 }
 
                 var b = upwards == 0 ? grid.RightOf(a) : grid.AboveOf(a);
-                if (b < 0 || !grid.IsChip(b))
+                if (b < 0 || grid.IsCut(a, upwards) || !grid.IsChip(b))
                 {
                     continue;
                 }

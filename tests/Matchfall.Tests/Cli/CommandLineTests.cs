@@ -152,12 +152,12 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void The_showcase_plays_every_act_headless_without_a_fault()
     {
-        // A minute of play at 1/60 s: every chip, bomb and mix goes off once, and the loop starts again.
-        var (code, output, error) = Run(["showcase", "--headless", "--frames", "3600", "--data-dir", _temp]);
+        // Two minutes of play at 1/60 s: every chip, bomb, mix and obstacle goes off once, and the loop starts again.
+        var (code, output, error) = Run(["showcase", "--headless", "--frames", "7200", "--data-dir", _temp]);
 
         Assert.Equal(string.Empty, error);
         Assert.Equal(ExitCodes.Ok, code);
-        Assert.StartsWith("Headless: 3600 frames of scene 'showcase'", output, StringComparison.Ordinal);
+        Assert.StartsWith("Headless: 7200 frames of scene 'showcase'", output, StringComparison.Ordinal);
         var acts = File.ReadAllLines(Path.Combine(_temp, "matchfall.log")).Where(static line => line.Contains("Showcase: ", StringComparison.Ordinal)).ToList();
         var titles = Matchfall.Desktop.Showcase.ShowcaseActs.All.Select(static act => act.Title).ToList();
         Assert.True(acts.Count > titles.Count, $"only {acts.Count} acts of {titles.Count} began");

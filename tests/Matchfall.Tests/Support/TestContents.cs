@@ -144,6 +144,8 @@ public sealed class TestBigBlock : IBlock, IBigObject
 
     public IEnumerable<int2> Shape() => shape ?? BigObjectHelper.DefaultShape();
 
+    public IReadOnlyList<Slot> GetSlots() => covered;
+
     public void BigSetup(Slot? slot)
     {
         BigObjectHelper.Setup(slot, covered, this);

@@ -16,7 +16,9 @@ namespace Matchfall.Tests.Contents;
 /// Cells: <c>.</c> no slot, <c>_</c> an empty slot, <c>R G B Y P O</c> a <see cref="SimpleChip"/>
 /// of that colour, <c>#</c> a one-layer <see cref="TestBlock"/> (<c>#2</c>…<c>#9</c> for more
 /// layers), <c>m</c> a <see cref="TestModifier"/>, and any other token a template by name, with a colour after a colon:
-/// <c>SimpleBomb:R</c>, <c>NodeBomb</c>.
+/// <c>SimpleBomb:R</c>, <c>NodeBomb</c>, with a layer count after <c>#</c> (<c>Sandwich#2</c>,
+/// <c>LockBlock:R#5</c>; written back for every layered content) and a target cell after <c>></c>
+/// (<c>Teleport>3,0</c>).
 /// </remarks>
 public static class ContentBoard
 {
@@ -84,7 +86,9 @@ public static class ContentBoard
         TestModifier => "m",
         SimpleChip { color: var c } when c.IsPhysicalColor() => Colours[(int)c].ToString(),
         SimpleChip => "?",
+        IColored { color: var c } and ILayered { layer: var l } when c.IsPhysicalColor() => $"{content.Name}:{Colours[(int)c]}#{l}",
         IColored { color: var c } when c.IsPhysicalColor() => $"{content.Name}:{Colours[(int)c]}",
+        ILayered { layer: var l } => $"{content.Name}#{l}",
         _ => content.Name,
     };
 
@@ -107,8 +111,40 @@ public static class ContentBoard
             return new SlotContent(TestField.Modifier, SlotContent.Type.Modifier);
         }
 
+        // A layer count after '#' ("Sandwich#2", "LockBlock:R#5"), a target cell after '>' ("Teleport>3,0").
+        SlotContent? layered = null;
+        var hash = part.IndexOf('#', StringComparison.Ordinal);
+        if (hash > 0)
+        {
+            var count = int.Parse(part[(hash + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            part = part[..hash];
+            layered = new SlotContent();
+            layered["layer"].Int = count;
+        }
+
+        var arrow = part.IndexOf('>', StringComparison.Ordinal);
+        int2? target = null;
+        if (arrow > 0)
+        {
+            var xy = part[(arrow + 1)..].Split(',');
+            target = new int2(int.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+            part = part[..arrow];
+        }
+
         var colon = part.IndexOf(':', StringComparison.Ordinal);
-        var content = new SlotContent(colon < 0 ? part : part[..colon], SlotContent.Type.Chip);
+        var name = colon < 0 ? part : part[..colon];
+        var template = Matchfall.Core.Content.GetPrefab<ISlotContent>(name);
+        var content = new SlotContent(name, template is null ? SlotContent.Type.Chip : SlotContent.GetContentType(template));
+        if (layered is not null)
+        {
+            content.parameters.AddRange(layered.parameters);
+        }
+
+        if (target is { } cell)
+        {
+            content["target"].Coordinate = cell;
+        }
+
         return colon < 0 ? content : Coloured(content, part[colon + 1]);
     }
 

@@ -4,6 +4,7 @@ using Matchfall.Contents.Mixes;
 using Matchfall.Core;
 using Matchfall.Engine.Timing;
 using Matchfall.Field;
+using Matchfall.Level;
 using Matchfall.Session;
 using Matchfall.Tests.Support;
 
@@ -37,9 +38,10 @@ public abstract class ContentTest : FieldTest
     protected SessionInfo Session { get; private set; } = null!;
 
     /// <summary>Builds <paramref name="board"/> in a session played with the colours of <paramref name="levelColours"/> (letters).</summary>
-    protected void Build(string board, string levelColours = "RGBY")
+    protected void Build(string board, string levelColours = "RGBY", Action<LevelDesign>? author = null)
     {
         var design = ContentBoard.Parse(board);
+        author?.Invoke(design);
         design.colorCount = levelColours.Length;
         Session = new SessionInfo(design)
         {

@@ -58,6 +58,8 @@ public sealed class TestGummyBear : ISlotModifier, IBigObject, IDestroyable
 
     public IEnumerable<int2> Shape() => BigObjectHelper.DefaultShape();
 
+    public IReadOnlyList<Slot> GetSlots() => covered;
+
     public void BigSetup(Slot? slot)
     {
         Setup(slot!);

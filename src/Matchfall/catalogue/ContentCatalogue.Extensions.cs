@@ -1,0 +1,21 @@
+using Matchfall.Field.Extensions;
+
+namespace Matchfall.Catalogue;
+
+public static partial class ContentCatalogue
+{
+    // The level-wide extensions that shape the field: walls between cells and anti-gravity.
+    private static void AddExtensions(TemplateShelf shelf)
+    {
+        shelf.Add("Wall", static template =>
+        {
+            var wall = template.AddComponent<Wall>();
+            wall.borderRenderer = new Engine.Objects.SceneObject("Border", template.Transform).AddComponent<BorderRenderer>();
+        });
+        shelf.Add("AntiGravitation", static template =>
+        {
+            var gravity = template.AddComponent<AntiGravitation>();
+            gravity.arrows = new Engine.Objects.SceneObject("Arrows", template.Transform).AddComponent<GravityArrows>();
+        });
+    }
+}
