@@ -62,6 +62,13 @@ public sealed class StoreTests : PagesTest
 
     private string? Page => UI.GetCurrentPage()?.name;
 
+    private static int PiecesInFlight()
+    {
+        var images = new List<Image>();
+        Scene.Current.FindComponents(images, includeInactive: false);
+        return images.Count(static i => i.SceneObject.Name == "RewardPiece" && !i.SceneObject.IsBeingDestroyed);
+    }
+
     private static string? Notice => StoreNotice.main?.Shown;
 
     [Theory]
@@ -88,6 +95,12 @@ public sealed class StoreTests : PagesTest
         Assert.Equal(coinsAfter, stored[ItemID.coin]);
         Assert.Equal(glovesAfter, stored[ItemID.glove]);
         Assert.Equal(glovesAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), gloves.owned!.labelText!.Text);
+
+        // The reward's pictures fly to the owned count and are gone afterwards.
+        Host.StepSeconds(0.5);
+        Assert.Equal(made, PiecesInFlight() > 0);
+        Host.StepSeconds(ZarvoStoreItem.FlightPieces * 0.1 + 1.0);
+        Assert.Equal(0, PiecesInFlight());
 
         // The balance on the page follows the profile.
         var balances = new List<DiamondCountComponent>();

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
+using Matchfall.Engine.Rendering;
+using Matchfall.Engine.Tweening;
 using Matchfall.Engine.UI;
 using Matchfall.Services;
 using Matchfall.UI;
@@ -59,6 +62,12 @@ public sealed class ZarvoStoreItem : Component
 
     [NonSerialized]
     private Routine? _hold;
+
+    [NonSerialized]
+    private Routine? _flight;
+
+    /// <summary>Pictures of the offer that fly from its button to its owned count after a purchase.</summary>
+    public const int FlightPieces = 10;
 
     /// <summary>Whether a purchase is under way (clicks are ignored).</summary>
     public bool Busy => _busy;
@@ -168,6 +177,7 @@ public sealed class ZarvoStoreItem : Component
             Prefs.SetInt(FirstPurchase.Key, 1);
             Prefs.Save();
             AudioAssistant.main?.Shot(IsBooster(offer) ? boosterBoughtSound : moneyAddedSound);
+            StartFlight(offer);
         });
         if (bought)
         {
@@ -192,7 +202,11 @@ public sealed class ZarvoStoreItem : Component
         GameServices.Current.Advertising.ShowRewardedVideo(AdPlacements.Store,
             () =>
             {
-                ZarvoStore.ItemPack.Purchase(offer.pack, offer.onPurchase, () => AudioAssistant.main?.Shot(moneyAddedSound));
+                ZarvoStore.ItemPack.Purchase(offer.pack, offer.onPurchase, () =>
+                {
+                    AudioAssistant.main?.Shot(moneyAddedSound);
+                    StartFlight(offer);
+                });
                 Hold(false);
             },
             () =>
@@ -201,6 +215,43 @@ public sealed class ZarvoStoreItem : Component
                 StoreNotice.main?.Show(NoVideoKey);
                 Hold(false);
             });
+    }
+
+    // The reward's flight: after a moment, the offer's picture ten times over, one every 0.1 s,
+    // from the button to the count of what was bought. Only a picture; the counts changed already.
+    private void StartFlight(ZarvoStore.Item offer)
+    {
+        StopRoutine(_flight);
+        _flight = StartRoutine(RewardFlight(offer));
+    }
+
+    private IEnumerator RewardFlight(ZarvoStore.Item offer)
+    {
+        yield return new WaitForUnscaledSeconds(0.3f);
+        if (!purchaseButton.Exists() || !owned.Exists() || SceneObject.GetComponentInParent<CPanel>() is not { } page
+            || page.GetComponent<UIRect>() is not { } layer || owned!.Transform.Parent?.SceneObject.GetComponent<UIRect>() is not { } target)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < FlightPieces; i++)
+        {
+            var from = purchaseButton!.UIRect.Rect.Center - layer.Rect.Min;
+            var to = target.Rect.Center - layer.Rect.Min;
+            var piece = UIBuilder.Element(layer, "RewardPiece").Anchors(Vector2.Zero, Vector2.Zero).Size(44f, 44f);
+            piece.Image(Color.White).Add<SkinImage>(skin =>
+            {
+                skin.picture = offer.icon;
+                skin.Apply(UISkin.Current);
+            });
+            piece.Get<Image>().RaycastTarget = false;
+            piece.Rect.AnchoredPosition = from;
+            var rect = piece.Rect;
+            var obj = piece.Object;
+            Tweens.To(() => rect.AnchoredPosition, value => rect.AnchoredPosition = value, to, 0.45f)
+                .SetEase(Ease.InQuad).SetUnscaled().Link(obj).OnComplete(obj.Destroy);
+            yield return new WaitForUnscaledSeconds(0.1f);
+        }
     }
 
     private static bool RefillsLives(ZarvoStore.Item offer) => offer.pack.Count > 0 && offer.pack[0].itemID == ItemID.life;
