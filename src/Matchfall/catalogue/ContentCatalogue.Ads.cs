@@ -13,7 +13,10 @@ public static partial class ContentCatalogue
     /// <summary>The house advertisement's canvas: in front of the pages and the session screen's offers, behind the developer tools.</summary>
     public const int HouseAdSortOrder = 500;
 
-    private static readonly string[] _adPictures = ["glove", "firework", "tornado", "paint", "pearl", "surprise"];
+    private static readonly string[] _adPictures =
+    [
+        SkinNames.BoosterGlove, SkinNames.BoosterFirework, SkinNames.BoosterTornado, SkinNames.BoosterPaint, SkinNames.BoosterPearl, SkinNames.BoosterSurprise,
+    ];
 
     private static void AddAds(TemplateShelf shelf) => shelf.Add(nameof(HouseAdScreen), BuildHouseAd);
 
@@ -40,7 +43,7 @@ public static partial class ContentCatalogue
         for (var i = 0; i < _adPictures.Length; i++)
         {
             row.Child("Picture" + (i + 1)).Anchor(AnchorPreset.Center).Position((i - 2.5f) * 138f, i % 2 == 0 ? 10f : -10f).Size(120f, 120f)
-                .Skinned(SkinNames.ItemPicture(_adPictures[i]), Color.Clear).With(NoPointer).Pulsing();
+                .Skinned(_adPictures[i], Color.Clear).With(NoPointer).Pulsing();
         }
 
         window.Child("Note").Anchor(AnchorPreset.Center).Position(0f, -160f).Size(900f, 50f).Text("ads/video-note", 30f, UIColors.Cream, bold: true)

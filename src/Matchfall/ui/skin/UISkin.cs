@@ -65,6 +65,7 @@ public sealed partial class UISkin
         AddFigures(builder);
         AddIcons(builder);
         AddStorePictures(builder);
+        AddBoosters(builder);
         var backdrop = new Texture("ui-backdrop", 4, 256, PaintBackdrop(256));
         return new UISkin(builder.Build("ui"), backdrop);
     }
