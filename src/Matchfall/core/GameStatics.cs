@@ -76,5 +76,6 @@ internal static class GameStatics
         MapLocation.ResetStatics();
         LevelMapAssistant.ResetStatics();
         LevelMapDisplayer.ResetStatics();
+        Tutorial.ActionSettings.ResetStatics();
     }
 }
