@@ -35,6 +35,9 @@ shot win "$work/win" play --level 1 --bot greedy --frames 3000
 shot lose "$work/lose" play --level 2 --bot poorest --frames 4800
 shot showcase "$work/showcase" showcase --frames 270
 
+# The store, the coin offers and the rewarded video, clicked through with xdotool.
+command -v xdotool >/dev/null 2>&1 && tools/shots/store.sh "$out"
+
 if command -v pngquant >/dev/null 2>&1; then
     pngquant --force --skip-if-larger --quality 70-95 --ext .png "$out"/*.png || true
 fi

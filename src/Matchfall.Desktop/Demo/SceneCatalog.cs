@@ -97,7 +97,8 @@ internal static class SceneCatalog
         }
     }
 
-    // The window opens links in the desktop's browser; advertising and analytics are stand-ins until the game has its own.
+    // The window opens links in the desktop's browser and shows the game's own advertisements;
+    // analytics is a stand-in until the game has its own.
     private static GameServices Services(bool window) =>
-        window ? GameServices.StandIns() with { Browser = new SystemBrowser() } : GameServices.StandIns();
+        window ? GameServices.StandIns() with { Browser = new SystemBrowser(), Advertising = new HouseAdvertising() } : GameServices.StandIns();
 }

@@ -77,8 +77,8 @@ public static partial class ContentCatalogue
         var win = BuildYouWin(root, session);
         var lose = BuildYouLose(root, session);
         var pause = BuildPause(root, session);
-        var store = BuildSimplePage(root, PageNames.Store, "store/title", "store/text", UISlot.StoreContent, SkinNames.Orange);
-        var shop = BuildSimplePage(root, PageNames.BoostersShop, "shop/title", "shop/text", UISlot.BoostersShopContent, SkinNames.Blue);
+        var store = BuildStorePage(root, PageNames.Store, "store/title", SkinNames.Orange, []);
+        var shop = BuildStorePage(root, PageNames.BoostersShop, "shop/title", SkinNames.Blue, BoostersShopGroups);
         var daily = BuildSimplePage(root, PageNames.DailyBonuses, "daily/title", "daily/text", UISlot.DailyBonusesContent, SkinNames.Green);
         var surprise = BuildSimplePage(root, PageNames.PigInAPoke, "surprise/title", "surprise/text", UISlot.PigInAPokeContent, SkinNames.Red);
         var rate = BuildRateUs(root);
@@ -90,6 +90,7 @@ public static partial class ContentCatalogue
         ui._fieldTransform = UIBuilder.Panel(root, "FieldPopups").Transform;
         ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
         UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
+        BuildStoreNotice(root);
         BuildProblemNotice(root);
 
         const string menu = GameSounds.MenuTrack;
@@ -148,7 +149,7 @@ public static partial class ContentCatalogue
         var panel = FadingPanel(root, PageNames.LevelList);
         var bar = panel.Child("TopBar").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -12f).Size(-32f, 84f);
         bar.Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false);
-        var slot = bar.Child("Widgets").Stretch(14f, 6f, 110f, 6f);
+        var slot = bar.Child("Widgets").Stretch(14f, 6f, 420f, 6f);
         Slot(slot, UISlot.MapTopBar);
         bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f).Add<ShowWhenWide>();
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
@@ -156,6 +157,8 @@ public static partial class ContentCatalogue
         var toSettings = Link(panel, PageNames.Settings);
         RoundButton(bar, "Settings", SkinNames.Purple, SkinNames.IconSettings, toSettings.Show, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-124f, -2f);
+        var toStore = Link(panel, PageNames.Store);
+        CoinBalance(bar, toStore.Show).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Position(-168f, -2f);
 
         ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
             .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing().Add<Meta.LevelButtonClearance>();

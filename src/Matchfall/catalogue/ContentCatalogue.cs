@@ -47,6 +47,8 @@ public static partial class ContentCatalogue
         AddGoalWidgets(shelf);
         AddBoosterWidgets(shelf);
         AddLives(shelf);
+        AddStore(shelf);
+        AddAds(shelf);
         AddDeveloper(shelf);
         AddPages(shelf);
         AddMap(shelf);

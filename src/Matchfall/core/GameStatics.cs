@@ -33,6 +33,7 @@ internal static class GameStatics
             reset();
         }
 
+        Profile.Base.GeneralContext.ResetStatics();
         Services.GameServices.Reset();
         ILiveContent.all.Clear();
         ObjectTag.objects.Clear();

@@ -92,6 +92,22 @@ public static class Limits
     /// <summary>How many times the profile says a level was played, won, lost or left.</summary>
     public static readonly Limit Plays = new("plays", 0, 10_000_000);
 
+    // The store's catalogue.
+
+    /// <summary>Sections, products or offers the store's catalogue lists.</summary>
+    public static readonly Limit StoreEntries = new("store entries", 0, 200);
+
+    /// <summary>Packs one offer grants.</summary>
+    public static readonly Limit StorePacks = new("packs of one offer", 1, 16);
+
+    /// <summary>How many of an item one pack grants.</summary>
+    public static readonly Limit PackCount = new("pack count", 1, 100_000);
+
+    // The advertising's settings.
+
+    /// <summary>How long a house advertisement runs, and how long the connectivity check waits for its answer.</summary>
+    public static readonly Limit AdSeconds = new("advertising seconds", 1, 60, "seconds");
+
     // The command line.
 
     public static readonly Limit LevelNumber = new("level number", 1, 10_000);
@@ -117,7 +133,7 @@ public static class Limits
         DocumentSize, ElementDepth, FieldWidth, FieldHeight, DeepHeight, Colours, Moves, StarScore, Cells, ContentsPerCell,
         Goals, Extensions, ExtensionCells, BigObjects, Parameters, ParameterValue, ParameterText, GoalAmount, TimerSeconds,
         DialogueActions, ActionCells, DialogueDelay,
-        SavedText, SessionMoves, Score, DeepRow, MaskEntries, ProviderChips, ItemCount, Plays, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
+        SavedText, SessionMoves, Score, DeepRow, MaskEntries, ProviderChips, ItemCount, Plays, StoreEntries, StorePacks, PackCount, AdSeconds, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
         ChainCells,
     ];
 }

@@ -14,6 +14,9 @@ namespace Matchfall.Profile;
 /// </summary>
 public static class PlayerRecords
 {
+    /// <summary>The coins each star of a won level pays.</summary>
+    public const int CoinsPerStar = 10;
+
     private static bool _withoutProfile;
 
     /// <summary>The scene plays levels with no player: nothing is recorded and every level may be played.</summary>
@@ -58,9 +61,18 @@ public static class PlayerRecords
                 s.failedCount++;
             }
         });
+        if (won)
+        {
+            // Written in the same save as the result, so a crash can neither lose nor repeat it.
+            user[ItemID.coin] = Math.Min(user[ItemID.coin] + WinCoins(session.starCount), (int)Limits.ItemCount.Max);
+        }
+
         user.Save();
         return won && wasNew;
     }
+
+    /// <summary>The coins a won level pays: <see cref="CoinsPerStar"/> for each star, and at least one star's worth.</summary>
+    public static int WinCoins(int stars) => CoinsPerStar * Math.Clamp(stars, 1, 3);
 
     /// <summary>Records a level left before its end (escaped) in the profile and writes it.</summary>
     internal static void RecordEscape(SessionInfo session)

@@ -16,5 +16,6 @@ internal static class ProfileStatics
         WallClock.Reset();
         DeveloperActions.Reset();
         LocalDataManager.ResetStatics();
+        Store.ItemCounter.ResetStatics();
     }
 }

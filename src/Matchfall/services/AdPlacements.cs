@@ -12,6 +12,9 @@ public static class AdPlacements
     /// <summary>The rewarded video that refills the lives.</summary>
     public const string NotEnoughLifes = "NotEnoughLifes";
 
+    /// <summary>The rewarded video of the store's free-coins offer.</summary>
+    public const string Store = "Store";
+
     /// <summary>The rewarded video that grants boosters (the boosters-for-video popup).</summary>
     public const string GetAdsBoosters = "GetAdsBoosters";
 }

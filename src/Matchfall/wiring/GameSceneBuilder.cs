@@ -65,9 +65,13 @@ public static class GameSceneBuilder
         setup.CameraMade?.Invoke(camera);
         new SceneObject("Project", root.Transform).AddComponent<Project>();
 
+        // The application's plain managers (the frame relay, advertising), started when it wakes.
+        new SceneObject("Application", root.Transform).AddComponent<Profile.Base.ApplicationBehaviour>();
+
         // The profile before anything that reads lives or results; F1 opens the developer tools.
         new SceneObject("TrueTime", root.Transform).AddComponent<TrueTime>();
         new SceneObject("Profile", root.Transform).AddComponent<ProfileAssistant>();
+        new SceneObject("Store", root.Transform).AddComponent<Profile.Store.ZarvoStore>();
         Clone(ContentCatalogue.DeveloperPanelName, root);
         GameWiring.Connect();
         Clone(nameof(LocalizationAssistant), root);
@@ -88,6 +92,7 @@ public static class GameSceneBuilder
         yield return 0.9f;
 
         var ui = Clone(nameof(UIAssistant), root);
+        Clone(nameof(HouseAdScreen), root);
         var map = CreateMap(root, ui);
         setup.PagesMade?.Invoke(ui, map);
 

@@ -67,8 +67,12 @@ public static class GameWiring
 
     private static void TellMap(UIAssistant.Page page) => LevelMapDisplayer.OnPageShown(page.name);
 
-    // The store's item counters are not in the game yet; the map's buttons follow the profile.
-    private static void RefreshCounters() => LevelMapDisplayer.OnCountersRefreshed();
+    // The store's counters and offers, and the map's buttons, follow the profile.
+    private static void RefreshCounters()
+    {
+        Profile.Store.ItemCounter.RefreshAll();
+        LevelMapDisplayer.OnCountersRefreshed();
+    }
 
     private static void SetInputBlockers(bool on)
     {

@@ -35,6 +35,8 @@ public static class SkinNames
     public const string IconCheck = "icon-check";
     public const string IconInfo = "icon-info";
     public const string IconOff = "icon-off";
+    public const string IconVideo = "icon-video";
+    public const string Coin = "coin";
     public const string IconPlus = "icon-plus";
 
     public const string BoosterGlove = "booster-glove";
@@ -51,4 +53,7 @@ public static class SkinNames
 
     /// <summary>The round button of a colour.</summary>
     public static string Round(string colour) => "round-" + colour;
+
+    /// <summary>The store's picture of an offer of the item named <paramref name="item"/> ("glove").</summary>
+    public static string ItemPicture(string item) => "item-" + item;
 }
