@@ -158,7 +158,7 @@ public static partial class ContentCatalogue
         RoundButton(bar, "Settings", SkinNames.Purple, SkinNames.IconSettings, toSettings.Show, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-124f, -2f);
         var toStore = Link(panel, PageNames.Store);
-        CoinBalance(bar, toStore.Show).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Position(-168f, -2f);
+        CoinBalance(bar, toStore.Show).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Position(-168f, -2f).Add<DropWhenNarrow>();
 
         ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
             .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing().Add<Meta.LevelButtonClearance>();
