@@ -28,7 +28,16 @@ public sealed class LockChainTests
 
     private sealed record Played(ScenarioResult Result, string? Counter, bool CounterShown, LockBlock? Lock);
 
-    private static Played Play(string move, int layers)
+    // Seven reds for a super match along the top, and a red lock apart from them at the bottom right.
+    private const string SuperField = """
+        R R R R B G Y
+        G B Y R R R G
+        Y G B Y G B LockBlock:R#3+B
+        """;
+
+    private static Played Play(string move, int layers) => Play(move, Field(layers), 0, 0);
+
+    private static Played Play(string move, string board, int lockX, int lockY)
     {
         string? counter = null;
         var shown = false;
@@ -37,7 +46,7 @@ public sealed class LockChainTests
         {
             Design = () =>
             {
-                var design = ContentBoard.Parse(Field(layers));
+                var design = ContentBoard.Parse(board);
                 design.number = 7;
                 design.type = Content.GetPrefab<LevelRule>(nameof(MatchChainRule));
                 design.movesCount = 10;
@@ -59,7 +68,7 @@ public sealed class LockChainTests
             },
             Started = _ =>
             {
-                found = (LockBlock)Slot.HasSlot(0, 0)!.block!;
+                found = (LockBlock)Slot.HasSlot(lockX, lockY)!.block!;
                 Project.onReleaseStack.Add(_ =>
                 {
                     counter = found.counter!.Text;
@@ -114,5 +123,15 @@ public sealed class LockChainTests
         Assert.True(played.Lock.counter.Enabled);
         Assert.False(played.Lock.pressed);
         Assert.Equal(0, played.Lock.damage);
+    }
+
+    [Fact]
+    public void A_super_match_of_the_locks_colour_drawn_elsewhere_takes_one_layer_off_it_as_off_any_cell_of_that_colour()
+    {
+        var played = Play("0,2-1,2-2,2-3,2-3,1-4,1-5,1", SuperField, 6, 0);
+
+        Assert.True(played.Result.Moves.Single().Accepted);
+        Assert.Equal("3", played.Counter); // the chain was not drawn from it: its count stands
+        Assert.Matches("^LockBlock:[A-Za-z]+#2\\+", played.Result.Board![^1].Split(' ')[6]);
     }
 }
