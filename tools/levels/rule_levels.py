@@ -64,7 +64,7 @@ RULE_LEVELS = [
     dict(number=50, rule=CHAIN, idea="Hard: six colours and long lines to draw.", colors=6, moves=24,
          stars=(37, 57, 82), hard=True, goals=[("StarsGoal", {})], rows=square(9, 9)),
     dict(number=60, rule=CHAIN, idea="Locks: a line drawn from a lock opens a layer per chip.", colors=4, moves=26,
-         stars=(96, 200, 300), goals=[("CollectionGoalAllLockBlock", {})],
+         stars=(100, 240, 450), goals=[("CollectionGoalAllLockBlock", {})],
          rows=["oooooooo",
                "oooooooo",
                "oKooooQo",
