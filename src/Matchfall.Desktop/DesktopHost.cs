@@ -66,7 +66,7 @@ internal static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Matchfall");
+        OpenWindow(ScreenshotNamer.FolderOf(options.DataDirectory));
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine(NoDisplayMessage("the window could not be opened"));
@@ -80,6 +80,33 @@ internal static class DesktopHost
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    // Raylib has screenshot keys of its own (F12, and Ctrl+F12 for a recording) that write into the
+    // folder the window was opened from; it takes that folder when the window opens. So the window
+    // opens from the data folder's screenshot folder, and the working folder is given back at once:
+    // nothing the game makes lands where it was started.
+    private static void OpenWindow(string screenshots)
+    {
+        var working = Environment.CurrentDirectory;
+        try
+        {
+            Directory.CreateDirectory(screenshots);
+            Environment.CurrentDirectory = screenshots;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Screenshots: the folder {screenshots} cannot be used ({e.Message}); raylib's own screenshot key writes into {working}.");
+        }
+
+        try
+        {
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Matchfall");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
         }
     }
 
@@ -98,6 +125,7 @@ internal static class DesktopHost
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
+        using var inputLog = options.InputLog is { } logPath ? new InputLog(logPath) : null;
         using var services = HostServices.Open(options);
 
         // The window plays on the machine's calendar; headless runs keep the game's replayable clock.
@@ -138,6 +166,7 @@ internal static class DesktopHost
         var frames = 0;
         var saved = false;
         var screenshots = new ScreenshotNamer(options.DataDirectory);
+        var raylibCopies = 0;
         var lastStep = clock.Elapsed.TotalSeconds;
         var wasFocused = true;
         var wasMinimised = false;
@@ -174,6 +203,7 @@ internal static class DesktopHost
             var logicBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             lastStep = now;
             tally?.Count(world.Input);
+            inputLog?.Write(world.Input);
             allocated = GC.GetAllocatedBytesForCurrentThread();
             var change = recorder.Capture(world.Input);
             var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -206,6 +236,17 @@ internal static class DesktopHost
                 }
 
                 Raylib.EndDrawing(); // swaps, then polls the window's events
+                if (world.Input.WasKeyPressed(Key.F12))
+                {
+                    raylibCopies = 3;
+                }
+
+                if (raylibCopies > 0)
+                {
+                    // Raylib's own copy of the shot (its F12 may see the key a frame later than the game).
+                    raylibCopies--;
+                    screenshots.RemoveRaylibCopies();
+                }
                 pending = FrameSample.Of(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, device.Stats, logicBytes, drawBytes);
             }
             else
@@ -320,16 +361,34 @@ internal static class DesktopHost
         $"No display found ({why}): run with --headless for a windowless run, or start a display (for example under xvfb-run).";
 
     /// <summary>Names F12 screenshots screenshot-0001.png, -0002… in the data folder, never overwriting one.</summary>
-    private sealed class ScreenshotNamer(string folder)
+    private sealed class ScreenshotNamer(string dataFolder)
     {
+        private readonly string _folder = FolderOf(dataFolder);
         private int _next = 1;
+
+        public static string FolderOf(string dataFolder) => Path.Combine(dataFolder, "screenshots");
+
+        public void RemoveRaylibCopies()
+        {
+            try
+            {
+                foreach (var copy in Directory.EnumerateFiles(_folder, "screenshot???.png"))
+                {
+                    File.Delete(copy);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Screenshots: raylib's copy in {_folder} could not be removed ({e.Message}).");
+            }
+        }
 
         public string Next()
         {
             string path;
             do
             {
-                path = Path.Combine(folder, "screenshots", $"screenshot-{_next++:0000}.png");
+                path = Path.Combine(_folder, $"screenshot-{_next++:0000}.png");
             }
             while (File.Exists(path));
 

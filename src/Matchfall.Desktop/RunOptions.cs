@@ -43,6 +43,9 @@ internal sealed record RunOptions
     /// <summary>The bot stops after this many swaps (null: it plays on).</summary>
     public int? BotMoves { get; init; }
 
+    /// <summary>Write every press the game sees into this file, a line each (window tests).</summary>
+    public string? InputLog { get; init; }
+
     /// <summary>Resize the window to this right after it opens.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -65,6 +65,10 @@ internal class CommonSettings : CommandSettings
     [Description("The bot stops after N swaps; with play --level, --page then opens its page over the level.")]
     public int? BotMoves { get; init; }
 
+    [CommandOption("--input-log <FILE>", IsHidden = true)]
+    [Description("Write a line for every press of a mouse button or key the game sees, as it sees it (for the window tests: no click or key tap may be lost).")]
+    public string? InputLog { get; init; }
+
     /// <summary>The parsed --window-size, if given.</summary>
     public (int Width, int Height)? ParsedWindowSize => TryParseSize(WindowSize, out var size) ? size : null;
 

@@ -60,6 +60,7 @@ internal sealed class PlayCommand : Command<PlaySettings>
             RestAfterSeconds = settings.RestAfter ?? FramePacer.RestAfterSeconds,
             Vsync = settings.Vsync,
             WindowSize = settings.ParsedWindowSize,
+            InputLog = settings.InputLog,
             Bot = settings.Bot,
             BotMoves = settings.BotMoves,
             Page = settings.Page,

@@ -57,6 +57,13 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         {
             if (_known.Contains(code))
             {
+                // A second press of a key that is still down as far as we were told was released in
+                // between (two quick taps in one poll): the release goes first, so both taps count.
+                if (_pending.IsKeyDown((Key)code))
+                {
+                    _pending.Key((Key)code, false);
+                }
+
                 _pending.Key((Key)code, true);
             }
         }

@@ -91,10 +91,47 @@ internal static unsafe class GlyphAtlases
             return null;
         }
 
+        TightenDigits(glyphs, Codepoints.Length);
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, key.Size, GlyphPadding, 0);
         Raylib.ImageMipmaps(&atlas);
         return new Raster((nint)glyphs, (nint)recs, atlas);
+    }
+
+    // Quicksand gives some digits (the 4 most) side bearings that its kerning would take back;
+    // Raylib does not kern, so "25:44" read as "25:4 4". No digit keeps more room at a side than
+    // the 0 has there.
+    private static void TightenDigits(GlyphInfo* glyphs, int count)
+    {
+        GlyphInfo* zero = null;
+        for (var i = 0; i < count; i++)
+        {
+            if (glyphs[i].Value == '0')
+            {
+                zero = &glyphs[i];
+            }
+        }
+
+        if (zero == null || zero->Image.Width <= 0)
+        {
+            return;
+        }
+
+        var left = zero->OffsetX;
+        var right = zero->AdvanceX - zero->OffsetX - zero->Image.Width;
+        for (var i = 0; i < count; i++)
+        {
+            ref var glyph = ref glyphs[i];
+            if (glyph.Value is < '0' or > '9' || glyph.Image.Width <= 0)
+            {
+                continue;
+            }
+
+            var ownLeft = Math.Min(glyph.OffsetX, left);
+            var ownRight = Math.Min(glyph.AdvanceX - glyph.OffsetX - glyph.Image.Width, right);
+            glyph.OffsetX = ownLeft;
+            glyph.AdvanceX = ownLeft + glyph.Image.Width + ownRight;
+        }
     }
 
     private static void Free(Raster raster)

@@ -6,8 +6,8 @@ namespace Matchfall.Engine.UI;
 
 /// <summary>
 /// Base of controls (buttons, toggles, sliders): an interactable flag and a visual state —
-/// normal, highlighted (pointer over), pressed, disabled — shown as a tint of the target graphic
-/// and a press scale of the element. A control is disabled when its own flag is off or an
+/// normal, highlighted (pointer over, or the keyboard's focus), pressed, disabled — shown as a
+/// tint of the target graphic and a scale of the element. A control is disabled when its own flag is off or an
 /// enclosing <see cref="FadeGroup"/> is not interactable.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
@@ -19,15 +19,21 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Color _pressedColor = new(0.78f, 0.78f, 0.78f);
     private Color _disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     private float _pressedScale = 1f;
+    private float _highlightedScale = 1f;
 
     [NonSerialized] private UIRect? _uiRect;
     [NonSerialized] private bool _hovered;
     [NonSerialized] private bool _pressed;
     [NonSerialized] private bool _groupsAllow = true;
+    [NonSerialized] private bool _focused;
     [NonSerialized] private SelectionState _state;
 
-    /// <summary>Creates a control that shrinks to <paramref name="pressedScale"/> while pressed.</summary>
-    protected Selectable(float pressedScale = 1f) => _pressedScale = pressedScale;
+    /// <summary>Creates a control that shrinks to <paramref name="pressedScale"/> while pressed and grows to <paramref name="highlightedScale"/> while highlighted.</summary>
+    protected Selectable(float pressedScale = 1f, float highlightedScale = 1f)
+    {
+        _pressedScale = pressedScale;
+        _highlightedScale = highlightedScale;
+    }
 
     /// <summary>Whether the control reacts to the pointer.</summary>
     public bool Interactable
@@ -110,6 +116,31 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>Scale of the element while highlighted: the pointer over it, or the keyboard's focus on it (1: none).</summary>
+    public float HighlightedScale
+    {
+        get => _highlightedScale;
+        set
+        {
+            _highlightedScale = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>The keyboard's focus is on the control: it looks highlighted, as with the pointer over it.</summary>
+    public bool Focused
+    {
+        get => _focused;
+        set
+        {
+            if (_focused != value)
+            {
+                _focused = value;
+                Refresh();
+            }
+        }
+    }
+
     /// <summary>The visual state shown now.</summary>
     public SelectionState State => _state;
 
@@ -166,6 +197,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         _hovered = false;
         _pressed = false;
+        _focused = false;
         if (_uiRect is not null)
         {
             if (_uiRect._selectable == this)
@@ -184,7 +216,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         _state = !IsInteractable ? SelectionState.Disabled
             : _pressed && _hovered ? SelectionState.Pressed
-            : _hovered ? SelectionState.Highlighted
+            : _hovered || _focused ? SelectionState.Highlighted
             : SelectionState.Normal;
         if (SceneObject is null || !IsActiveAndEnabled)
         {
@@ -198,7 +230,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             SelectionState.Disabled => _disabledColor,
             _ => _normalColor,
         };
-        UIRect._visualScale = _state == SelectionState.Pressed ? _pressedScale : 1f;
+        UIRect._visualScale = _state switch
+        {
+            SelectionState.Pressed => _pressedScale,
+            SelectionState.Highlighted => _highlightedScale,
+            _ => 1f,
+        };
         OnStateChanged(_state);
     }
 

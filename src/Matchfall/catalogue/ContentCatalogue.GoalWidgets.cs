@@ -21,7 +21,7 @@ public static partial class ContentCatalogue
     // the stars. UI elements without a canvas: a page clones them and places the copy.
     private static void AddGoalWidgets(TemplateShelf shelf)
     {
-        shelf.Add(GoalWidgetNames.StarsCounter, static t => Counter<TargetCounter>(t, GoalArt.Star, UIColors.GoalGold));
+        shelf.Add(GoalWidgetNames.StarsCounter, static t => Counter<TargetCounter>(t, GoalArt.Trophy, UIColors.GoalGold));
         shelf.Add(GoalWidgetNames.CollectionCounter, static t => Counter<TargetCounter>(t, GoalArt.Box, UIColors.GoalPlain));
         shelf.Add(GoalWidgetNames.ColorCounter, static t =>
         {
@@ -87,6 +87,13 @@ public static partial class ContentCatalogue
             var notch = root.Child("Notch" + (int)star).Size(44f, 44f);
             notch.Object.AddComponent<ScoreBarNotch>().star = star;
             StarLamp(notch, star);
+            if (star == StarType.Third)
+            {
+                var goal = notch.Child("Goal").Anchor(AnchorPreset.Right).Pivot(0f, 0.5f).Position(4f, -2f).Size(90f, 34f)
+                    .Label("", new TextStyle { Font = UIFonts.Bold, Size = 28f, Color = UIColors.GoalGold, OutlineColor = UIColors.GoalOutline, OutlineWidth = 3f, Horizontal = HorizontalAlignment.Left, RichText = false });
+                goal.Get<Label>().RaycastTarget = false;
+                goal.Object.AddComponent<ScoreGoalLabel>().label = goal.Get<Label>();
+            }
         }
     }
 

@@ -101,11 +101,8 @@ public static partial class ContentCatalogue
     private static SceneObject BuildLevelButton(SceneObject template, string face, float faceScale, bool current, bool locked)
     {
         var button = template.AddComponent<LevelButton>();
-        if (!locked)
-        {
-            // A locked level cannot be tapped at all.
-            template.AddComponent<BoxCollider>().Size = new Vector2(1.1f, 1.1f);
-        }
+        // A locked level takes the tap too: it opens nothing, but says why it is locked.
+        template.AddComponent<BoxCollider>().Size = new Vector2(1.1f, 1.1f);
 
         Art(template, "Shadow", MapArtNames.Shadow, new Vector2(0f, -0.4f), new Vector2(1.3f, 0.56f), ShadowOrder);
         if (current)

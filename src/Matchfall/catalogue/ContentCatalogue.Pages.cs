@@ -62,6 +62,7 @@ public static partial class ContentCatalogue
         var root = UIBuilder.For(template);
         template.AddComponent<MainUI>();
         var ui = template.AddComponent<UIAssistant>();
+        ui.keyboard = template.AddComponent<KeyboardNavigation>();
         var session = template.AddComponent<SessionButtons>();
 
         var start = BuildStart(root);
@@ -82,8 +83,10 @@ public static partial class ContentCatalogue
         var surprise = BuildSimplePage(root, PageNames.PigInAPoke, "surprise/title", "surprise/text", UISlot.PigInAPokeContent, SkinNames.Red);
         var rate = BuildRateUs(root);
         var terms = BuildTerms(root, ui);
+        var settings = BuildSettings(root);
 
         ui._checkInternetAnimator = BuildCheckInternet(root);
+        ui._noticeAnimator = BuildNotice(root, out ui._noticeText);
         ui._fieldTransform = UIBuilder.Panel(root, "FieldPopups").Transform;
         ui._levelSelectedPopupTransform = UIBuilder.Panel(root, "PreviewPopups").Transform;
         UIBuilder.Panel(root, nameof(Blocker)).Image(Color.Clear).Add<Blocker>().Get<Image>().Enabled = false;
@@ -112,6 +115,7 @@ public static partial class ContentCatalogue
             Page(PageNames.RateUs, [levelList, rate], none, menu),
             Page(PageNames.PigInAPoke, [levelList, surprise], [field], keep),
             Page(PageNames.Terms, [levelList, terms], none, menu),
+            Page(PageNames.Settings, [levelList, settings], none, menu),
         ];
     }
 
@@ -149,15 +153,20 @@ public static partial class ContentCatalogue
         bar.Child("Title").Anchor(AnchorPreset.Center).Size(400f, 60f).Title("start/title", 40f).Add<ShowWhenWide>();
         RoundButton(bar, "About", SkinNames.Blue, SkinNames.IconInfo, ui.OnClickOpenLogicPuzzlePanel, 64f)
             .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-48f, -2f);
+        var toSettings = Link(panel, PageNames.Settings);
+        RoundButton(bar, "Settings", SkinNames.Purple, SkinNames.IconSettings, toSettings.Show, 64f)
+            .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-124f, -2f);
 
         ColourButton(panel, "Play", "map/play", SkinNames.Green, session.PlayNextFromMap, 260f, 92f, 40f)
-            .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing();
+            .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Position(-32f, 28f).Pulsing().Add<Meta.LevelButtonClearance>();
 
         // The side panel with the game's credits, opened by the "i" button.
         var about = panel.Child("AboutPanel").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Position(-24f, -112f).Size(420f, 250f)
             .Skinned(SkinNames.Window, UIColors.WindowPlain, preserveAspect: false);
         about.Child("Title").Anchor(AnchorPreset.Top).Position(0f, -22f).Size(380f, 50f).Text("about/title", 32f, UIColors.Ink, bold: true);
         about.Child("Text").Stretch(28f, 24f, 28f, 80f).Text("about/text", 22f, UIColors.SoftInk);
+        RoundButton(about, "Close", SkinNames.Red, SkinNames.IconClose, ui.OnClickOpenLogicPuzzlePanel, 52f)
+            .Anchor(AnchorPreset.TopRight).Pivot(0.5f, 0.5f).Position(-10f, -10f).Add<AndroidBackButton>();
         ui._panelLogicPuzzles = about.Object;
         return panel.Get<CPanel>();
     }
@@ -213,7 +222,7 @@ public static partial class ContentCatalogue
 
         var goals = hud.Child("Goals");
         goals.Child("Caption").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, 0f).Height(34f)
-            .Text("field/goals", 24f, UIColors.Cream, bold: true);
+            .Text("field/goals", 24f, UIColors.Cream, bold: true).Add<GoalSentences>();
         Slot(goals.Child("Row").Stretch(0f, 0f, 0f, 34f), UISlot.FieldGoals);
 
         var boosters = panel.Child("Boosters");
@@ -251,7 +260,8 @@ public static partial class ContentCatalogue
         CloseButton(window, toMap.Show);
         var stars = StarRow(window, 150f, 84f, 120f);
         var goals = Card(window, "GoalsCard", -10f, 540f, 170f);
-        goals.Child("Heading").Anchor(AnchorPreset.Top).Position(0f, -8f).Size(400f, 36f).Text("preview/goals", 24f, UIColors.SoftInk, bold: true);
+        goals.Child("Heading").Anchor(AnchorPreset.Top).Position(0f, -6f).Size(500f, 38f).Text("preview/goals", 28f, UIColors.Ink, bold: true)
+            .Add<GoalSentences>();
         Slot(goals.Child("GoalsArea").Stretch(16f, 10f, 16f, 44f), UISlot.LevelPreviewGoals);
         var boosters = window.Child("BoostersArea").Anchor(AnchorPreset.Center).Position(0f, -140f).Size(540f, 80f);
         Slot(boosters, UISlot.LevelPreviewBoosters);
@@ -279,7 +289,12 @@ public static partial class ContentCatalogue
         {
             Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
         }).Add<Profile.LifeCountComponent>(count => count.label = count.GetComponent<Label>());
-        BodyText(window, "Text", "lives/text", -30f, 500f, 60f);
+        BodyText(window, "Text", "lives/text", -30f, 500f, 60f).Out(out LocalizedText livesText);
+        panel.Add<Profile.LivesPopupWording>(wording =>
+        {
+            wording.title = window.Object.Transform.Find("Ribbon/Title")!.SceneObject.GetComponent<LocalizedText>();
+            wording.text = livesText;
+        });
         Slot(window.Child("Timer").Anchor(AnchorPreset.Center).Position(0f, -90f).Size(500f, 50f), UISlot.LivesTimer);
         ColourButton(window, "GetLives", "lives/get", SkinNames.Orange, store.Show, 300f, 88f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f).Pulsing();
@@ -352,19 +367,36 @@ public static partial class ContentCatalogue
 
     private static CPanel BuildYouLose(UIBuilder root, SessionButtons session)
     {
-        var panel = Popup(root, PageNames.YouLose, "lose/title", 600f, 440f, out var window, SkinNames.Red);
-        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 60f).Size(150f, 150f)
+        var panel = Popup(root, PageNames.YouLose, "lose/title", 600f, 500f, out var window, SkinNames.Red);
+        var heart = window.Child("Heart").Anchor(AnchorPreset.Center).Position(0f, 110f).Size(120f, 120f)
             .Skinned(SkinNames.Heart, UIColors.RedPlain, Color.FromHex("#B9A8D6")).With(NoPointer);
         heart.Child("Minus").Stretch(0f, 8f, 0f, 0f).Label("-1", new Engine.Rendering.Text.TextStyle
         {
-            Font = UIFonts.Bold, Size = 56f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
+            Font = UIFonts.Bold, Size = 48f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 4f, RichText = false,
         });
-        BodyText(window, "Text", "lose/text", -60f, 500f, 70f);
+
+        // How the level went: the score against the winning score, then what was missing.
+        var result = Card(window, "Result", -5f, 500f, 100f);
+        result.Child("Score").Anchor(AnchorPreset.TopStretch).Pivot(0.5f, 1f).Position(0f, -8f).Height(44f)
+            .Label("", new Engine.Rendering.Text.TextStyle { Font = UIFonts.Bold, Size = 34f, Color = UIColors.Ink, RichText = false })
+            .Out(out Label score);
+        result.Child("Missing").Anchor(AnchorPreset.BottomStretch).Pivot(0.5f, 0f).Position(0f, 8f).Height(40f)
+            .Label("", new Engine.Rendering.Text.TextStyle { Font = UIFonts.Bold, Size = 26f, Color = UIColors.RedPlain, RichText = false, Wrap = true })
+            .Out(out Label missing);
+        score.RaycastTarget = false;
+        missing.RaycastTarget = false;
+        score.BestFit = true;
+        missing.BestFit = true;
+        BodyText(window, "Text", "lose/text", -100f, 500f, 50f);
         RoundButton(window, "Map", SkinNames.Blue, SkinNames.IconHome, session.ToMap, 84f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(-170f, 8f).Add<AndroidBackButton>();
         ColourButton(window, "Retry", "lose/retry", SkinNames.Green, session.Restart, 280f, 92f, 36f)
             .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(40f, 8f).Pulsing();
-        panel.Add<LosePopup>();
+        panel.Add<LosePopup>(popup =>
+        {
+            popup.score = score;
+            popup.missing = missing;
+        });
         return panel.Get<CPanel>();
     }
 
@@ -401,11 +433,32 @@ public static partial class ContentCatalogue
 
         ColourButton(window, "Resume", "pause/resume", SkinNames.Green, session.Continue, 300f, 84f)
             .Anchor(AnchorPreset.Center).Position(0f, -75f).Add<AndroidBackButton>();
-        ColourButton(window, "Restart", "pause/restart", SkinNames.Orange, session.Restart, 240f, 76f, 28f)
+        var leave = panel.Object.AddComponent<LeaveConfirmation>();
+        leave.session = session;
+        ColourButton(window, "Restart", "pause/restart", SkinNames.Orange, leave.Restart, 240f, 76f, 28f)
             .Anchor(AnchorPreset.Center).Position(-130f, -175f);
-        ColourButton(window, "Quit", "pause/quit", SkinNames.Red, session.Quit, 240f, 76f, 28f)
+        ColourButton(window, "Quit", "pause/quit", SkinNames.Red, leave.Quit, 240f, 76f, 28f)
             .Anchor(AnchorPreset.Center).Position(130f, -175f);
+        BuildLeaveQuestion(panel, leave);
         return panel.Get<CPanel>();
+    }
+
+    // Over the pause page, before Quit or Restart costs a life: the question, "Yes" and "No" (Escape).
+    private static void BuildLeaveQuestion(UIBuilder panel, LeaveConfirmation leave)
+    {
+        var question = UIBuilder.Panel(panel, "Confirm").Image(UIColors.Dim);
+        var box = question.Child("Window").Anchor(AnchorPreset.Center).Size(520f, 320f);
+        box.Child("Body").Stretch().Skinned(SkinNames.Window, UIColors.WindowPlain, preserveAspect: false);
+        box.Child("Title").Anchor(AnchorPreset.Top).Position(0f, -26f).Size(460f, 50f).Text("confirm/title", 36f, UIColors.Ink, bold: true);
+        box.Child("Text").Anchor(AnchorPreset.Center).Position(0f, 20f).Size(440f, 90f).Text(LeaveConfirmation.QuitKey, 28f, UIColors.Ink)
+            .Out(out LocalizedText text);
+        ColourButton(box, "Yes", "confirm/yes", SkinNames.Red, leave.Yes, 190f, 80f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0f).Position(-110f, 26f);
+        ColourButton(box, "No", "confirm/no", SkinNames.Green, leave.No, 190f, 80f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0f).Position(110f, 26f).Add<AndroidBackButton>();
+        leave.question = question.Object;
+        leave.text = text;
+        question.Active(false);
     }
 
     private static CPanel BuildRateUs(UIBuilder root)
@@ -447,6 +500,50 @@ public static partial class ContentCatalogue
         return panel.Get<CPanel>();
     }
 
+    // The settings: sound, music, notifications, the language, and the word that every colour has its own shape.
+    private static CPanel BuildSettings(UIBuilder root)
+    {
+        var panel = Popup(root, PageNames.Settings, "settings/title", 640f, 560f, out var window, SkinNames.Purple);
+        var back = Link(panel, PageNames.LevelList);
+        CloseButton(window, back.Show);
+        panel.Add<SoundSwitches>().Out(out SoundSwitches switches);
+        panel.Add<NotificationSwitch>().Out(out NotificationSwitch notifications);
+        switches.soundOff = Switch(window, "Sound", "settings/sound", SkinNames.IconSound, switches.ToggleSound, -180f);
+        switches.musicOff = Switch(window, "Music", "settings/music", SkinNames.IconMusic, switches.ToggleMusic, 0f);
+        notifications.off = Switch(window, "Notifications", "settings/notifications", SkinNames.IconInfo, notifications.Toggle, 180f);
+
+        var language = Card(window, "Language", -10f, 480f, 84f);
+        language.Add<LanguageSelector>().Out(out LanguageSelector selector);
+        RoundButton(language, "Previous", SkinNames.Purple, SkinNames.IconLeft, selector.Previous, 60f)
+            .Anchor(AnchorPreset.Left).Pivot(0.5f, 0.5f).Position(44f, 0f);
+        RoundButton(language, "Next", SkinNames.Purple, SkinNames.IconRight, selector.Next, 60f)
+            .Anchor(AnchorPreset.Right).Pivot(0.5f, 0.5f).Position(-44f, 0f);
+        language.Child("Name").Stretch(90f, 8f, 90f, 8f).Label("English", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 32f, Color = UIColors.Ink, RichText = false,
+        }).Out(out Label languageName);
+        selector.languageName = languageName;
+
+        var shapes = window.Child("Shapes").Anchor(AnchorPreset.Center).Position(0f, -105f).Size(520f, 60f);
+        shapes.Child("Check").Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Size(44f, 44f).Skinned(SkinNames.IconCheck, UIColors.GreenPlain, UIColors.GreenPlain).With(NoPointer);
+        shapes.Child("Text").Stretch(56f, 0f, 0f, 0f).Text("settings/shapes", 22f, UIColors.SoftInk, alignment: Engine.Rendering.Text.HorizontalAlignment.Left);
+
+        ColourButton(window, "Done", "settings/done", SkinNames.Green, back.Show, 260f, 84f)
+            .Anchor(AnchorPreset.Bottom).Pivot(0.5f, 0.5f).Position(0f, 4f);
+        return panel.Get<CPanel>();
+    }
+
+    // A labelled round switch with an "off" mark over its icon; returns the mark.
+    private static SceneObject Switch(UIBuilder window, string name, string key, string icon, Action toggle, float x)
+    {
+        var row = window.Child(name + "Row").Anchor(AnchorPreset.Center).Position(x, 140f).Size(180f, 130f);
+        var button = RoundButton(row, name, SkinNames.Purple, icon, toggle, 84f).Anchor(AnchorPreset.Top);
+        button.Child("Off").Anchor(AnchorPreset.Center).Position(0f, 4f).Size(60f, 60f).Skinned(SkinNames.IconOff, UIColors.RedPlain)
+            .With(NoPointer).Active(false).Out(out UIRect off);
+        row.Child("Label").Anchor(AnchorPreset.Bottom).Size(180f, 34f).Text(key, 24f, UIColors.SoftInk, bold: true);
+        return off.SceneObject;
+    }
+
     // The pages whose contents come with later parts of the game: a window, a line, a slot for
     // the contents and the way back.
     private static CPanel BuildSimplePage(UIBuilder root, string name, string titleKey, string textKey, string slotName, string colour)
@@ -468,6 +565,27 @@ public static partial class ContentCatalogue
         player.UseUnscaledTime = true;
         player.AddClip(AnimationClip.Build(UIAssistant.CheckInternetClip, 1f)
             .Alpha("", (0f, 0f), (0.15f, 1f), (0.8f, 1f), (1f, 0f))
+            .Create());
+        notice.Active(false);
+        return player;
+    }
+
+    // A line over the page for a moment (why a level is locked): the no-internet notice's look, higher up.
+    private static ClipPlayer BuildNotice(UIBuilder root, out Label? text)
+    {
+        var notice = root.Child("Notice").Anchor(AnchorPreset.Center).Position(0f, 0f).Size(640f, 90f)
+            .Skinned(SkinNames.Bar, UIColors.BarPlain, preserveAspect: false).With(NoPointer).Fade(0f, blocksRaycasts: false).Add<PanelFader>();
+        notice.Child("Text").Stretch(20f, 8f, 20f, 8f).Label("", new Engine.Rendering.Text.TextStyle
+        {
+            Font = UIFonts.Bold, Size = 30f, Color = Color.White, OutlineColor = UIColors.Outline, OutlineWidth = 3f, RichText = false, Wrap = true,
+        }).Out(out Label label);
+        label.RaycastTarget = false;
+        label.BestFit = true;
+        text = label;
+        var player = notice.Object.AddComponent<ClipPlayer>();
+        player.UseUnscaledTime = true;
+        player.AddClip(AnimationClip.Build(UIAssistant.CheckInternetClip, 1.6f)
+            .Alpha("", (0f, 0f), (0.15f, 1f), (1.3f, 1f), (1.6f, 0f))
             .Create());
         notice.Active(false);
         return player;

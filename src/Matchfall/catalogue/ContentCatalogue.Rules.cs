@@ -1,3 +1,4 @@
+using Matchfall.UI;
 using Matchfall.Art;
 using Matchfall.Contents;
 using Matchfall.Contents.Mixes;
@@ -53,9 +54,9 @@ public static partial class ContentCatalogue
 
     private static List<ScoreBonus> PraiseRows() =>
     [
-        new ScoreBonus { id = 0, name = MatchThreeSwapRule.MultimatchPraise, text = "Multimatch", score = 20 },
-        new ScoreBonus { id = 1, name = MatchThreeSwapRule.MegamatchPraise, text = "Megamatch", score = 50 },
-        new ScoreBonus { id = 2, name = MatchThreeSwapRule.MixPraise, text = "Mix", score = 30 },
+        new ScoreBonus { id = 0, name = MatchThreeSwapRule.MultimatchPraise, text = "Multimatch", score = 20, clip = GameSounds.Star },
+        new ScoreBonus { id = 1, name = MatchThreeSwapRule.MegamatchPraise, text = "Megamatch", score = 50, clip = GameSounds.Firework },
+        new ScoreBonus { id = 2, name = MatchThreeSwapRule.MixPraise, text = "Mix", score = 30, clip = GameSounds.Star },
     ];
 
     private static void LinkSwapRule(TemplateShelf shelf, MatchThreeSwapRule rule)

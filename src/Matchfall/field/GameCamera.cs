@@ -32,6 +32,10 @@ public sealed partial class GameCamera : Component
     [NonSerialized]
     public bool animate;
 
+    // Placed away from the field (SetPosition) and not yet shown it again.
+    [NonSerialized]
+    private bool _away;
+
     /// <summary>Where the current show move ends.</summary>
     [NonSerialized]
     public Vector2 targetPosition;
@@ -112,6 +116,7 @@ public sealed partial class GameCamera : Component
     /// </summary>
     public void SetPosition(float y, float size)
     {
+        _away = true;
         var width = SessionInfo.current?.activeArea.width ?? 0;
         Transform.Position = new Vector2(width / 2, y);
         view.OrthographicSize = size;
@@ -120,7 +125,9 @@ public sealed partial class GameCamera : Component
     /// <summary>Frames the field at once for the current screen, without touching a running move's target.</summary>
     public void OnScreenResize()
     {
-        if (FieldArea.main is not { } area || SessionInfo.current is null)
+        // Placed away for a field's entrance: the slide frames it; framing it now would show the
+        // new field for a moment before it slides in.
+        if (_away || FieldArea.main is not { } area || SessionInfo.current is null)
         {
             return;
         }
@@ -178,6 +185,18 @@ public sealed partial class GameCamera : Component
         }
 
         view.OrthographicSize = targetSize;
+        if (_away && SessionInfo.current is { } session)
+        {
+            // The entrance starts where the field's lower edge is just above the view, not further
+            // off: no frame of the level screen shows an empty field.
+            var entrance = targetPosition.Y - session.activeArea.height * Tuning.slot_offset / 2f - targetSize;
+            if (Transform.Position.Y < entrance)
+            {
+                Transform.Position = new Vector2(Transform.Position.X, entrance);
+            }
+        }
+
+        _away = false;
         while (Transform.Position != targetPosition)
         {
             var step = Engine.Timing.Time.UnscaledDeltaTime * speed * Tuning.slot_offset;

@@ -117,6 +117,9 @@ public sealed partial class CollectionGoal : ILevelGoal, IDeepLevelGoal
         return cells.ToString(CultureInfo.InvariantCulture);
     }
 
+    public override string Shortfall() =>
+        !toDestroyAllTargets && count > 0 ? Phrase(DescribeKey(typeof(CollectionGoal)) + "/short", count) : "";
+
     /// <summary>10 for every target in the slot, plus what its current content is worth.</summary>
     public override int GetAssess(Slot slot)
     {

@@ -84,6 +84,33 @@ public sealed class ColorCollectionGoal : ILevelGoal
         counter.ShowValue(left.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>"Collect 70 of each colour shown" (one amount for all), else "Collect the chips shown".</summary>
+    public override string Describe(LevelDesign design, LevelGoalInfo info)
+    {
+        var colours = Parameter(info, CountParameter);
+        var first = Parameter(info, AmountName(0));
+        for (var i = 1; i < colours; i++)
+        {
+            if (Parameter(info, AmountName(i)) != first)
+            {
+                return Phrase(DescribeKey(typeof(ColorCollectionGoal)) + "/mixed");
+            }
+        }
+
+        return Phrase(DescribeKey(typeof(ColorCollectionGoal)) + (colours == 1 ? "/one" : ""), first);
+    }
+
+    public override string Shortfall()
+    {
+        var left = 0;
+        foreach (var value in colorTarget.Values)
+        {
+            left += Math.Max(value, 0);
+        }
+
+        return left > 0 ? Phrase(DescribeKey(typeof(ColorCollectionGoal)) + "/short", left) : "";
+    }
+
     /// <summary>One counter per colour asked for, tinted with it.</summary>
     public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
     {

@@ -30,6 +30,22 @@ public sealed class StarsGoal : ILevelGoal, IDefault
 
     protected override string PreviewTarget(LevelDesign design, LevelGoalInfo info) => AllStars;
 
+    /// <summary>"Reach 380 points": the third star's score is what wins.</summary>
+    public override string Describe(LevelDesign design, LevelGoalInfo info) => Phrase(DescribeKey(typeof(StarsGoal)), design.thirdStarScore);
+
+    public override string Shortfall()
+    {
+        if (Session is not { } s || s.score >= s.design.thirdStarScore)
+        {
+            return "";
+        }
+
+        return Phrase(ShortKey, s.design.thirdStarScore - s.score);
+    }
+
+    /// <summary>The phrase of the points missing.</summary>
+    public const string ShortKey = "goal/stars/short";
+
     /// <summary>Everything destroyable in the slot scores.</summary>
     public override int GetAssess(Slot slot)
     {

@@ -99,11 +99,30 @@ public class LevelButton : IMapButton
     {
         if (IsLocked(level))
         {
+            // Nothing opens, but the player learns why.
+            UI.UIAssistant.main?.ShowNotice(LockedReason(level));
             return;
         }
 
         LevelMapHooks.SelectLevel(level);
     }
+
+    /// <summary>Why <paramref name="level"/> cannot be played yet: "Level 5 is locked: win level 4 first."</summary>
+    public static string LockedReason(int level)
+    {
+        var phrase = UI.LocalizationAssistant.Get(LockedKey);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, phrase, level, level - 1);
+        }
+        catch (FormatException)
+        {
+            return phrase;
+        }
+    }
+
+    /// <summary>The phrase saying why a level is locked.</summary>
+    public const string LockedKey = "locked/text";
 
     private IEnumerator Unlocking()
     {

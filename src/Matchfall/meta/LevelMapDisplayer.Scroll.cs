@@ -171,8 +171,10 @@ public sealed partial class LevelMapDisplayer
     {
         if (ScreenSize != _screenSize)
         {
+            // A new window shape: the camera fits the new width, and the level shown stays in view.
             UpdateMapParameters();
             PositionsChanged();
+            ShowLevel(TargetLevel());
         }
 
         if (drag)

@@ -235,12 +235,7 @@ public sealed partial class LevelMapDisplayer : Component
             return;
         }
 
-        var target = LevelDesign.selected?.number ?? LevelMapHooks.Progress.CurrentLevel;
-        if (LevelAssistant.main is { } catalogue)
-        {
-            target = Math.Min(target, catalogue.designs.Count);
-        }
-
+        var target = TargetLevel();
         if (assistant.CreateNewLocationByLevelNumber(target) is not { } piece)
         {
             return;
@@ -256,6 +251,7 @@ public sealed partial class LevelMapDisplayer : Component
             Move(new Vector2(0f, middle - slot.Position.Y), absolute: true);
         }
 
+        ShowLevel(target);
         UpdateWaypoints();
         UpdateLine();
     }

@@ -6,7 +6,8 @@ namespace Matchfall.Profile;
 /// Local notifications ("your lives are full", "we miss you"). The desktop has no notification
 /// service, so requests are only written to the log: a request for a date needs the trusted
 /// time, which is never known, and is dropped; a request after a delay gets an identifier made
-/// from its name; a cancellation logs the name and "REMOVED".
+/// from its name; a cancellation logs the name and "REMOVED". Nothing is asked for while the
+/// player has turned notifications off on the settings page.
 /// </summary>
 public static class LocalNotifications
 {
@@ -15,6 +16,12 @@ public static class LocalNotifications
     /// <summary>Asks for a notification at a date (the title and message are localisation keys).</summary>
     public static void Send(string name, string title, string message, DateTime at)
     {
+        if (!UI.NotificationSwitch.Allowed)
+        {
+            Log.Info($"{LogGroup}: '{name}' not asked for, the player turned notifications off");
+            return;
+        }
+
         if (!TrueTime.IsKnown)
         {
             Log.Info($"{LogGroup}: '{name}' for {at:O} dropped, the trusted time is unknown");
@@ -28,6 +35,12 @@ public static class LocalNotifications
     public static int Send(string name, string title, string message, TimeSpan delay)
     {
         var id = Core.TextHash.Of(name) & int.MaxValue;
+        if (!UI.NotificationSwitch.Allowed)
+        {
+            Log.Info($"{LogGroup}: '{name}' not asked for, the player turned notifications off");
+            return id;
+        }
+
         Log.Info($"{LogGroup}: '{name}' ({title} / {message}) in {delay}, id {id}");
         return id;
     }

@@ -69,6 +69,10 @@ public abstract partial class LevelRule
         SessionServiceHooks.CanvasOverlay(true);
 
         yield return new WaitWhile(PanelsAnimating);
+
+        // The camera looks away while the field is built over several frames, so the new field
+        // is first seen sliding in, not standing for a moment behind the loading screen.
+        GameCamera.PlaceIfAwake(new Vector2(-5f, 5f));
         if (FieldAssistant.main is { } field)
         {
             yield return StartRoutine(field.CreateField());

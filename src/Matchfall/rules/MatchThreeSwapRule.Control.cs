@@ -14,7 +14,8 @@ public sealed partial class MatchThreeSwapRule
     /// The touch of this frame: a press off the interface picks the cell under it; once the held
     /// touch has moved more than half a cell, the chip there is swapped towards the drag (right,
     /// up, left, down: the first side within 45° of it that has a neighbour), and the touch is done.
-    /// A release, or a press on the interface, drops the picked cell.
+    /// A release without a drag is a click on the cell (<see cref="TapSlot"/>); a press on the
+    /// interface drops the touched cell.
     /// </summary>
     public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)
     {
@@ -28,9 +29,15 @@ public sealed partial class MatchThreeSwapRule
 
         if (!isPress)
         {
-            // The touch is over: the next one picks its own cell, even if its beginning is not seen
-            // (it began while the input was not passed on).
-            pressedSlot = null;
+            // The touch is over: one that never became a drag was a click on its cell (click a chip,
+            // then a neighbour, to swap them). The next touch picks its own cell, even if its
+            // beginning is not seen (it began while the input was not passed on).
+            if (pressedSlot is { } clicked)
+            {
+                pressedSlot = null;
+                TapSlot(clicked);
+            }
+
             return;
         }
 
@@ -51,6 +58,7 @@ public sealed partial class MatchThreeSwapRule
         {
             if (Vector2.Dot(direction, new Vector2(side.X(), side.Y())) >= DiagonalCosine && pressedSlot.chip is not null)
             {
+                Pick(null);
                 SwapByPlayer(pressedSlot, side);
             }
         }

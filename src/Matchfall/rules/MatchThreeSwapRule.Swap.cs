@@ -24,10 +24,20 @@ public sealed partial class MatchThreeSwapRule
     public IEnumerator SwapByPlayerRoutine(Slot a, Slot b)
     {
         var session = SessionInfo.current;
-        if (session is not { isPlaying: true } || session.design.movesCount <= 0 || swaping || ReferenceEquals(a, b)
-            || !a.isActiveSlot || !b.isActiveSlot || a.GetCurrentContent() is not IChip chipA
+        if (session is not { isPlaying: true } || session.design.movesCount <= 0 || swaping || ReferenceEquals(a, b))
+        {
+            yield break;
+        }
+
+        if (!a.isActiveSlot || !b.isActiveSlot || a.GetCurrentContent() is not IChip chipA
             || b.GetCurrentContent() is not IChip chipB || !Slot.IsInteractive(a) || !Slot.IsInteractive(b))
         {
+            // A chip the player tried to move somewhere it cannot go: it shakes, with the refusal's sound.
+            if (a.isActiveSlot && a.GetCurrentContent() is IChip tried)
+            {
+                yield return Refuse(tried, a.Transform.Position, b.Transform.Position);
+            }
+
             yield break;
         }
 
@@ -81,6 +91,32 @@ public sealed partial class MatchThreeSwapRule
         if (GetMode() == PlayingMode.Wait)
         {
             SetMode(PlayingMode.Matching);
+        }
+
+        swaping = false;
+    }
+
+    // A refused move: the chip leans towards the cell it could not enter and back, twice, in 0.24 s.
+    private IEnumerator Refuse(IChip chip, Vector2 home, Vector2 towards)
+    {
+        swaping = true;
+        sound?.Play(SwapFailedSound);
+        var lean = Vector2.Normalize(towards - home) * (Tuning.slot_offset * 0.12f);
+        const float duration = 0.24f;
+        for (var elapsed = 0f; elapsed < duration; elapsed += Time.DeltaTime)
+        {
+            if (!chip.Exists())
+            {
+                break;
+            }
+
+            chip.Transform.Position = home + lean * MathF.Sin(elapsed / duration * MathF.PI * 4f);
+            yield return null;
+        }
+
+        if (chip.Exists())
+        {
+            chip.Transform.Position = home;
         }
 
         swaping = false;

@@ -84,6 +84,9 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
         while (SessionInfo.current is not null)
         {
             hasControl = false;
+
+            // Paused or ended: a chip picked for a swap is let go.
+            rule.ClearPick();
             yield return new WaitWithDelay(IsControl, ControlDelay);
             while (IsControl())
             {
@@ -93,6 +96,11 @@ public sealed class ControlAssistant : SceneAssistant<ControlAssistant>
                     case ControlMode.Regular:
                         var press = isPress();
                         rule.Control(isBegan(), press, IsOverUI(), press ? getPoint() : Vector2.Zero);
+                        if (Input is { } keys && UI.UIAssistant.main?.HasKeyboardFocus != true)
+                        {
+                            rule.KeyControl(keys);
+                        }
+
                         break;
                     case ControlMode.Click:
                         ClickControl();

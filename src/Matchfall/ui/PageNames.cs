@@ -24,4 +24,7 @@ public static class PageNames
     public const string DailyBonuses = "DailyBonuses";
     public const string RateUs = "RateUs";
     public const string PigInAPoke = "PigInAPoke";
+
+    /// <summary>The settings, opened from the map's top bar.</summary>
+    public const string Settings = "Settings";
 }

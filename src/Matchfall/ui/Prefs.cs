@@ -7,7 +7,7 @@ namespace Matchfall.UI;
 /// key-value store. Without a store (a tool, a test that opened none) every read gives the
 /// default and writes go nowhere.
 /// </summary>
-internal static class Prefs
+public static class Prefs
 {
     public const string AcceptedTerms = "AcceptedTerms";
     public const string CountStartApp = "CountStartApp";
@@ -17,6 +17,9 @@ internal static class Prefs
     public const string Mute = "Mute";
     public const string LevelTries = "LevelDesign.selected.number";
     public const string AnalyticSenderForLevel = "AnalyticSenderForLevel";
+
+    /// <summary>1 (the default) while the player allows notifications, 0 once turned off on the settings page.</summary>
+    public const string Notifications = "Notifications";
 
     public static int GetInt(string key, int defaultValue = 0) => KeyValueStore.Main?.GetInt(key, defaultValue) ?? defaultValue;
 

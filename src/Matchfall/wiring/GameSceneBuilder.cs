@@ -108,7 +108,17 @@ public static class GameSceneBuilder
         var field = new SceneObject("Field", parent).AddComponent<FieldAssistant>();
         var control = new SceneObject("Control", parent).AddComponent<ControlAssistant>();
         control.controlCamera = camera;
-        new SceneObject("Feedback", parent).AddComponent<Feedback>();
+        // The praise's label and animation come with its template; a registry without one gets a
+        // praise that only scores.
+        if (Content.GetPrefab(nameof(Feedback)) is { } praise)
+        {
+            Cloner.Clone(praise, parent, active: true);
+        }
+        else
+        {
+            new SceneObject("Feedback", parent).AddComponent<Feedback>();
+        }
+
         new SceneObject("Boosters", parent).AddComponent<BoosterAssistant>();
         return new SessionScene(camera, sessions, field, control);
     }

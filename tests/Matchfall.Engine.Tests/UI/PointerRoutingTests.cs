@@ -147,7 +147,7 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_tint_their_graphic_and_shrink_while_pressed()
+    public void Buttons_tint_their_graphic_grow_under_the_pointer_or_the_focus_and_shrink_while_pressed()
     {
         var button = ButtonAt(_bed.Root, "Play", 300, 300, _counter);
         var control = button.Get<Button>();
@@ -159,6 +159,7 @@ public sealed class PointerRoutingTests : IDisposable
         _bed.Frame();
         Assert.Equal(SelectionState.Highlighted, control.State);
         Assert.Equal(control.HighlightedColor, image.StateTint);
+        Assert.Equal(100 * 1.06f, button.Rect.ScreenRect.Width, 3);
 
         _bed.Input.Press().NextFrame();
         _bed.Frame();
@@ -168,8 +169,17 @@ public sealed class PointerRoutingTests : IDisposable
 
         _bed.Input.Release().NextFrame();
         _bed.Frame();
-        Assert.Equal(100f, button.Rect.ScreenRect.Width, 3);
+        Assert.Equal(100 * 1.06f, button.Rect.ScreenRect.Width, 3);
         Assert.Equal(1, _counter.Clicks);
+
+        // Away from the pointer it is plain again, unless the keyboard's focus is on it.
+        _bed.Input.MoveTo(_bed.Screen(600, 600)).NextFrame();
+        _bed.Frame();
+        Assert.Equal(SelectionState.Normal, control.State);
+        Assert.Equal(100f, button.Rect.ScreenRect.Width, 3);
+        control.Focused = true;
+        _bed.Frame();
+        Assert.Equal(SelectionState.Highlighted, control.State);
 
         control.Interactable = false;
         _bed.Tap(_bed.Screen(300, 300));

@@ -31,7 +31,7 @@ public sealed class PlayLevelCommandTests : IDisposable
     public void The_level_screen_draws_the_pixels_it_is_pinned_to()
     {
         const double QuadPixels = 1_660_596; // 1.80 screens: the kept picture 1.0, chips, panels, the booster bar, frame
-        const double TextPixels = 255_281; // the panels' labels, the booster counts and the rule's hint line
+        const double TextPixels = 269_458; // the panels' labels, the goal in words, the booster counts and the rule's hint line
 
         var (code, output, error) = Run(["play", "--level", "6", "--headless", "--frames", "240", "--data-dir", _temp]);
 

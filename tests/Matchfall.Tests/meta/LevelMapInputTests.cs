@@ -33,7 +33,7 @@ public sealed class LevelMapInputTests : MapTest
         Host.Step(6);
 
         Assert.Empty(Selected);
-        ButtonOf(map, 5)!.OnClick(); // the locked look has no touch box, and its click does nothing either
+        ButtonOf(map, 5)!.OnClick(); // clicked directly, the locked look selects nothing either (it only says why)
         Assert.Empty(Selected);
     }
 

@@ -44,6 +44,90 @@ public sealed class SwapControlTests : SwapRuleTest
         Assert.Equal(9, session.design.movesCount);
     }
 
+    // A click is a press and a release on one cell with no drag.
+    private void Click(int x, int y)
+    {
+        Swap.Control(true, true, false, Centre(x, y));
+        Swap.Control(false, false, false, Vector2.Zero);
+    }
+
+    [Fact]
+    public void A_click_picks_a_chip_a_click_on_a_neighbour_swaps_them_and_other_clicks_move_or_drop_the_pick()
+    {
+        var session = PlaySwap(TwoWays);
+        var coming = Test[1, 0].chip;
+
+        Click(0, 0);
+        Assert.Same(Test[0, 0], Swap.picked);
+        Click(0, 0);
+        Assert.Null(Swap.picked);
+
+        Click(0, 0);
+        Click(2, 2); // not a neighbour: the pick moves there
+        Assert.Same(Test[2, 2], Swap.picked);
+        Click(0, 0);
+        Click(1, 0);
+        Assert.Null(Swap.picked);
+        Assert.True(Swap.swaping);
+        Assert.True(Host.StepUntil(() => Swap.mode == Wait && !Swap.swaping && TestField.IsIdle(), 600));
+        Assert.Same(coming, Test[0, 0].chip);
+        Assert.Equal(9, session.design.movesCount);
+    }
+
+    [Fact]
+    public void Arrow_keys_move_a_cursor_from_the_middle_and_space_then_an_arrow_swaps_that_way()
+    {
+        var session = PlaySwap(TwoWays);
+        var input = new Engine.Input.InputState();
+        void Tap(Engine.Input.Key key)
+        {
+            input.BeginFrame();
+            input.SetKey(key, true);
+            Swap.KeyControl(input);
+            input.BeginFrame();
+            input.SetKey(key, false);
+            Swap.KeyControl(input);
+        }
+
+        Tap(Engine.Input.Key.Left); // the first arrow only shows the cursor
+        Assert.NotNull(Swap.cursor);
+        Swap.cursor = Test[1, 1];
+        Tap(Engine.Input.Key.Left);
+        Assert.Same(Test[0, 1], Swap.cursor);
+        Tap(Engine.Input.Key.Down);
+        Assert.Same(Test[0, 0], Swap.cursor);
+        Tap(Engine.Input.Key.Down); // the edge of the field: the cursor stays
+        Assert.Same(Test[0, 0], Swap.cursor);
+
+        var coming = Test[0, 1].chip;
+        Tap(Engine.Input.Key.Space);
+        Assert.Same(Test[0, 0], Swap.picked);
+        Tap(Engine.Input.Key.Up);
+        Assert.Null(Swap.picked);
+        Assert.True(Host.StepUntil(() => Swap.mode == Wait && !Swap.swaping && TestField.IsIdle(), 600));
+        Assert.Same(coming, Test[0, 0].chip);
+        Assert.Equal(9, session.design.movesCount);
+    }
+
+    [Fact]
+    public void A_swap_onto_a_cell_that_is_not_open_shakes_the_chip_and_costs_nothing()
+    {
+        var session = PlaySwap(TwoWays);
+        var chip = Test[0, 0].chip!;
+        var home = chip.Transform.Position;
+        Slot.interactive = [new int2(0, 0)]; // a tutorial lets only this cell be played
+
+        Swap.SwapByPlayer(Test[0, 0], Side.Right);
+        Assert.True(Swap.swaping);
+        Host.Step(4);
+        Assert.NotEqual(home, chip.Transform.Position);
+        Assert.True(Host.StepUntil(() => !Swap.swaping, 120));
+
+        Assert.Equal(home, chip.Transform.Position);
+        Assert.Same(chip, Test[0, 0].chip);
+        Assert.Equal(10, session.design.movesCount);
+    }
+
     [Fact]
     public void A_press_on_the_interface_or_off_the_field_picks_no_cell()
     {

@@ -27,6 +27,7 @@ public static class GoalArt
     public static readonly Sprite Cherry = Cut("cherry", GoalArtPainter.CherryCell);
     public static readonly Sprite Box = Cut("box", GoalArtPainter.BoxCell);
     public static readonly Sprite Ring = Cut("ring", GoalArtPainter.RingCell);
+    public static readonly Sprite Trophy = Cut("trophy", GoalArtPainter.TrophyCell);
     public static readonly Sprite Tick = Cut("tick", GoalArtPainter.TickCell);
     public static readonly Sprite Panel = Cut("panel", GoalArtPainter.PanelCell, border: new Vector4(PanelBorder));
 

@@ -22,6 +22,7 @@ internal static class GoalArtPainter
     public static readonly RectF RingCell = new(0, 128, 128, 128);
     public static readonly RectF TickCell = new(128, 128, 64, 64);
     public static readonly RectF PanelCell = new(192, 128, 64, 64);
+    public static readonly RectF TrophyCell = new(128, 192, 64, 64);
 
     private const int W = GoalArt.SheetWidth;
     private const int H = GoalArt.SheetHeight;
@@ -46,6 +47,7 @@ internal static class GoalArtPainter
         Shape(px, RingCell, Ring(new Vector2(64f, 64f), 54f, 16f));
         Shape(px, TickCell, Union(Capsule(new(14f, 33f), new(27f, 46f), 12f), Capsule(new(27f, 46f), new(50f, 18f), 12f)));
         Shape(px, PanelCell, RoundedBox(C32, new Vector2(30f, 30f), 18f), rim: false);
+        Shape(px, TrophyCell, TrophyShape());
         Soda(px, SodaCell);
         return px;
     }
@@ -120,6 +122,15 @@ internal static class GoalArtPainter
             Capsule(new Vector2(43f, 36f), top, 4.4f),
             Capsule(top, new Vector2(50f, 7f), 8f));
     }
+
+    // A cup on a stem and a foot, with two handles: the score goal's prize, unlike any chip.
+    private static Func<Vector2, float> TrophyShape() => Union(
+        Intersect(Circle(new Vector2(32f, 12f), 21f), static p => 9f - p.Y),
+        RoundedBox(new Vector2(32f, 10f), new Vector2(20f, 3f), 2f),
+        Ring(new Vector2(9f, 18f), 6f, 5f),
+        Ring(new Vector2(55f, 18f), 6f, 5f),
+        Capsule(new Vector2(32f, 30f), new Vector2(32f, 46f), 8f),
+        RoundedBox(new Vector2(32f, 52f), new Vector2(15f, 5f), 3f));
 
     // A parcel with its ribbon cut out and a bow on top.
     private static Func<Vector2, float> BoxShape() => Union(

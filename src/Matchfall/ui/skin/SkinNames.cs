@@ -44,6 +44,7 @@ public static class SkinNames
     public const string BoosterPearl = "booster-pearl";
     public const string BoosterSurprise = "booster-surprise";
     public const string BoosterExtraMoves = "booster-extramoves";
+    public const string IconSettings = "icon-settings";
 
     /// <summary>The sliced pill button of a colour.</summary>
     public static string Button(string colour) => "button-" + colour;

@@ -146,6 +146,7 @@ public sealed partial class UISkin
         Icon(builder, SkinNames.IconRight, Union(Capsule(new(38, 22), new(62, 48), 15), Capsule(new(62, 48), new(38, 74), 15)));
         Icon(builder, SkinNames.IconCheck, Union(Capsule(new(24, 50), new(42, 68), 15), Capsule(new(42, 68), new(74, 30), 15)));
         Icon(builder, SkinNames.IconInfo, Union(Circle(new(48, 24), 9), Capsule(new(48, 42), new(48, 74), 15)));
+        Icon(builder, SkinNames.IconSettings, Gear(new(48, 48)));
 
         // The "off" mark laid over a switched-off sound or music icon.
         var off = new SkinCanvas(96, 96);
@@ -155,6 +156,20 @@ public sealed partial class UISkin
     }
 
     // White glyphs with a soft shadow below, to be laid on the coloured round buttons.
+    // A cog: a thick ring with eight short teeth.
+    private static Func<Vector2, float> Gear(Vector2 centre)
+    {
+        var parts = new List<Func<Vector2, float>> { Ring(centre, 17f, 12f) };
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            parts.Add(Capsule(centre + direction * 22f, centre + direction * 30f, 11f));
+        }
+
+        return Union([.. parts]);
+    }
+
     private static void Icon(AtlasBuilder builder, string name, Func<Vector2, float> shape)
     {
         var icon = new SkinCanvas(96, 96);
