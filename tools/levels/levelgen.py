@@ -11,6 +11,7 @@ Layout rows run from the top of the field down, one character per cell:
   d  dirt under a chip  D  two layers of dirt         T  a stone
   g  two panes of glass under a chip                   L  lava
   h  an ingredients' exit under a chip                 J  an ingredient
+  K  a red lock of two layers over a chip      Q  the same lock in blue
 A level may add "big" objects [(template, x, y)], "walls" [(x, y, "v" or "h")] and "conditions"
 [template]: special chips every generator makes while their condition holds (ingredients).
 Every column gets a chip generator on its topmost cell unless the level says otherwise."""
@@ -37,10 +38,15 @@ CONTENTS = {
     "L": [("LavaChip", 0)],
     "h": [("SimpleChip", 0), ("IngredientHolder", 2)],
     "J": [("IngredientChip", 0)],
+    "K": [("SimpleChip", 0), ("LockBlock", 1, {"layer": 2, "color": 0})],
+    "Q": [("SimpleChip", 0), ("LockBlock", 1, {"layer": 2, "color": 2})],
 }
 
 
 def content_param(name, value):
+    # A colour parameter carries its colour in the parameter's own colour field.
+    if name == "color":
+        return f'<p name="color" value="0" coord="(0, 0)" color="{value}" />'
     return f'<p name={quoteattr(name)} value="{value}" coord="(0, 0)" color="100" />'
 
 

@@ -67,7 +67,8 @@ public static partial class ContentCatalogue
             lockBlock.destroyingEffect = shelf.Find<IEffect>(ChipBurstEffect);
             var picture = ChipBody(template, ChipArt.Lock, BlockClips(IconChild));
             picture.Renderer!.SortingOrder = BlockOrder;
-            lockBlock.counter = Counter(template, new Vector2(0f, -0.16f));
+            // Over the chain's line, so the count still reads while a chain is drawn across the lock.
+            lockBlock.counter = Counter(template, new Vector2(0f, -0.16f), layer: ContentLayers.Effects);
             ChipSounds(template, ("LayerDown", SoundNames.LockClick), ("StackChanged", SoundNames.LockClick), ("Destroying", SoundNames.LayerPeel));
         });
         shelf.Add("UndeadBlocker", static template =>

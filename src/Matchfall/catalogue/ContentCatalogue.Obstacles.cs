@@ -8,6 +8,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Rendering;
 using Matchfall.Engine.Rendering.Text;
 using Matchfall.Engine.Tweening;
+using Matchfall.UI.Skin;
 
 namespace Matchfall.Catalogue;
 
@@ -72,15 +73,15 @@ public static partial class ContentCatalogue
     }
 
     // A number over a piece: a lock's layers, a dynamite's moves.
-    private static TextRenderer Counter(SceneObject parent, Vector2 at, float size = 0.3f)
+    private static TextRenderer Counter(SceneObject parent, Vector2 at, float size = 0.3f, string layer = ContentLayers.Chips)
     {
         var child = new SceneObject("Counter", parent.Transform);
         child.Transform.LocalPosition = at;
         var label = child.AddComponent<TextRenderer>();
-        label.Style = new TextStyle { Size = size, OutlineWidth = 0.05f, OutlineColor = new Color(0.08f, 0.05f, 0.18f), Wrap = false, RichText = false };
+        label.Style = new TextStyle { Font = UIFonts.Bold, Size = size, OutlineWidth = 0.035f, OutlineColor = new Color(0.08f, 0.05f, 0.18f), Wrap = false, RichText = false };
         label.BoxSize = new Vector2(0.7f, 0.4f);
         label.Color = Color.White;
-        label.SortingLayer = ContentLayers.Chips;
+        label.SortingLayer = layer;
         label.SortingOrder = CounterOrder;
         return label;
     }

@@ -45,6 +45,7 @@ public sealed class HostileLevelTests : GameTest
         { 1, "<goal type=\"StarsGoal\" />", "<goal type=\"DanceGoal\" />", "no template is named \"DanceGoal\" (attribute \"type\" of <level>/<goals>/<goal> (line 4))" },
         { 1, "bonus=\"BombsBonus\"", "bonus=\"FireworksBonus\"", "no template is named \"FireworksBonus\" (attribute \"bonus\" of <level> (line 1))" },
         { 1, "<goal type=\"StarsGoal\" />", "<goal type=\"CollectionGoalAllIce\" />", "trivial: the goal CollectionGoalAllIce (goal 1) asks to clear every \"Ice\" and the field holds none" },
+        { 60, "color=\"2\"", "color=\"5\"", "cell (1, 2): \"LockBlock\" parameter \"color\" = 5 is not one of the level's 4 colours (0…3)" },
         { 1, "<slot position=\"(0, 1)\">", "<slot position=\"(0, 0)\"><c name=\"SimpleChip\" type=\"0\" /></slot><slot position=\"(0, 1)\">", "cell (0, 0) is listed 2 times" },
         { 1, "<parameters />", "<parameters><param name=\"p\" value=\"1\" coord=\"(0, 0)\" color=\"100\">" + string.Concat(Enumerable.Repeat("<a>", 40)) + string.Concat(Enumerable.Repeat("</a>", 40)) + "</param></parameters>", "an element at line 2 is nested too deep: element depth 17 is outside 0…16 levels" },
         { 1, "<slots>", "<slots>" + string.Concat(Enumerable.Range(0, 700).Select(i => $"<slot position=\"({i % 7}, {i / 7})\" />")), "cells listed 749 is outside 0…600" },

@@ -235,10 +235,15 @@ public sealed class LevelValidatorTests : GameTest
         Assert.Equal(numbers.Order(), numbers);
         Assert.Equal(Enumerable.Range(1, 20), numbers.Take(20));
         Assert.Equal(Enumerable.Range(41, 10), numbers.Where(static n => n is >= 41 and <= 50));
-        var rules = report.Files.Where(static file => string.CompareOrdinal(file, "Level041.xml") >= 0)
+        var rules = report.Files.Where(static file => string.CompareOrdinal(file, "Level041.xml") >= 0 && string.CompareOrdinal(file, "Level050.xml") <= 0)
             .Select(file => LevelXml.Parse(File.ReadAllText(Path.Combine(shipped, file)), file).Attribute("type")!.Value).ToList();
         Assert.Equal(5, rules.Count(static rule => rule == "MatchClickRule"));
         Assert.Equal(5, rules.Count(static rule => rule == "MatchChainRule"));
+
+        // The lock level: a chain level whose locks are what it asks to clear.
+        var locks = designs.Single(static design => design.number == 60);
+        Assert.Equal("MatchChainRule", LevelXml.Parse(File.ReadAllText(Path.Combine(shipped, "Level060.xml")), "Level060").Attribute("type")!.Value);
+        Assert.Equal(4, locks.slots.Count(static slot => slot.HasContent("LockBlock")));
         Assert.All(designs, design =>
         {
             Assert.Contains(design.chipPhysic, (string[])["Straight", "Realistic"]);

@@ -169,7 +169,17 @@ public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyab
             return;
         }
 
-        stack = PlainChips(chain.ChainSlots());
+        // A super match presses every cell of its colour, this lock's too: only a chain through
+        // the lock itself counts towards opening it.
+        var cells = chain.ChainSlots();
+        if (slot is null || !cells.Contains(slot))
+        {
+            stack = 0;
+            ShowCount(_layer);
+            return;
+        }
+
+        stack = PlainChips(cells);
         var left = Math.Max(0, _layer - stack);
         ShowCount(left);
         if (counter.Exists())
@@ -180,7 +190,8 @@ public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyab
         sound?.Play("StackChanged");
     }
 
-    private void OnStackReleased(List<Slot> slots) => damage = pressed ? PlainChips(slots) : 0;
+    // Only a chain through the lock opens it; a super match drawn elsewhere hits it once, as any cell of its colour.
+    private void OnStackReleased(List<Slot> slots) => damage = pressed && slot is not null && slots.Contains(slot) ? PlainChips(slots) : 0;
 
     private void ShowCount(int value)
     {

@@ -66,7 +66,7 @@ public sealed class BlockTests : ContentTest
         Session.rule = new Engine.Objects.SceneObject("Rule").AddComponent<StandInChainRule>();
 
         At(0, 0).OnPress();
-        Project.onReleaseStack.Invoke([At(1, 0), At(2, 0), At(3, 0), At(4, 0)]);
+        Project.onReleaseStack.Invoke([At(0, 0), At(1, 0), At(2, 0), At(3, 0), At(4, 0)]);
         At(0, 0).Hit(new HitContext(HitReason.Matching));
         At(6, 0).Hit(new HitContext(HitReason.BombExplosion));
         Settle();
