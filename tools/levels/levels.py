@@ -261,8 +261,8 @@ LEVELS = [
                "ooooooooo",
                "ooooooooo",
                "ooooooooo"]),
-    dict(number=66, idea="Water: the chips standing in it sink after every move.", colors=5, moves=18,
-         stars=(100, 180, 260), goals=[("ColorCollectionGoal", {"count": 2, "count_0": 30, "count_1": 30})],
+    dict(number=66, idea="Water: the chips standing in it sink after every move.", colors=5, moves=10,
+         stars=(100, 180, 260), goals=[("ColorCollectionGoal", {"count": 2, "count_0": 40, "count_1": 40})],
          rows=["ooooooooo",
                "ooooooooo",
                "ooooooooo",
@@ -296,8 +296,8 @@ LEVELS = [
                "ooo__oooo",
                "ooooooooo",
                "ooooooooo"]),
-    dict(number=70, idea="The flood: break the life buoys to raise the soda to the top.", colors=5, moves=24,
-         stars=(100, 180, 260), goals=[("FloodGoal", {"count": 2})], generators="both",
+    dict(number=70, idea="The flood: break the life buoys to raise the soda to the top.", colors=5, moves=17,
+         stars=(100, 180, 260), goals=[("FloodGoal", {"count": 1})], generators="both",
          rows=square(8, 8)),
 ]
 
