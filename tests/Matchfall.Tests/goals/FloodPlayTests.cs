@@ -41,4 +41,21 @@ public sealed class FloodPlayTests
         Assert.Equal(nameof(FloodGoal), goal.Name);
         Assert.Equal(result.Result == ScenarioResult.Won, goal.Complete);
     }
+
+    [Fact]
+    public void Supplied_buoys_keep_the_colour_of_the_chips_they_replace_so_no_line_stands_unresolved()
+    {
+        // The lookahead restores a saved copy of the game before each trial and checks it against
+        // the field; a buoy repainted at random once made a line of its colour that stood unresolved
+        // until the copy settled it, and the copy differed (this seed's run did so at its tenth move).
+        var result = ScenarioRunner.Run(new Scenario
+        {
+            LevelFile = FloodLevel(),
+            Seed = 914681804,
+            Bot = new LookaheadBot(),
+            MaxMoves = 12,
+        });
+
+        Assert.NotEmpty(result.Moves);
+    }
 }
