@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Matchfall.Benchmarks.Level;
+using Matchfall.Benchmarks.Rules;
 
 namespace Matchfall.Benchmarks;
 
@@ -10,6 +11,12 @@ internal static class Program
         if (args is ["level-frames", .. var options])
         {
             LevelLoadingFrames.Run(options);
+            return;
+        }
+
+        if (args is ["move-search"])
+        {
+            MoveSearchTiming.Run();
             return;
         }
 

@@ -1,6 +1,6 @@
 // Usage: ProfileCrashWriter DATABASE [STEPS]
 // Loads the profile from the store and prints "loaded <coins> <level-1 plays> <step preference>".
-// Then, for each step: one more coin, one more play of level 1, the preference "crash.step" set to
+// Then, for each step: one more coin, one more glove, two more extra moves, one more play of level 1, the preference "crash.step" set to
 // the coins, and a save of the profile (which flushes the store); after each save it prints the
 // coins. Every number printed was durable before it was printed, which the test checks after
 // killing this process with SIGKILL.
@@ -36,6 +36,8 @@ output.Flush();
 for (var i = 0; i < steps; i++)
 {
     user[ItemID.coin] += 1;
+    user[ItemID.glove] += 1;
+    user[ItemID.extramoves] += 2;
     user.UpdateLevelStatistic(1, static s =>
     {
         s.totalCount++;

@@ -29,4 +29,7 @@ public enum EffectArt
 
     /// <summary>A homing rocket in flight, pointing right.</summary>
     RocketFlight,
+
+    /// <summary>The reticle a booster shows on each cell it would hit.</summary>
+    AimMark,
 }

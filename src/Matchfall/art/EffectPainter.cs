@@ -24,6 +24,7 @@ internal static class EffectPainter
         EffectArt.Ray => (256, 64),
         EffectArt.StrikeHead => (64, 64),
         EffectArt.RocketFlight => (128, 64),
+        EffectArt.AimMark => (128, 128),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No picture for this effect."),
     };
 
@@ -54,6 +55,10 @@ internal static class EffectPainter
             case EffectArt.Ring:
                 canvas.Scale(w / 100f);
                 Ring(canvas);
+                break;
+            case EffectArt.AimMark:
+                canvas.Scale(w / 100f);
+                AimMark(canvas);
                 break;
             case EffectArt.Glow:
                 canvas.Scale(w / 100f);
@@ -119,6 +124,27 @@ internal static class EffectPainter
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, Color = new SKColor(0xA4, 0xA4, 0xB8), StrokeJoin = SKStrokeJoin.Round };
         canvas.DrawPath(path, edge);
         GemPainter.DrawTwinkle(canvas, new SKPoint(44, 30), 11f, SKColors.White);
+    }
+
+    // A rounded square frame with corner brackets and a soft inner glow: "this cell".
+    private static void AimMark(SKCanvas canvas)
+    {
+        var box = new SKRect(8, 8, 92, 92);
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10f, Color = new SKColor(255, 255, 255, 120) })
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+            glow.MaskFilter = blur;
+            canvas.DrawRoundRect(box, 18, 18, glow);
+        }
+
+        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
+        canvas.DrawRoundRect(box, 18, 18, fill);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7f, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+        foreach (var (x, y, dx, dy) in new[] { (10f, 10f, 1f, 1f), (90f, 10f, -1f, 1f), (10f, 90f, 1f, -1f), (90f, 90f, -1f, -1f) })
+        {
+            canvas.DrawLine(x, y + dy * 24f, x, y, line);
+            canvas.DrawLine(x, y, x + dx * 24f, y, line);
+        }
     }
 
     private static void Ring(SKCanvas canvas)

@@ -33,6 +33,10 @@ public static class SoundBank
         [SoundNames.Fizz] = SoundRecipes.Fizz,
         [SoundNames.TeleportHum] = SoundRecipes.TeleportHum,
         [SoundNames.DynamiteBlast] = SoundRecipes.DynamiteBlast,
+        [SoundNames.GloveSlap] = SoundRecipes.GloveSlap,
+        [SoundNames.TornadoWhirl] = SoundRecipes.TornadoWhirl,
+        [SoundNames.WeedCrush] = SoundRecipes.WeedCrush,
+        [SoundNames.MoveAdded] = SoundRecipes.MoveAdded,
     };
 
     private static readonly Dictionary<string, SoundClip> _made = new(StringComparer.Ordinal);

@@ -25,4 +25,8 @@ public static class SoundNames
     public const string Fizz = "Fizz";
     public const string TeleportHum = "TeleportHum";
     public const string DynamiteBlast = "DynamiteBlast";
+    public const string GloveSlap = "GloveSlap";
+    public const string TornadoWhirl = "TornadoWhirl";
+    public const string WeedCrush = "WeedCrush";
+    public const string MoveAdded = "MoveAdded";
 }

@@ -189,6 +189,33 @@ internal static class SoundRecipes
         Noise(0.22, 0.2, 0.45f, 2400, seed: 13, attack: 0.02),
         new Tone { Waveform = Waveform.Sine, Pitch = new PitchSweep(130, 50, 0.14), Envelope = new Envelope(0.001, 0.15, 0, 0.06), Gate = 0.12, Volume = 0.6f }.Render(Rate));
 
+    /// <summary>A glove's slap: a dull smack of noise over a short low thump.</summary>
+    public static SoundClip GloveSlap() => Signal.Mix(
+            Noise(0.02, 0.08, 0.9f, 1800, seed: 41),
+            new Tone { Waveform = Waveform.Sine, Pitch = new PitchSweep(160, 70, 0.1), Envelope = new Envelope(0.001, 0.1, 0, 0.05), Gate = 0.08 }.Render(Rate))
+        .Normalize(0.75f).ToClip(SoundNames.GloveSlap);
+
+    /// <summary>A tornado: a long swell of wind that rises and falls, with a hum sweeping up.</summary>
+    public static SoundClip TornadoWhirl() => Signal.Mix(
+            Noise(0.5, 0.4, 0.8f, 1400, seed: 43, sustain: 0.7, attack: 0.3),
+            new Tone { Waveform = Waveform.Triangle, Pitch = new PitchSweep(120, 420, 0.9), Envelope = new Envelope(0.25, 0.4, 0.4, 0.3), Gate = 0.6, Volume = 0.35f, LowPassHz = 900 }.Render(Rate))
+        .Normalize(0.7f).ToClip(SoundNames.TornadoWhirl);
+
+    /// <summary>Paint landing: a wet splat with a small rising blip.</summary>
+    public static SoundClip WeedCrush() => Signal.Mix(
+            Noise(0.015, 0.06, 0.7f, 3000, seed: 47),
+            new Tone { Waveform = Waveform.Sine, Pitch = new PitchSweep(500, 900, 0.05), Envelope = new Envelope(0.002, 0.05, 0, 0.03), Gate = 0.05, Volume = 0.5f }.Render(Rate))
+        .Normalize(0.5f).ToClip(SoundNames.WeedCrush);
+
+    /// <summary>A move added: a bright two-note chime going up.</summary>
+    public static SoundClip MoveAdded()
+    {
+        var sound = Signal.Silence(0.35, Rate);
+        sound.AddAt(Chime(Pitch.Frequency("C6"), 0.45f, 0.22), 0);
+        sound.AddAt(Chime(Pitch.Frequency("G6"), 0.4f, 0.25), 0.07);
+        return sound.Normalize(0.55f).ToClip(SoundNames.MoveAdded);
+    }
+
     private static Signal Shimmer()
     {
         var sound = Signal.Silence(0.8, Rate);

@@ -65,7 +65,8 @@ public sealed class ScenarioRunner
     }
 
     // A move still playing out (a swap sliding): the rule may wait, but the move is not over.
-    private bool Busy => _session.rule is { MoveInProgress: true };
+    // A move playing out, or a tutorial dialogue doing something other than waiting for the player's move.
+    private bool Busy => _session.rule is { MoveInProgress: true } || Tutorial.Dialogue.AnyBusy();
 
     private ScenarioResult Play()
     {

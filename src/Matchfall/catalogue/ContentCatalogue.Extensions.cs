@@ -1,10 +1,11 @@
 using Matchfall.Field.Extensions;
+using Matchfall.Tutorial;
 
 namespace Matchfall.Catalogue;
 
 public static partial class ContentCatalogue
 {
-    // The level-wide extensions that shape the field: walls between cells and anti-gravity.
+    // The level-wide extensions: walls between cells, anti-gravity, and tutorial dialogues.
     private static void AddExtensions(TemplateShelf shelf)
     {
         shelf.Add("Wall", static template =>
@@ -17,5 +18,6 @@ public static partial class ContentCatalogue
             var gravity = template.AddComponent<AntiGravitation>();
             gravity.arrows = new Engine.Objects.SceneObject("Arrows", template.Transform).AddComponent<GravityArrows>();
         });
+        shelf.Add("Dialogue", static template => template.AddComponent<Dialogue>());
     }
 }

@@ -13,8 +13,8 @@ namespace Matchfall.Catalogue;
 /// <remarks>
 /// The order of the families: cells, effects (which the chips' and mixes' templates refer to),
 /// rules, completion bonuses, chip physics, the plain chip, bombs, chip mixes, special chips,
-/// blocks, modifiers, goals, extensions, and last the user interface, which no "first template
-/// that has a …" query asks for: the session screen's panels, the goal widgets, the lives widget,
+/// blocks, modifiers, goals, boosters, extensions, and last the user interface, which no "first template
+/// that has a …" query asks for: the session screen's panels, the goal widgets, the booster widgets, the lives widget,
 /// the developer panel, the pages and the level map. Each subsystem adds its family's file and
 /// its line in <see cref="Build"/> at its place in that order. A template that refers to
 /// templates of a later family (the swap rule's special chips and mixes) queues a
@@ -41,9 +41,11 @@ public static partial class ContentCatalogue
         AddBlocks(shelf);
         AddModifiers(shelf);
         AddGoals(shelf);
+        AddBoosters(shelf);
         AddExtensions(shelf);
         AddSessionScreen(shelf);
         AddGoalWidgets(shelf);
+        AddBoosterWidgets(shelf);
         AddLives(shelf);
         AddDeveloper(shelf);
         AddPages(shelf);

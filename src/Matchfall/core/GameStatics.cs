@@ -75,5 +75,6 @@ internal static class GameStatics
         MapLocation.ResetStatics();
         LevelMapAssistant.ResetStatics();
         LevelMapDisplayer.ResetStatics();
+        Tutorial.ActionSettings.ResetStatics();
     }
 }

@@ -57,6 +57,15 @@ public static class Limits
     /// <summary>The seconds of a timer goal.</summary>
     public static readonly Limit TimerSeconds = new("timer", 1, 3_600, "seconds");
 
+    /// <summary>Actions of one tutorial script.</summary>
+    public static readonly Limit DialogueActions = new("dialogue actions", 0, 200);
+
+    /// <summary>Cells one action of a tutorial script lists.</summary>
+    public static readonly Limit ActionCells = new("cells of one action", 0, 12 * 50);
+
+    /// <summary>A tutorial script's pause.</summary>
+    public static readonly Limit DialogueDelay = new("dialogue delay", 0, 60, "seconds");
+
     // Saved state.
 
     /// <summary>A saved session's or a profile's stored text.</summary>
@@ -107,6 +116,7 @@ public static class Limits
     [
         DocumentSize, ElementDepth, FieldWidth, FieldHeight, DeepHeight, Colours, Moves, StarScore, Cells, ContentsPerCell,
         Goals, Extensions, ExtensionCells, BigObjects, Parameters, ParameterValue, ParameterText, GoalAmount, TimerSeconds,
+        DialogueActions, ActionCells, DialogueDelay,
         SavedText, SessionMoves, Score, DeepRow, MaskEntries, ProviderChips, ItemCount, Plays, LevelNumber, Runs, RunsInAll, Workers, Frames, MovesToMake,
         ChainCells,
     ];

@@ -25,10 +25,23 @@ public static class LevelAcceptance
     private static readonly string[] CheckedAttributes = ["size", "deepHeight", "color", "moves", "star1", "star2", "star3"];
 
     /// <summary>
-    /// The facts of the running game's registry, or null when there is none (then template names
+    /// The facts of the running game's registry and its English phrase keys, or null when there is none (then template names
     /// are not checked).
     /// </summary>
-    public static TemplateFacts? GameFacts() => Content.main.Exists() ? TemplateFacts.Of(Content.main!) : null;
+    /// <remarks>
+    /// Without a readable English table (its fault is in the log) phrase keys are not checked:
+    /// every localised line would be refused for a fault that is not the level's.
+    /// </remarks>
+    public static TemplateFacts? GameFacts()
+    {
+        if (!Content.main.Exists())
+        {
+            return null;
+        }
+
+        var phrases = UI.LocalizationAssistant.PhraseKeys(UI.LocalizationAssistant.English);
+        return TemplateFacts.Of(Content.main) with { Phrases = phrases.Count > 0 ? phrases : null };
+    }
 
     /// <summary>Judges the document text <paramref name="text"/>, named <paramref name="document"/> in faults.</summary>
     public static LevelVerdict Judge(string text, string document, TemplateFacts? facts)

@@ -47,6 +47,14 @@ internal static partial class LevelChecks
         }
 
         CheckExtensions(design, cells, faults);
+        foreach (var extension in design.extensions)
+        {
+            if (extension.type?.Name == "Dialogue")
+            {
+                var script = extension.levelParameters.Find(static p => p.name == Tutorial.DialogueScript.ParameterName)?.Text ?? "";
+                Tutorial.DialogueScript.Check(script, cells, templates?.Phrases, faults);
+            }
+        }
     }
 
     private static void CheckContent(int2 cell, SlotContent content, ContentFacts fact, LevelDesign design, HashSet<int2> cells, List<string> faults)

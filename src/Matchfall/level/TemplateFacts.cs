@@ -15,6 +15,9 @@ public sealed record TemplateFacts(IReadOnlySet<string> Names, IReadOnlySet<stri
     /// <summary>What the validator checks of each cell content's parameters, by template name (none: nothing is checked).</summary>
     public IReadOnlyDictionary<string, ContentFacts> Contents { get; init; } = new Dictionary<string, ContentFacts>(StringComparer.Ordinal);
 
+    /// <summary>The phrase keys of the language tables (tutorial lines must name one); null when they are not checked.</summary>
+    public IReadOnlySet<string>? Phrases { get; init; }
+
     /// <summary>Facts that know names only: nothing is taken to appear during play.</summary>
     public static TemplateFacts NamesOnly(IReadOnlySet<string> names) => new(names, new HashSet<string>(StringComparer.Ordinal));
 

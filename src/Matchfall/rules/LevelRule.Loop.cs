@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Matchfall.Boosters;
 using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Engine.Objects;
@@ -230,9 +231,13 @@ public abstract partial class LevelRule
             case PlayingMode.Booster:
                 if (session?.mBooster is { } booster)
                 {
-                    if (SessionServiceHooks.RunBooster(booster) is { } run)
+                    if (BoosterAssistant.main is { } boosters)
                     {
-                        yield return run;
+                        yield return boosters.Run(booster);
+                    }
+                    else
+                    {
+                        Log.Warning($"A booster was picked in a scene without a booster manager: '{booster.Name}' does nothing.");
                     }
 
                     session.mBooster = null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml.Linq;
+using Matchfall.Boosters;
 using Matchfall.Contents;
 using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
@@ -98,7 +99,7 @@ public abstract partial class LevelRule : ILiveContent
     /// <summary>The current mode; in <see cref="PlayingMode.Booster"/> the booster's own requested mode when it has one.</summary>
     public PlayingMode GetMode()
     {
-        if (mode == PlayingMode.Booster && SessionServiceHooks.BoosterMode() is { } boosterMode)
+        if (mode == PlayingMode.Booster && BoosterAssistant.Mode() is { } boosterMode)
         {
             return boosterMode;
         }

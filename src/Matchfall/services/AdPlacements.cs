@@ -11,4 +11,7 @@ public static class AdPlacements
 
     /// <summary>The rewarded video that refills the lives.</summary>
     public const string NotEnoughLifes = "NotEnoughLifes";
+
+    /// <summary>The rewarded video that grants boosters (the boosters-for-video popup).</summary>
+    public const string GetAdsBoosters = "GetAdsBoosters";
 }

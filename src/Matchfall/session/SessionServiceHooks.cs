@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Xml.Linq;
-using Matchfall.Boosters;
 using Matchfall.Engine.Audio;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Goals;
@@ -14,8 +13,8 @@ namespace Matchfall.Session;
 /// The joins from the session and its rule that are still hooks, each because tests stand in for
 /// it or listen on it, or because its subsystem is not in the game yet: the default chip physics,
 /// the chip generators' "a cell is empty" check, the session screen's connection notice and
-/// sounds, and the boosters and the canvas overlay (which nothing fills yet: their stand-ins log
-/// that they did nothing). The camera, the input routine, the goals, the map, the profile
+/// sounds, and the canvas overlay (which nothing fills yet: its stand-in logs that it did
+/// nothing). The camera, the input routine, the goals, the map, the profile
 /// (<c>PlayerRecords</c>) and the awake page manager are plain calls; advertising and analytics are
 /// <c>GameServices</c>; pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
@@ -27,10 +26,8 @@ internal static class SessionServiceHooks
     /// <summary>The physics of a level that names none (or one that is not registered).</summary>
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
 
-    // Stand-ins that log until their subsystems come: the canvas overlay and the boosters.
+    // A stand-in that logs until its subsystem comes: the canvas overlay.
     public static Action<bool> CanvasOverlay = NoOverlay;
-    public static Func<PlayingMode?> BoosterMode = NoMode;
-    public static Func<IBooster, IEnumerator?> RunBooster = NoBooster;
 
     // The page manager and the audio manager, for the session screen's panels.
 
@@ -52,8 +49,6 @@ internal static class SessionServiceHooks
     {
         DefaultChipPhysic = RegisteredDefaultPhysic;
         CanvasOverlay = NoOverlay;
-        BoosterMode = NoMode;
-        RunBooster = NoBooster;
         ShowCheckInternet = Nothing;
         FirstSoundShot = Nothing;
         PlayClip = NoClip;
@@ -70,17 +65,7 @@ internal static class SessionServiceHooks
     private static void NoOverlay(bool overlay) =>
         Log.Info($"The canvas overlay is not in the game: asked to turn it {(overlay ? "on" : "off")}, the pages stay as they are.");
 
-    private static PlayingMode? NoMode()
-    {
-        Log.Warning("The rule is in booster mode and no booster subsystem says what comes next: the rule goes on as it is.");
-        return null;
-    }
 
-    private static IEnumerator? NoBooster(IBooster booster)
-    {
-        Log.Warning($"No booster subsystem runs the booster '{booster.GetType().Name}': it does nothing.");
-        return null;
-    }
 
     private static void NoClip(SoundClip clip)
     {

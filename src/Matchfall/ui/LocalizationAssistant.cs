@@ -91,6 +91,9 @@ public sealed class LocalizationAssistant : SceneAssistant<LocalizationAssistant
         LearnLanguage(language);
     }
 
+    /// <summary>The phrase keys of <paramref name="language"/>'s table (none when it cannot be read, with a warning in the log).</summary>
+    public static IReadOnlySet<string> PhraseKeys(string language) => ReadPhrases(language).Keys.ToHashSet(StringComparer.Ordinal);
+
     private static Dictionary<string, string> ReadPhrases(string language)
     {
         var phrases = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Matchfall.Boosters;
 using Matchfall.Engine.Objects;
 using Matchfall.Field;
 using Matchfall.Level;
@@ -10,8 +11,12 @@ namespace Matchfall.UI;
 /// <summary>The buttons of the level's pages: play, resume, restart, next level, back to the map, quit.</summary>
 public sealed class SessionButtons : Component
 {
-    /// <summary>Plays the selected level (the preview's play button).</summary>
-    public void Play() => SessionAssistant.main?.StartSession((SessionInfo?)null);
+    /// <summary>Plays the selected level (the preview's play button), with the boosters chosen there.</summary>
+    public void Play()
+    {
+        BoosterMenu.main?.StartLevel();
+        SessionAssistant.main?.StartSession((SessionInfo?)null);
+    }
 
     /// <summary>Back to the field (the pause page).</summary>
     public void Continue() => SessionAssistant.main?.Continue();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Matchfall.Boosters;
 using Matchfall.Catalogue;
 using Matchfall.Contents;
 using Matchfall.Core;
@@ -108,6 +109,7 @@ public static class GameSceneBuilder
         var control = new SceneObject("Control", parent).AddComponent<ControlAssistant>();
         control.controlCamera = camera;
         new SceneObject("Feedback", parent).AddComponent<Feedback>();
+        new SceneObject("Boosters", parent).AddComponent<BoosterAssistant>();
         return new SessionScene(camera, sessions, field, control);
     }
 

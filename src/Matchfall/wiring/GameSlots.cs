@@ -12,7 +12,8 @@ namespace Matchfall.Wiring;
 /// Fills the pages' slots with the other subsystems' widgets, each made the first time its slot is
 /// shown and kept under it afterwards: the lives widget on the map's bar and its timer in the
 /// "no lives" popup, the goals of the selected level in its preview, and on the level's screen the
-/// running goals' counters and the score gauge. The widgets refresh themselves when their page
+/// running goals' counters, the score gauge and the booster bar, and the boosters to choose in
+/// the level's preview. The widgets refresh themselves when their page
 /// shows them again (the goal panels are rebuilt whenever they are enabled).
 /// </summary>
 public static class GameSlots
@@ -25,6 +26,8 @@ public static class GameSlots
         UISlot.Register(UISlot.LevelPreviewGoals, static slot => FillRow(slot, GoalWidgetNames.PreviewPanel));
         UISlot.Register(UISlot.FieldGoals, static slot => FillRow(slot, GoalWidgetNames.Panel));
         UISlot.Register(UISlot.FieldScore, static slot => FillFitted(slot, GoalWidgetNames.ScoreBar));
+        UISlot.Register(UISlot.FieldBoosters, static slot => FillStretched(slot, ContentCatalogue.BoosterBarName));
+        UISlot.Register(UISlot.LevelPreviewBoosters, static slot => FillStretched(slot, ContentCatalogue.BoosterMenuName));
     }
 
     /// <summary>The widget made under <paramref name="slot"/> (its first child), or null before its first showing.</summary>
@@ -67,6 +70,16 @@ public static class GameSlots
         }
 
         row.AddComponent<RowFit>();
+    }
+
+    // A widget that fills the slot (and lays itself out inside it).
+    private static void FillStretched(UISlot slot, string template)
+    {
+        if (WidgetOf(slot) is null && Make(slot, template) is { } widget && widget.GetComponent<UIRect>() is { } rect)
+        {
+            rect.SetStretch();
+            slot.Rect.MarkLayoutDirty();
+        }
     }
 
     // A widget of fixed proportions, centred and scaled to fit inside the slot.

@@ -30,8 +30,8 @@ public sealed class PlayLevelCommandTests : IDisposable
     [Fact]
     public void The_level_screen_draws_the_pixels_it_is_pinned_to()
     {
-        const double QuadPixels = 1_552_768; // 1.68 screens: the kept picture 1.0, chips, panels, frame
-        const double TextPixels = 235_766; // the panels' labels and the rule's hint line
+        const double QuadPixels = 1_660_596; // 1.80 screens: the kept picture 1.0, chips, panels, the booster bar, frame
+        const double TextPixels = 255_281; // the panels' labels, the booster counts and the rule's hint line
 
         var (code, output, error) = Run(["play", "--level", "6", "--headless", "--frames", "240", "--data-dir", _temp]);
 

@@ -6,8 +6,8 @@ using Matchfall.Profile;
 
 namespace Matchfall.Tests.Profile;
 
-// A child process (tests/ProfileCrashWriter) plays a write-heavy loop: each step adds a coin and a
-// play of level 1, sets the preference "crash.step" to the coins, saves the profile, then prints the
+// A child process (tests/ProfileCrashWriter) plays a write-heavy loop: each step adds a coin, a
+// glove, two extra moves and a play of level 1, sets the preference "crash.step" to the coins, saves the profile, then prints the
 // coins. It is killed with SIGKILL mid-stream; the next start must find the last saved profile whole,
 // with the preference of the same save beside it.
 public sealed class ProfileCrashTests : GameTest
@@ -40,6 +40,7 @@ public sealed class ProfileCrashTests : GameTest
                     // A save may have completed after its line was printed; nothing later may show.
                     var coins = user.inventory[ItemID.coin];
                     Assert.InRange(coins, lastReported, lastReported + 1);
+                    Assert.Equal((coins, 2 * coins), (user.inventory[ItemID.glove], user.inventory[ItemID.extramoves])); // boosters too
                     Assert.Equal(coins, user.sessions[1].totalCount);
                     Assert.Equal(coins, user.sessions[1].successedCount);
                     Assert.Equal(coins * 10, user.sessions[1].bestScore);

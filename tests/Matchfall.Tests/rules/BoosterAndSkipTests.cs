@@ -2,6 +2,7 @@ using System.Collections;
 using Matchfall.Boosters;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
+using Matchfall.Profile;
 using Matchfall.Rules;
 using Matchfall.Session;
 using Matchfall.Tests.Session;
@@ -22,19 +23,19 @@ public sealed class BoosterAndSkipTests : SessionTest
     [Fact]
     public void A_selected_booster_runs_in_its_own_mode_between_two_waits_and_hands_over_to_matching()
     {
-        PlayingMode? askedFor = null;
-        var seen = new List<PlayingMode>();
-        SessionServiceHooks.BoosterMode = () => askedFor;
-        SessionServiceHooks.RunBooster = booster => Use(booster, seen);
+        new SceneObject("Boosters").AddComponent<BoosterAssistant>();
+        CurrentUser.main = new CurrentUser();
+        CurrentUser.main[ItemID.glove] = 1;
+        RegisterBooster();
         Play(AddLevel(Board));
         Rule.entries.Clear();
 
-        Session.mBooster = new SceneObject("Booster").AddComponent<TestBooster>();
-        askedFor = Wait;
+        Session.mBooster = Matchfall.Core.Content.GetPrefab<TestBooster>(nameof(TestBooster));
         Assert.True(Host.StepUntil(() => Rule.Modes.Count > 0 && Rule.mode == Wait, 1000));
 
         Assert.Equal([Booster, Matching, PlayingMode.Reaction, PlayingMode.Shuffle, TargetChecking, ResourceChecking, Wait], Rule.Modes);
-        Assert.Equal([Wait], seen); // while it runs, the rule reads the booster's own mode
+        Assert.Equal([Gravity], TestBooster.seen); // while it runs, the rule reads the booster's own mode
+        Assert.Equal(0, CurrentUser.main[ItemID.glove]);
         Assert.Null(Session.mBooster);
         Assert.Equal(10, Session.design.movesCount);
     }
@@ -77,14 +78,24 @@ public sealed class BoosterAndSkipTests : SessionTest
         Assert.False(Session.isPlaying); // the level is over, as when the loop ends it
     }
 
-    private static IEnumerator Use(IBooster booster, List<PlayingMode> seen)
+    private void RegisterBooster()
     {
-        yield return null;
-        seen.Add(SessionInfo.current!.rule!.GetMode());
-        booster.Kill();
+        TestBooster.seen.Clear();
+        var template = SceneObject.CreateTemplate(nameof(TestBooster));
+        template.AddComponent<TestBooster>().itemID = ItemID.glove;
+        Test.Registry.cItems.Add(new Matchfall.Core.Content.Item { item = template });
     }
 
-    private sealed class TestBooster : IBooster
+    // Asks the rule for gravity while it runs, as the tornado does.
+    private sealed class TestBooster : ISingleUseBooster
     {
+        public static readonly List<PlayingMode> seen = [];
+
+        public override IEnumerator Logic()
+        {
+            BoosterAssistant.main!.boosterMode = Gravity;
+            yield return null;
+            seen.Add(SessionInfo.current!.rule!.GetMode());
+        }
     }
 }

@@ -210,10 +210,11 @@ public sealed class PopupTests : PagesTest
     [InlineData(false, "PreviewPopups")]
     public void The_boosters_for_video_popup_opens_over_the_field_or_the_preview(bool playing, string parent)
     {
-        var template = SceneObject.CreateTemplate(UIAssistant.AdsBoostersPopupName);
+        var template = SceneObject.CreateTemplate(nameof(OfferPopup));
         template.AddComponent<OfferPopup>();
         Content.main!.cItems.Add(new Content.Item { item = template });
         StartPages();
+        UI._getAdsBoostersComponentPrefab = template;
         var field = new SceneObject("Field").AddComponent<Matchfall.Field.FieldAssistant>();
         field.IsGame = playing;
         var booster = new SceneObject("Glove").AddComponent<OfferedBooster>();
@@ -241,6 +242,10 @@ public sealed class PopupTests : PagesTest
 
     private sealed class OfferedBooster : Matchfall.Boosters.IBooster
     {
+        public override System.Collections.IEnumerator Logic()
+        {
+            yield break;
+        }
     }
 
     private sealed class OfferPopup : Component, IAdsBoostersPopup

@@ -35,6 +35,15 @@ public static class SkinNames
     public const string IconCheck = "icon-check";
     public const string IconInfo = "icon-info";
     public const string IconOff = "icon-off";
+    public const string IconPlus = "icon-plus";
+
+    public const string BoosterGlove = "booster-glove";
+    public const string BoosterFirework = "booster-firework";
+    public const string BoosterTornado = "booster-tornado";
+    public const string BoosterPaint = "booster-paint";
+    public const string BoosterPearl = "booster-pearl";
+    public const string BoosterSurprise = "booster-surprise";
+    public const string BoosterExtraMoves = "booster-extramoves";
 
     /// <summary>The sliced pill button of a colour.</summary>
     public static string Button(string colour) => "button-" + colour;

@@ -64,6 +64,7 @@ public sealed partial class UISkin
         AddButtons(builder);
         AddFigures(builder);
         AddIcons(builder);
+        AddBoosters(builder);
         var backdrop = new Texture("ui-backdrop", 4, 256, PaintBackdrop(256));
         return new UISkin(builder.Build("ui"), backdrop);
     }
