@@ -12,9 +12,14 @@ Layout rows run from the top of the field down, one character per cell:
   g  two panes of glass under a chip                   L  lava
   h  an ingredients' exit under a chip                 J  an ingredient
   K  a red lock of two layers over a chip      Q  the same lock in blue
-A level may add "big" objects [(template, x, y)], "walls" [(x, y, "v" or "h")] and "conditions"
-[template]: special chips every generator makes while their condition holds (ingredients).
-Every column gets a chip generator on its topmost cell unless the level says otherwise."""
+  w  water under a chip     M  a dynamite counting "dynamite" moves (6 unless the level says)
+A level may add "big" objects [(template, x, y) or (template, x, y, type)], "walls" [(x, y, "v"
+or "h")], "teleports" [(x, y, target x, target y)], "gravity" [(x, y, side)] or "gravity_all"
+(one side for every cell: chips fall that way) and "conditions" [template]: special chips every
+generator makes while their condition holds (ingredients).
+Every column gets a chip generator on its topmost cell ("generators": "bottom" puts it on the
+bottommost one, for a field that falls upward; "both" on both, for a flood, whose chips rise under
+the soda and fall above it) unless the level says otherwise."""
 
 import os
 import sys
@@ -40,14 +45,16 @@ CONTENTS = {
     "J": [("IngredientChip", 0)],
     "K": [("SimpleChip", 0), ("LockBlock", 1, {"layer": 2, "color": 0})],
     "Q": [("SimpleChip", 0), ("LockBlock", 1, {"layer": 2, "color": 2})],
+    "w": [("SimpleChip", 0), ("Water", 2)],
+    "M": [("Dynamite", 0, {"layer": "dynamite"})],
 }
 
 
-def content_param(name, value):
+def content_param(name, value, coord=(0, 0)):
     # A colour parameter carries its colour in the parameter's own colour field.
     if name == "color":
-        return f'<p name="color" value="0" coord="(0, 0)" color="{value}" />'
-    return f'<p name={quoteattr(name)} value="{value}" coord="(0, 0)" color="100" />'
+        return f'<p name="color" value="0" coord="({coord[0]}, {coord[1]})" color="{value}" />'
+    return f'<p name={quoteattr(name)} value="{value}" coord="({coord[0]}, {coord[1]})" color="100" />'
 
 
 def param(name, value):
@@ -102,18 +109,6 @@ def document(level):
             out.append(f"    <goal type={quoteattr(name)} />")
     out.append("  </goals>")
     walls = level.get("walls", [])
-    if walls:
-        out.append("  <extensions>")
-        out.append('    <exten type="Wall">')
-        for x, y, key in walls:
-            out.append(f'      <slot coord="({x}, {y})">')
-            out.append("        " + param(key, 1))
-            out.append("      </slot>")
-        out.append("    </exten>")
-        out.append("  </extensions>")
-    else:
-        out.append("  <extensions />")
-    out.append("  <slots>")
     cells = []
     for y_from_top, row in enumerate(rows):
         y = height - 1 - y_from_top
@@ -121,13 +116,32 @@ def document(level):
             if ch == ".":
                 continue
             cells.append((x, y, ch))
+    extensions_at = len(out)
+    out.append("  <slots>")
+    extension_entries = []
+    if walls:
+        extension_entries.append(("Wall", [(x, y, key) for x, y, key in walls]))
+    gravity = list(level.get("gravity", []))
+    if level.get("gravity_all"):
+        gravity += [(x, y, level["gravity_all"]) for x, y, _ in cells]
+    if gravity:
+        extension_entries.append(("AntiGravitation", gravity))
+    teleports = {(x, y): (tx, ty) for x, y, tx, ty in level.get("teleports", [])}
+    bottom_of_column = {}
+    for x, y, _ in cells:
+        bottom_of_column[x] = min(y, bottom_of_column.get(x, y))
     for x, y, ch in sorted(cells):
         contents = []
         if ch in CONTENTS:
             contents.extend(CONTENTS[ch])
         elif ch != "_":
             sys.exit(f"level {level['number']}: unknown cell '{ch}' at ({x}, {y})")
-        if generators == "top" and top_of_column.get(x) == y and ch not in "SU":
+        contents = [(n, k, {a: level.get("dynamite", 6) if v == "dynamite" else v for a, v in p[0].items()})
+                    if p else (n, k) for n, k, *p in contents]
+        if (x, y) in teleports:
+            contents.append(("Teleport", 2, {"target": ("coord", teleports[(x, y)])}))
+        at_generator = (generators in ("top", "both") and top_of_column.get(x) == y) or (generators in ("bottom", "both") and bottom_of_column.get(x) == y)
+        if at_generator and ch not in "SU":
             # "conditions": special chips the generators make while their own condition holds.
             switches = {f"condition_{name}": 1 for name in level.get("conditions", [])}
             contents.append(("Generator", 2, switches) if switches else ("Generator", 2))
@@ -139,18 +153,36 @@ def document(level):
             if params:
                 out.append(f'      <c name="{name}" type="{kind}">')
                 for k, v in params[0].items():
-                    out.append("        " + content_param(k, v))
+                    if isinstance(v, tuple):
+                        out.append("        " + content_param(k, 1, v[1]))
+                    else:
+                        out.append("        " + content_param(k, v))
                 out.append("      </c>")
             else:
                 out.append(f'      <c name="{name}" type="{kind}" />')
         out.append("    </slot>")
     out.append("  </slots>")
+    # The extensions, in the order the level lists them, go before the cells.
+    extension_lines = []
+    if extension_entries:
+        extension_lines.append("  <extensions>")
+        for name, entries in extension_entries:
+            extension_lines.append(f'    <exten type="{name}">')
+            for x, y, key in entries:
+                extension_lines.append(f'      <slot coord="({x}, {y})">')
+                extension_lines.append("        " + param(key, 1))
+                extension_lines.append("      </slot>")
+            extension_lines.append("    </exten>")
+        extension_lines.append("  </extensions>")
+    else:
+        extension_lines.append("  <extensions />")
+    out[extensions_at:extensions_at] = extension_lines
     big = level.get("big", [])
     if big:
         out.append("  <bigObjects>")
-        for name, x, y in big:
+        for name, x, y, *kind in big:
             out.append(f'    <bigObject position="({x}, {y})">')
-            out.append(f'      <c name="{name}" type="2" />')
+            out.append(f'      <c name="{name}" type="{kind[0] if kind else 2}" />')
             out.append("    </bigObject>")
         out.append("  </bigObjects>")
     out.append("</level>")

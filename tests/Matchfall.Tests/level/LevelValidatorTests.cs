@@ -244,15 +244,30 @@ public sealed class LevelValidatorTests : GameTest
         var locks = designs.Single(static design => design.number == 60);
         Assert.Equal("MatchChainRule", LevelXml.Parse(File.ReadAllText(Path.Combine(shipped, "Level060.xml")), "Level060").Attribute("type")!.Value);
         Assert.Equal(4, locks.slots.Count(static slot => slot.HasContent("LockBlock")));
-        Assert.All(designs, design =>
+        Assert.All(designs.Zip(report.Files), pair =>
         {
+            var (design, file) = pair;
             Assert.Contains(design.chipPhysic, (string[])["Straight", "Realistic"]);
             Assert.InRange(design.colorCount, 4, 6);
             Assert.NotEmpty(design.goals);
-            // New chips come only from generators: every column has one on its highest cell.
-            var columns = design.slots.GroupBy(slot => slot.position.x);
-            Assert.All(columns, column => Assert.True(column.MaxBy(slot => slot.position.y)!.HasContent("Generator")));
-            Assert.Equal(columns.Count(), design.slots.Count(slot => slot.HasContent("Generator")));
+            // New chips come only from generators, one at each end of a column that its chips come
+            // from: the highest cell; the lowest on a field that falls upward; both on a flood, whose
+            // chips rise under the soda and fall above it.
+            var text = File.ReadAllText(Path.Combine(shipped, file));
+            var flood = text.Contains("<goal type=\"FloodGoal\"", StringComparison.Ordinal);
+            var upward = text.Contains("<exten type=\"AntiGravitation\"", StringComparison.Ordinal);
+            var columns = design.slots.GroupBy(slot => slot.position.x).ToList();
+            Assert.All(columns, column =>
+            {
+                var top = column.MaxBy(slot => slot.position.y)!;
+                var bottom = column.MinBy(slot => slot.position.y)!;
+                Assert.Equal(!upward || flood, top.HasContent("Generator"));
+                if (!ReferenceEquals(top, bottom))
+                {
+                    Assert.Equal(upward || flood, bottom.HasContent("Generator"));
+                }
+            });
+            Assert.Equal(columns.Count * (flood ? 2 : 1), design.slots.Count(slot => slot.HasContent("Generator")));
         });
 
         // One level in five is marked hard, none of the first five, and the last of each rule's five.

@@ -21,7 +21,9 @@ public sealed class LifeBuoyChip : IChip, IColored, IDestroyable, INeedToBeSetup
 
     public void OnSetupByContentInfo(Slot slot, SlotContent info) => ChipColors.SetupFromInfo(this, info);
 
-    public void OnSetup(Slot slot) => ISlotContent.Repaint(this, LevelColors.Random());
+    // A buoy the supply puts in place of a chip keeps that chip's colour, so it never makes a line
+    // that nobody resolves; one made without a colour takes a random level colour.
+    public void OnSetup(Slot slot) => ChipColors.SetupAtRandom(this);
 
     public bool IsCompatibleWithGoal(ILevelGoal goal) => goal is FloodGoal;
 
