@@ -343,7 +343,7 @@ internal static class ObstaclePainter
         {
             using var wave = new SKPath();
             wave.MoveTo(10, 62);
-            for (var x = 10; x <= 90; x += 10)
+            for (var x = 10; x < 90; x += 10)
             {
                 wave.QuadTo(x + 5, 70, x + 10, 62);
             }
@@ -366,8 +366,8 @@ internal static class ObstaclePainter
         {
             canvas.Save();
             canvas.Translate(50, 50);
-            canvas.Scale(0.9f);
-            canvas.Translate(-50, -50 - (i * 22) + 8);
+            canvas.Scale(0.85f);
+            canvas.Translate(-50, -50 - (i * 24));
             SandwichLayer(canvas);
             canvas.Restore();
         }
