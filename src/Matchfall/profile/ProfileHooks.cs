@@ -3,17 +3,13 @@ using Matchfall.Session;
 namespace Matchfall.Profile;
 
 /// <summary>
-/// How the profile and the lives reach the subsystems that come after them: the item counters of
-/// the store, the level map and the page manager's history and lives store (analytics and
-/// advertising are <c>GameServices</c>). Until they fill these in, nothing is refreshed. Pages are shown through
+/// How the profile and the lives reach the subsystems that come after them: the level map and the page manager's history and lives store (analytics and
+/// advertising are <c>GameServices</c>; the item counters are refreshed with <c>ItemCounter.RefreshAll</c>). Until they fill these in, nothing is refreshed. Pages are shown through
 /// <c>LevelCatalogueHooks.ShowPage</c>; rewarded videos and the no-internet notice go through
 /// <c>SessionServiceHooks</c>. <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 internal static class ProfileHooks
 {
-    /// <summary>Refreshes every item counter on screen (the store's <c>ItemCounter.RefreshAll</c>).</summary>
-    public static Action RefreshItemCounters = Nothing;
-
     /// <summary>Redraws the level map's buttons from the profile.</summary>
     public static Action RefreshMap = Nothing;
 
@@ -25,7 +21,6 @@ internal static class ProfileHooks
 
     public static void Reset()
     {
-        RefreshItemCounters = Nothing;
         RefreshMap = Nothing;
         ShowPreviousPage = Nothing;
         ShowStoreLives = Nothing;

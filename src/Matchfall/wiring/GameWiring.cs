@@ -35,8 +35,7 @@ public static class GameWiring
         ProfileHooks.ShowPreviousPage = ShowPreviousPage;
         ProfileHooks.ShowStoreLives = ShowStoreLives;
         ProfileHooks.RefreshMap = LevelMapDisplayer.RefreshAll;
-        ProfileHooks.RefreshItemCounters = RefreshCounters;
-        UIHooks.RefreshItemCounters = RefreshCounters;
+        Profile.Store.ItemCounter.refresh.Add(LevelMapDisplayer.OnCountersRefreshed);
         LevelMapHooks.Progress = ProfileMapProgress.Instance;
         LevelMapHooks.SetInputBlockers = SetInputBlockers;
         SoundLibrary.AddLookup(FromSoundBank);
@@ -66,13 +65,6 @@ public static class GameWiring
     private static void SaveProfile(UIAssistant.Page page) => ProfileAssistant.main?.TryToSaveProfile(page.name);
 
     private static void TellMap(UIAssistant.Page page) => LevelMapDisplayer.OnPageShown(page.name);
-
-    // The store's counters and offers, and the map's buttons, follow the profile.
-    private static void RefreshCounters()
-    {
-        Profile.Store.ItemCounter.RefreshAll();
-        LevelMapDisplayer.OnCountersRefreshed();
-    }
 
     private static void SetInputBlockers(bool on)
     {
