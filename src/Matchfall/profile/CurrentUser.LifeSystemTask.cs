@@ -95,7 +95,7 @@ public sealed partial class CurrentUser
         public void BuyOneLife()
         {
             Lives++;
-            ProfileHooks.ShowPreviousPage();
+            UIAssistant.ShowPreviousPageIfAwake();
             Update();
             user.Save();
             UpdateLifeNotification();

@@ -12,8 +12,7 @@ namespace Matchfall.Wiring;
 
 /// <summary>
 /// Joins the game scene's subsystems, each of which was built to stand alone and left hooks for
-/// the others: the profile saves on every page shown and reaches the page manager's history and
-/// lives store; the audio manager plays
+/// the others: the profile saves on every page shown; the audio manager plays
 /// the generated sound bank; the camera refits when the page manager sees a new screen size; the
 /// level map reads the profile, hears of page changes and blocks the pages around its avatar walk;
 /// and the pages' slots get the lives widget, the goals' panels and the score gauge
@@ -32,8 +31,6 @@ public static class GameWiring
         UIAssistant.onShowPage.Add(SaveProfile);
         UIAssistant.onShowPage.Add(TellMap);
         UIAssistant.onScreenResize.Add(RefitCamera);
-        ProfileHooks.ShowPreviousPage = ShowPreviousPage;
-        ProfileHooks.ShowStoreLives = ShowStoreLives;
         ProfileHooks.RefreshMap = LevelMapDisplayer.RefreshAll;
         Profile.Store.ItemCounter.refresh.Add(LevelMapDisplayer.OnCountersRefreshed);
         LevelMapHooks.Progress = ProfileMapProgress.Instance;
@@ -79,10 +76,6 @@ public static class GameWiring
     }
 
     private static void RefitCamera() => GameCamera.main?.OnScreenResize();
-
-    private static void ShowPreviousPage() => UIAssistant.main?.ShowPreviousPage();
-
-    private static void ShowStoreLives() => UIAssistant.main?.ShowStoreLives();
 
     private static IReadOnlyList<SoundClip>? FromSoundBank(string name)
     {
