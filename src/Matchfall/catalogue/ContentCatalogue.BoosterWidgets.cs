@@ -116,7 +116,7 @@ public static partial class ContentCatalogue
         overlay.message.RaycastTarget = false;
         overlay.message.BestFit = true;
         overlay.cancel = RoundButton(band, "Cancel", SkinNames.Red, SkinNames.IconClose, static () => { }, 80f)
-            .Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Position(-18f, 0f).Get<Button>();
+            .Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Position(-18f, 0f).Add<AndroidBackButton>().Get<Button>();
 
         var clips = template.AddComponent<ClipPlayer>();
         clips.AddClip(AnimationClip.Build(BoosterUI.ShowClip, 0.25f)

@@ -95,6 +95,16 @@ public sealed class BoosterLoopTests : GameTest
         var glove = bar.Single(static b => b.prefab is GloveBooster);
         Assert.Equal("3", glove.counter!.Text);
         Assert.Equal("1", bar.Single(static b => b.prefab is ExtraMovesBooster).counter!.Text);
+
+        // Escape while the glove aims takes the glove back (the newest layer), not the pause page.
+        Click(glove.Transform);
+        Assert.True(_host.StepUntil(() => BoosterAssistant.main!.currentLogic is IMultipleUseBooster { aiming: true } && ControlAssistant.main!.hasControl, 600));
+        _host.Input.KeyTap(Engine.Input.Key.Escape);
+        Assert.True(_host.StepUntil(() => BoosterAssistant.main!.currentLogic is null && Ready(), 600), $"Escape did not cancel the glove: page {Page}.");
+        Assert.Equal(PageNames.Field, Page);
+        Assert.Equal(3, user[ItemID.glove]);
+        Assert.Equal("3", glove.counter.Text);
+
         Click(glove.Transform);
         Assert.True(_host.StepUntil(() => BoosterAssistant.main!.currentLogic is IMultipleUseBooster { aiming: true } && ControlAssistant.main!.hasControl, 600));
         Assert.True(BoosterAssistant.main!.overlay!.SceneObject.ActiveSelf);
