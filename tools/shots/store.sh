@@ -12,7 +12,8 @@ mkdir -p "$out"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# In the window: PAGE opened, then each "x,y" clicked (a pause after each), F12 after the last.
+# In the window: PAGE opened, then each "x,y" clicked or each "wheel:N" turned N notches down over
+# the middle of the window (a pause after each), F12 after the last.
 cat > "$work/play.sh" <<'SCRIPT'
 #!/usr/bin/env bash
 exe=$1 data=$2 page=$3
@@ -22,6 +23,11 @@ cd "$(dirname "$data")" # Raylib's own F12 picture lands here, not in the reposi
 pid=$!
 sleep 12
 for at in "$@"; do
+    if [[ $at == wheel:* ]]; then
+        xdotool mousemove 640 400; sleep 0.3
+        xdotool click --repeat "${at#wheel:}" --delay 150 5; sleep 1
+        continue
+    fi
     xdotool mousemove "${at%,*}" "${at#*,}"; sleep 0.3
     xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 2
 done
@@ -39,8 +45,9 @@ shot() { # NAME PAGE CLICKS...
 
 shot store Store
 shot shop BoostersShop
-shot rewarded-video BoostersShop 944,270
-shot store-money-notice BoostersShop 944,392
+# The boosters shop lists its boosters first: the coin offers are below them, scrolled to the end of the list.
+shot rewarded-video BoostersShop wheel:20 944,392
+shot store-money-notice BoostersShop wheel:20 944,514
 
 if command -v pngquant >/dev/null 2>&1; then
     pngquant --force --skip-if-larger --quality 70-95 --ext .png "$out"/store*.png "$out"/shop.png "$out"/rewarded-video.png || true

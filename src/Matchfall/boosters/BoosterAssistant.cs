@@ -5,6 +5,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Field;
 using Matchfall.Level;
 using Matchfall.Profile;
+using Matchfall.Profile.Store;
 using Matchfall.Rules;
 using Matchfall.Services;
 using Matchfall.Session;
@@ -159,7 +160,7 @@ public sealed class BoosterAssistant : SceneAssistant<BoosterAssistant>
             GameServices.Current.Analytics.Event(UsedEvent, ["ItemID:" + template.itemID]);
             user[template.itemID] = Math.Max(0, user[template.itemID] - 1);
             user.Save();
-            ProfileHooks.RefreshItemCounters();
+            ItemCounter.RefreshAll();
         }
 
         if (overlay.Exists())

@@ -3,6 +3,7 @@ using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.UI;
 using Matchfall.Profile;
+using Matchfall.Profile.Store;
 using Matchfall.Services;
 using Matchfall.UI;
 using Matchfall.UI.Skin;
@@ -101,7 +102,7 @@ public sealed class GetAdsBoostersComponent : Component, IAdsBoostersPopup
         {
             user[booster.itemID] += grant;
             user.Save();
-            ProfileHooks.RefreshItemCounters();
+            ItemCounter.RefreshAll();
         }
 
         _complete?.Invoke();

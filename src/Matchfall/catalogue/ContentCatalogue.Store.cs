@@ -14,8 +14,11 @@ public static partial class ContentCatalogue
     public const float StoreRowWidth = 820f;
     public const float StoreRowHeight = 112f;
 
-    /// <summary>The sections the coin offers page ("BoostersShop") shows; the store shows them all.</summary>
-    public static readonly string[] BoostersShopGroups = ["coins", "boosters"];
+    /// <summary>
+    /// The sections the boosters shop ("BoostersShop") shows, in its order: the booster bar's "+" opens it, so
+    /// the boosters lead and the coin offers follow (scrolled to where coins ran short); the store shows every section.
+    /// </summary>
+    public static readonly string[] BoostersShopGroups = ["boosters", ZarvoStore.ItemPack.CoinsGroupId];
 
     // The store's widgets: an offer's row and a section's header.
     private static void AddStore(TemplateShelf shelf)

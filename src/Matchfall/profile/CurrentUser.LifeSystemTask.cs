@@ -2,6 +2,7 @@ using System.Xml.Linq;
 using Matchfall.Core;
 using Matchfall.Engine.Diagnostics;
 using Matchfall.Level;
+using Matchfall.Profile.Store;
 using Matchfall.Services;
 using Matchfall.Session;
 using Matchfall.UI;
@@ -94,7 +95,7 @@ public sealed partial class CurrentUser
         public void BuyOneLife()
         {
             Lives++;
-            ProfileHooks.ShowPreviousPage();
+            UIAssistant.ShowPreviousPageIfAwake();
             Update();
             user.Save();
             UpdateLifeNotification();
@@ -242,7 +243,7 @@ public sealed partial class CurrentUser
                 }
 
                 UpdateLifeNotification();
-                ProfileHooks.RefreshItemCounters();
+                ItemCounter.RefreshAll();
             }
             else
             {

@@ -4,6 +4,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.Routines;
 using Matchfall.Engine.Timing;
 using Matchfall.Engine.UI;
+using Matchfall.UI;
 
 namespace Matchfall.Profile;
 
@@ -43,7 +44,7 @@ public sealed class EnoughLivesBar : Component
 
         if (!lives.IsFull())
         {
-            ProfileHooks.ShowStoreLives();
+            UIAssistant.ShowStoreLivesIfAwake();
             return;
         }
 

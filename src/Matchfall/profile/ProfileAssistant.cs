@@ -1,6 +1,7 @@
 using Matchfall.Core;
 using Matchfall.Engine.Storage;
 using Matchfall.Level;
+using Matchfall.Profile.Store;
 using Matchfall.Services;
 using Matchfall.Session;
 
@@ -53,7 +54,7 @@ public sealed class ProfileAssistant : SceneAssistant<ProfileAssistant>
         KeyValueStore.Main?.Flush();
         CurrentUser.main = new CurrentUser();
         ProfileHooks.RefreshMap();
-        ProfileHooks.RefreshItemCounters();
+        ItemCounter.RefreshAll();
     }
 
     /// <summary>Marks every level of the catalogue complete (a best score of 1 where it had none), writes the profile and refreshes the map.</summary>
@@ -120,7 +121,7 @@ public sealed class ProfileAssistant : SceneAssistant<ProfileAssistant>
             }
 
             user[item] += 10;
-            ProfileHooks.RefreshItemCounters();
+            ItemCounter.RefreshAll();
         }
 
         user.Save();

@@ -3,32 +3,22 @@ using Matchfall.Session;
 namespace Matchfall.Profile;
 
 /// <summary>
-/// How the profile and the lives reach the subsystems that come after them: the item counters of
-/// the store, the level map and the page manager's history and lives store (analytics and
-/// advertising are <c>GameServices</c>). Until they fill these in, nothing is refreshed. Pages are shown through
-/// <c>LevelCatalogueHooks.ShowPage</c>; rewarded videos and the no-internet notice go through
-/// <c>SessionServiceHooks</c>. <c>GameStatics.Reset()</c> puts every hook back.
+/// How the profile and the lives reach the level map, which comes after them. Until it fills the
+/// hook in, nothing is redrawn. The page manager's history and lives store are reached through its
+/// awake instance (<c>UIAssistant.ShowPreviousPageIfAwake</c>, <c>ShowStoreLivesIfAwake</c>), the
+/// item counters through <c>ItemCounter.RefreshAll</c>, analytics and advertising through
+/// <c>GameServices</c>. Pages are shown through <c>LevelCatalogueHooks.ShowPage</c>; rewarded videos
+/// and the no-internet notice go through <c>SessionServiceHooks</c>. <c>GameStatics.Reset()</c> puts
+/// every hook back.
 /// </summary>
 internal static class ProfileHooks
 {
-    /// <summary>Refreshes every item counter on screen (the store's <c>ItemCounter.RefreshAll</c>).</summary>
-    public static Action RefreshItemCounters = Nothing;
-
     /// <summary>Redraws the level map's buttons from the profile.</summary>
     public static Action RefreshMap = Nothing;
 
-    /// <summary>Goes back to the page shown before the current one.</summary>
-    public static Action ShowPreviousPage = Nothing;
-
-    /// <summary>Opens the lives store.</summary>
-    public static Action ShowStoreLives = Nothing;
-
     public static void Reset()
     {
-        RefreshItemCounters = Nothing;
         RefreshMap = Nothing;
-        ShowPreviousPage = Nothing;
-        ShowStoreLives = Nothing;
     }
 
     private static void Nothing()

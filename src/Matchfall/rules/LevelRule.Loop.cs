@@ -61,12 +61,17 @@ public abstract partial class LevelRule
 
     private static bool PanelsAnimating() => CPanel.uiAnimation > 0;
 
+    // The game has no canvas overlay over the field's construction yet (the frozen loading panel
+    // covers it); the log says so where a player's level start would have turned it on and off.
+    private static void CanvasOverlay(bool overlay) =>
+        Log.Info($"The canvas overlay is not in the game: asked to turn it {(overlay ? "on" : "off")}, the pages stay as they are.");
+
     private IEnumerator SessionLoop()
     {
         reactions = Reaction.GetReactions();
         LevelCatalogueHooks.ShowPage(PageNames.Loading);
         UIAssistant.FreezePanelIfAwake(PageNames.Loading, true);
-        SessionServiceHooks.CanvasOverlay(true);
+        CanvasOverlay(true);
 
         yield return new WaitWhile(PanelsAnimating);
 
@@ -89,7 +94,7 @@ public abstract partial class LevelRule
         yield return new WaitWhile(PanelsAnimating);
         GameCamera.PlaceIfAwake(new Vector2(-5f, 5f));
         UIAssistant.FreezePanelIfAwake(PageNames.Loading, false);
-        SessionServiceHooks.CanvasOverlay(false);
+        CanvasOverlay(false);
 
         yield return new WaitWhile(PanelsAnimating);
         Project.onLevelCreate.Invoke();

@@ -13,8 +13,8 @@ namespace Matchfall.Session;
 /// The joins from the session and its rule that are still hooks, each because tests stand in for
 /// it or listen on it, or because its subsystem is not in the game yet: the default chip physics,
 /// the chip generators' "a cell is empty" check, the session screen's connection notice and
-/// sounds, and the canvas overlay (which nothing fills yet: its stand-in logs that it did
-/// nothing). The camera, the input routine, the goals, the map, the profile
+/// sounds. The canvas overlay, which the game does not have yet, is a logging call in the rule's
+/// loop. The camera, the input routine, the goals, the map, the profile
 /// (<c>PlayerRecords</c>) and the awake page manager are plain calls; advertising and analytics are
 /// <c>GameServices</c>; pages are shown through <see cref="LevelCatalogueHooks"/>.
 /// <c>GameStatics.Reset()</c> puts every hook back.
@@ -25,9 +25,6 @@ internal static class SessionServiceHooks
 
     /// <summary>The physics of a level that names none (or one that is not registered).</summary>
     public static Func<IChipPhysic?> DefaultChipPhysic = RegisteredDefaultPhysic;
-
-    // A stand-in that logs until its subsystem comes: the canvas overlay.
-    public static Action<bool> CanvasOverlay = NoOverlay;
 
     // The page manager and the audio manager, for the session screen's panels.
 
@@ -48,7 +45,6 @@ internal static class SessionServiceHooks
     public static void Reset()
     {
         DefaultChipPhysic = RegisteredDefaultPhysic;
-        CanvasOverlay = NoOverlay;
         ShowCheckInternet = Nothing;
         FirstSoundShot = Nothing;
         PlayClip = NoClip;
@@ -60,12 +56,6 @@ internal static class SessionServiceHooks
     private static void Nothing()
     {
     }
-
-    // The pages are one canvas drawn over the field; nothing switches it to an overlay yet.
-    private static void NoOverlay(bool overlay) =>
-        Log.Info($"The canvas overlay is not in the game: asked to turn it {(overlay ? "on" : "off")}, the pages stay as they are.");
-
-
 
     private static void NoClip(SoundClip clip)
     {

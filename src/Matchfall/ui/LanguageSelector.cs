@@ -1,5 +1,6 @@
 using Matchfall.Engine.Objects;
 using Matchfall.Engine.UI;
+using Matchfall.Profile.Store;
 
 namespace Matchfall.UI;
 
@@ -29,7 +30,7 @@ public sealed class LanguageSelector : Component
         }
 
         localization.LearnLanguage(localization.Neighbour(step));
-        UIHooks.RefreshItemCounters();
+        ItemCounter.RefreshAll();
         ShowName();
     }
 

@@ -1,4 +1,5 @@
 using Matchfall.Core;
+using Matchfall.Engine.Diagnostics;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Session;
@@ -12,6 +13,8 @@ namespace Matchfall.UI;
 // that tests listen on.
 public sealed partial class UIAssistant
 {
+    private const string NoPagesMessage = "No page manager is awake: ";
+
     private static UIAssistant? _awakeMain;
 
     /// <summary>The page manager that has woken in this world and is not destroyed, or null.</summary>
@@ -22,6 +25,32 @@ public sealed partial class UIAssistant
 
     /// <summary>The name of the page on top of the awake page manager's history; null without one or with no history.</summary>
     internal static string? TopPageIfAwake() => awake?.TopPageName();
+
+    /// <summary>Opens the lives store on the awake page manager (the lives widget's button); a log line without one.</summary>
+    internal static void ShowStoreLivesIfAwake()
+    {
+        if (awake is { } pages)
+        {
+            pages.ShowStoreLives();
+        }
+        else
+        {
+            Log.Info(NoPagesMessage + "the lives store stays closed.");
+        }
+    }
+
+    /// <summary>Goes back a page on the awake page manager (a life was bought); a log line without one.</summary>
+    internal static void ShowPreviousPageIfAwake()
+    {
+        if (awake is { } pages)
+        {
+            pages.ShowPreviousPage();
+        }
+        else
+        {
+            Log.Info(NoPagesMessage + "no page to go back from.");
+        }
+    }
 
     /// <summary>Forgets the awake page manager (part of <c>GameStatics.Reset()</c>).</summary>
     internal static void ResetAwake() => _awakeMain = null;

@@ -4,8 +4,7 @@ namespace Matchfall.UI;
 
 /// <summary>
 /// How the page manager and its popups reach the subsystems that come after them. Until those
-/// fill them in: no daily bonus is ever due (with a log line) and the item counters have nothing to
-/// refresh. The map's play button asks the profile for the next level itself.
+/// fill them in: no daily bonus is ever due (with a log line). The map's play button asks the profile for the next level itself.
 /// <c>GameStatics.Reset()</c> puts every hook back.
 /// </summary>
 /// <remarks>
@@ -20,23 +19,15 @@ public static class UIHooks
     /// <summary>Whether the daily bonus is due today (its last date is not today, or its status asks for it).</summary>
     public static Func<bool> DailyBonusDue = NotDue;
 
-    /// <summary>Refreshes every item counter on screen (a new language changes their texts).</summary>
-    public static Action RefreshItemCounters = Nothing;
-
     /// <summary>Puts every hook back to its stand-in.</summary>
     public static void Reset()
     {
         DailyBonusDue = NotDue;
-        RefreshItemCounters = Nothing;
     }
 
     private static bool NotDue()
     {
         Log.Info("The daily bonus is not in the game yet: none is due.");
         return false;
-    }
-
-    private static void Nothing()
-    {
     }
 }

@@ -12,8 +12,7 @@ namespace Matchfall.Wiring;
 
 /// <summary>
 /// Joins the game scene's subsystems, each of which was built to stand alone and left hooks for
-/// the others: the profile saves on every page shown and reaches the page manager's history and
-/// lives store; the audio manager plays
+/// the others: the profile saves on every page shown; the audio manager plays
 /// the generated sound bank; the camera refits when the page manager sees a new screen size; the
 /// level map reads the profile, hears of page changes and blocks the pages around its avatar walk;
 /// and the pages' slots get the lives widget, the goals' panels and the score gauge
@@ -32,11 +31,8 @@ public static class GameWiring
         UIAssistant.onShowPage.Add(SaveProfile);
         UIAssistant.onShowPage.Add(TellMap);
         UIAssistant.onScreenResize.Add(RefitCamera);
-        ProfileHooks.ShowPreviousPage = ShowPreviousPage;
-        ProfileHooks.ShowStoreLives = ShowStoreLives;
         ProfileHooks.RefreshMap = LevelMapDisplayer.RefreshAll;
-        ProfileHooks.RefreshItemCounters = RefreshCounters;
-        UIHooks.RefreshItemCounters = RefreshCounters;
+        Profile.Store.ItemCounter.refresh.Add(LevelMapDisplayer.OnCountersRefreshed);
         LevelMapHooks.Progress = ProfileMapProgress.Instance;
         LevelMapHooks.SetInputBlockers = SetInputBlockers;
         SoundLibrary.AddLookup(FromSoundBank);
@@ -67,13 +63,6 @@ public static class GameWiring
 
     private static void TellMap(UIAssistant.Page page) => LevelMapDisplayer.OnPageShown(page.name);
 
-    // The store's counters and offers, and the map's buttons, follow the profile.
-    private static void RefreshCounters()
-    {
-        Profile.Store.ItemCounter.RefreshAll();
-        LevelMapDisplayer.OnCountersRefreshed();
-    }
-
     private static void SetInputBlockers(bool on)
     {
         if (on)
@@ -87,10 +76,6 @@ public static class GameWiring
     }
 
     private static void RefitCamera() => GameCamera.main?.OnScreenResize();
-
-    private static void ShowPreviousPage() => UIAssistant.main?.ShowPreviousPage();
-
-    private static void ShowStoreLives() => UIAssistant.main?.ShowStoreLives();
 
     private static IReadOnlyList<SoundClip>? FromSoundBank(string name)
     {

@@ -1,4 +1,6 @@
+using Matchfall.Catalogue;
 using Matchfall.Core;
+using Matchfall.Engine.Cloning;
 using Matchfall.Engine.Objects;
 using Matchfall.Level;
 using Matchfall.Profile;
@@ -64,8 +66,13 @@ public sealed class LifeSystemTests : ProfileTest
     [Fact]
     public void Adding_a_life_stops_at_the_capacity_and_a_bought_life_does_not()
     {
-        var back = 0;
-        ProfileHooks.ShowPreviousPage = () => back++;
+        var registry = new SceneObject("Content").AddComponent<Content>();
+        ContentCatalogue.Build(registry);
+        Store.SetInt("AcceptedTerms", 1);
+        var pages = Cloner.Clone(Content.GetPrefab(nameof(UIAssistant))!, null, active: true).GetComponent<UIAssistant>()!;
+        Host.Step();
+        pages.ShowPage(PageNames.LevelList, true);
+        pages.ShowPage(PageNames.Store, true);
         User[ItemID.life] = 4;
 
         Lives.AddOneLife();
@@ -74,7 +81,7 @@ public sealed class LifeSystemTests : ProfileTest
 
         Lives.BuyOneLife();
         Assert.Equal(6, LifeCount);
-        Assert.Equal(1, back);
+        Assert.Equal(PageNames.LevelList, pages.history[^1].name); // back from the store
         Assert.Equal(1, Reference.Get("ExtraLifes"));
         Assert.Equal(6, UserUtils.ReadProfileFromDevice().inventory[ItemID.life]);
     }

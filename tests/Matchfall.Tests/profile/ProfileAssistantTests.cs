@@ -61,7 +61,7 @@ public sealed class ProfileAssistantTests : ProfileTest
     {
         AddProfileManager((ItemID.life, 2));
         var refreshed = 0;
-        ProfileHooks.RefreshItemCounters = () => refreshed++;
+        Matchfall.Profile.Store.ItemCounter.refresh.Add(() => refreshed++);
 
         Assert.Equal(
             ["Clear Data", "Unlock all levels", "Add Lifes", "Add Coins", "Add Some Stuff"],

@@ -6,6 +6,7 @@ using Matchfall.Engine.Objects;
 using Matchfall.Engine.UI;
 using Matchfall.Profile;
 using Matchfall.Services;
+using Matchfall.UI;
 
 namespace Matchfall.Tests.Profile;
 
@@ -46,14 +47,18 @@ public sealed class ProfileWidgetTests : ProfileTest
     public void The_lives_store_button_opens_the_store_or_shows_that_lives_are_full()
     {
         AddProfileManager((ItemID.life, 4));
-        var stores = 0;
-        ProfileHooks.ShowStoreLives = () => stores++;
+        Store.SetInt("AcceptedTerms", 1);
+        var pages = Cloner.Clone(Content.GetPrefab(nameof(UIAssistant))!, null, active: true).GetComponent<UIAssistant>()!;
         var widget = Place(ContentCatalogue.LifeActionPanelName);
         Host.Step();
+        pages.ShowPage(PageNames.LevelList, true);
         var bar = widget.GetComponentInChildren<EnoughLivesBar>()!;
+        var stores = 0;
+        UIAssistant.onShowPage.Add(page => stores += page.name == PageNames.NotEnoughLifes ? 1 : 0);
 
         bar.button!.Click();
         Assert.Equal(1, stores);
+        Assert.Equal(PageNames.NotEnoughLifes, pages.history[^1].name);
         Assert.False(bar.bar!.SceneObject.ActiveSelf);
 
         User[ItemID.life] = 5;

@@ -137,14 +137,38 @@ public sealed class StoreTests : PagesTest
     }
 
     [Fact]
-    public void A_price_the_player_cannot_pay_among_the_coin_offers_says_so()
+    public void A_price_the_player_cannot_pay_in_the_boosters_shop_says_so_and_shows_the_coin_offers()
     {
         Open(coins: 10, page: PageNames.BoostersShop);
-        Offer("gloves").purchaseButton!.Click(); // below the fold of the list
+        Assert.False(InSight(Offer("pouch"))); // the boosters lead the list, the coins are below
+        Click(Offer("gloves"));
+        Host.Step(2);
 
         Assert.Equal(PageNames.BoostersShop, Page);
         Assert.Equal(ZarvoStore.ItemPack.NotEnoughCoinsKey, Notice);
         Assert.Equal((10, 3), (User[ItemID.coin], User[ItemID.glove]));
+        Assert.True(InSight(Offer("pouch")));
+    }
+
+    [Fact]
+    public void A_price_the_player_cannot_pay_in_the_store_opens_the_boosters_shop_at_its_coin_offers()
+    {
+        Open(coins: 10);
+        Click(Offer("gloves"));
+        Settle();
+        Host.Step(2);
+
+        Assert.Equal(PageNames.BoostersShop, Page);
+        Assert.Equal((10, 3), (User[ItemID.coin], User[ItemID.glove]));
+        Assert.True(InSight(Offer("pouch")), "The coin offers are out of sight.");
+    }
+
+    // Whether the offer's button is inside its list's visible part.
+    private static bool InSight(ZarvoStoreItem offer)
+    {
+        var viewport = offer.SceneObject.GetComponentInParent<ScrollView>()!.Viewport!;
+        var button = offer.purchaseButton!.UIRect;
+        return viewport.ContainsScreenPoint(button.CanvasToScreen(button.Rect.Center));
     }
 
     [Fact]
@@ -209,12 +233,12 @@ public sealed class StoreTests : PagesTest
     }
 
     [Fact]
-    public void The_coin_offers_page_shows_only_its_sections()
+    public void The_boosters_shop_shows_only_its_sections_boosters_first()
     {
         Open(coins: 100, page: PageNames.BoostersShop);
         var shown = new List<ZarvoStoreGroup>();
         Scene.Current.FindComponents(shown, includeInactive: false);
-        Assert.Equal(["Coins", "Boosters"], shown.Where(g => g.SceneObject.ActiveInHierarchy).OrderByDescending(g => g.GetComponent<UIRect>()!.Rect.Y).Select(g => g.title!.Text));
+        Assert.Equal(["Boosters", "Coins"], shown.Where(g => g.SceneObject.ActiveInHierarchy).OrderByDescending(g => g.GetComponent<UIRect>()!.Rect.Y).Select(g => g.title!.Text));
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class LocalizationTests : PagesTest
         var selector = UI.SceneObject.GetComponentInChildren<LanguageSelector>()!;
         var title = Title("Pause");
         var refreshed = 0;
-        UIHooks.RefreshItemCounters = () => refreshed++;
+        Matchfall.Profile.Store.ItemCounter.refresh.Add(() => refreshed++);
         Assert.Equal("Paused", title.Text);
 
         selector.Next();

@@ -14,6 +14,9 @@ public sealed partial class ZarvoStore
         /// <summary>The word for a price the player cannot pay, shown where the coin offers are already open.</summary>
         public const string NotEnoughCoinsKey = "store/not-enough-coins";
 
+        /// <summary>The section of the coin offers, as <c>assets/Data/Store.json</c> names it.</summary>
+        public const string CoinsGroupId = "coins";
+
         public ItemID itemID;
 
         public int itemCount;
@@ -33,7 +36,8 @@ public sealed partial class ZarvoStore
 
             if (cost < 0 || user[ItemID.coin] < cost)
             {
-                // Already among the coin offers, the player is told why nothing happened.
+                // Already in the boosters shop, the player is told why nothing happened; either way
+                // its list is scrolled to the coin offers, below its boosters.
                 if (UIAssistant.main?.GetCurrentPage()?.name == PageNames.BoostersShop)
                 {
                     StoreNotice.main?.Show(NotEnoughCoinsKey);
@@ -43,12 +47,22 @@ public sealed partial class ZarvoStore
                     UIAssistant.main?.ShowPage(PageNames.BoostersShop);
                 }
 
+                ShowCoinOffers();
                 return false;
             }
 
             user[ItemID.coin] -= cost;
             Purchase(packs, action, success);
             return true;
+        }
+
+        // The boosters shop's list scrolled to its coin offers.
+        private static void ShowCoinOffers()
+        {
+            foreach (var panel in UIAssistant.main?.FindPage(PageNames.BoostersShop)?.panels ?? [])
+            {
+                panel.SceneObject.GetComponent<StoreShelf>()?.ShowSection(CoinsGroupId);
+            }
         }
 
         /// <summary>

@@ -61,7 +61,7 @@ public sealed partial class ZarvoStore : SceneAssistant<ZarvoStore>
             return;
         }
 
-        // A page that names its sections lists them in its own order (the coin offers first where coins ran short).
+        // A page that names its sections lists them in its own order.
         var shown = groupIds is null ? groups : groupIds.Select(id => groups.Find(g => g.id == id)).OfType<Group>().ToList();
         foreach (var group in shown)
         {
