@@ -59,23 +59,26 @@ internal static class ShowcaseActs
             Line(X - 1, X + 1, Y - 1)),
         new("Dynamite: its count on the chip; at 0 it goes off", With((X - 1, Y, "Dynamite:R#3"), (X + 1, Y, "Dynamite:B#8")),
             at => ((Dynamite)at(X - 1, Y).chip!).Explosion()),
-        new("LavaChip: spreads to a chip beside it after a move", With((X, Y, "LavaChip")), at => React(at(X, Y), new LavaChipReaction())),
+        new("LavaChip: spreads to a chip beside it after a move", With(Row(Y + 1, "SimpleChip:R"), (X, Y, "LavaChip")),
+            at => Then(at(X, Y), Line(X - 1, X + 1, Y + 1), new LavaChipReaction()), Falls: true),
         new("Ice: grows over a chip beside it after a quiet move", With((X, Y, "Ice+SimpleChip:G")), at => React(at(X, Y), new IceReaction())),
         new("LifeBuoyChip: the flood's soda chip", With(Row(Y, "LifeBuoyChip:B")), Line(X - 1, X + 1, Y)),
         new("Dirt: a line cleans it from a clean cell", With((X - 2, Y, "SimpleChip:P"), (X - 1, Y, "SimpleChip:P+Dirt#1"), (X, Y, "SimpleChip:P+Dirt#2"), (X + 1, Y, "SimpleChip:P+Dirt#3"),
             (X - 1, Y + 1, "Dirt#1"), (X, Y + 1, "Dirt#2"), (X + 1, Y + 1, "Dirt#3")), Line(X - 2, X + 1, Y)),
         new("Glass: a pane per hit", With((X, Y, "SimpleBomb:Y"), (X - 1, Y, "SimpleChip:R+Glass#3"), (X + 1, Y, "SimpleChip:G+Glass#2"), (X, Y + 1, "SimpleChip:B+Glass#1")), at => Hit(at(X, Y))),
         new("Water: chips standing in it sink after a move", With((X - 1, Y, "SimpleChip:R+Water"), (X, Y, "SimpleChip:G+Water"), (X + 1, Y, "SimpleChip:B+Water"), (X, Y - 1, "SimpleChip:Y+Water")),
-            at => React(at(X, Y), new WaterReaction())),
-        new("Teleport: a chip jumps to the exit", With((X - 2, Y, "SimpleChip:O+Teleport>6,3"), (X + 2, Y, "_")),
-            at => Teleport.TeleportChip(at(X - 2, Y).chip!, at(X + 2, Y))),
-        new("IngredientChip: collected at its exit", With((X, Y, "IngredientChip+IngredientHolder")), at => React(at(X, Y), new IngredientReaction())),
+            at => React(at(X, Y), new WaterReaction()), Falls: true),
+        new("Teleport: chips fall through to the exit", With((X - 2, Y, "SimpleChip:O+Teleport>6,3"), (X + 2, Y, "SimpleChip:O")),
+            Column(X + 2, 0, Y), Falls: true),
+        new("IngredientChip: falls to its exit and is collected", With((X, Y, "IngredientChip"), (X, 0, "SimpleChip:B+IngredientHolder"), (X, 1, "SimpleChip:B"), (X, 2, "SimpleChip:B")),
+            at => Then(at(X, Y), Column(X, 0, Y - 1), new IngredientReaction()), Falls: true),
         new("GummyBear: freed when the dirt over it is gone", With((X - 1, Y - 1, "*GummyBear+SimpleChip:G+Dirt#1"), (X, Y - 1, "SimpleChip:G+Dirt#1"), (X + 1, Y - 1, "SimpleChip:G")),
             Line(X - 1, X + 1, Y - 1)),
-        new("Wall: the cells on its two sides are parted", With(Row(Y, "SimpleChip:Y")), Line(X - 1, X + 1, Y),
-            design => design.extensions.Add(Extension("Wall", (X - 1, Y, "h"), (X, Y, "h"), (X + 1, Y, "h"), (X + 2, Y, "v"), (X - 1, Y, "v")))),
-        new("AntiGravitation: arrows show which way each cell falls", With(Row(Y, "SimpleChip:P")), Line(X - 1, X + 1, Y),
-            design => design.extensions.Add(Extension("AntiGravitation", [.. Enumerable.Range(0, Width).SelectMany(x => Enumerable.Range(0, Height).Select(y => (x, y, "Top")))]))),
+        new("Wall: chips above it stay when the row below goes", With(Row(Y, "SimpleChip:Y"), (X - 2, Y - 1, "SimpleChip:G"), (X - 1, Y - 1, "SimpleChip:G"), (X, Y - 1, "SimpleChip:G"), (X + 1, Y - 1, "SimpleChip:G"), (X + 2, Y - 1, "SimpleChip:G")),
+            Line(X - 2, X + 2, Y - 1),
+            design => design.extensions.Add(Extension("Wall", (X - 1, Y, "h"), (X, Y, "h"), (X + 1, Y, "h"), (X + 2, Y, "v"), (X - 1, Y, "v"))), Falls: true),
+        new("AntiGravitation: the chips fall upward", With(Row(Y, "SimpleChip:P")), Line(X - 1, X + 1, Y),
+            design => design.extensions.Add(Extension("AntiGravitation", [.. Enumerable.Range(0, Width).SelectMany(x => Enumerable.Range(0, Height).Select(y => (x, y, "Top")))])), Falls: true),
     ];
 
     private static Field.Extensions.ILevelExtension.LevelExtensionInfo Extension(string template, params (int X, int Y, string Key)[] entries)
@@ -91,6 +94,30 @@ internal static class ShowcaseActs
 
     // Runs one of the field's own moves, as the rule does after a move.
     private static void React(Slot on, Reaction reaction) => on.StartRoutine(reaction.React());
+
+    // A move, then the field's own move after it once the chips have settled, as the rule runs them.
+    private static void Then(Slot on, Action<Func<int, int, Slot>> move, Reaction reaction)
+    {
+        move(static (x, y) => Slot.HasSlot(x, y)!);
+        on.StartRoutine(AfterFall(reaction));
+    }
+
+    private static System.Collections.IEnumerator AfterFall(Reaction reaction)
+    {
+        yield return new Engine.Routines.WaitForSeconds(1.2f);
+        yield return reaction.React();
+    }
+
+    // The cells of a column from y0 to y1 hit together, as a matched line.
+    private static Action<Func<int, int, Slot>> Column(int x, int y0, int y1) => at =>
+    {
+        var line = Enumerable.Range(y0, y1 - y0 + 1).Select(y => at(x, y)).ToArray();
+        var context = new HitContext(line, HitReason.Matching);
+        foreach (var slot in line)
+        {
+            slot.HitAndScore(context);
+        }
+    };
 
     // Three cells of a row, the line a match takes.
     private static (int X, int Y, string Token)[] Row(int y, string token) => [(X - 1, y, token), (X, y, token), (X + 1, y, token)];

@@ -10,13 +10,14 @@ using Matchfall.Engine.Routines;
 using Matchfall.Engine.Timing;
 using Matchfall.Field;
 using Matchfall.Level;
+using Matchfall.Rules;
 using Matchfall.Session;
 
 namespace Matchfall.Desktop.Showcase;
 
 /// <summary>
 /// Plays the acts one after another, for ever: each on a fresh field of its own (a session with
-/// five colours and no rule), set off a moment after the chips have popped in, and followed by
+/// five colours and no rule; the acts that show falling hold one in its gravity mode), set off a moment after the chips have popped in, and followed by
 /// the next once the field has been still for a while.
 /// </summary>
 internal sealed class ShowcaseDirector : Component
@@ -61,6 +62,7 @@ internal sealed class ShowcaseDirector : Component
         Log.Info($"Showcase: {act.Title}");
 
         yield return new WaitForSeconds(Overture);
+        var rule = act.Falls ? Falling(SessionInfo.current) : null;
         act.Fire(static (x, y) => Slot.HasSlot(x, y)!);
 
         var still = 0f;
@@ -71,11 +73,32 @@ internal sealed class ShowcaseDirector : Component
             elapsed += Time.DeltaTime;
             still = Busy() ? 0f : still + Time.DeltaTime;
         }
+
+        if (rule.Exists())
+        {
+            rule.SceneObject.Destroy();
+        }
+    }
+
+    // A rule held in its gravity mode and never run: chips fall as after a move, while no player's
+    // move, goal or end of level comes into the act. With no generators the emptied cells stay empty.
+    private static LevelRule? Falling(SessionInfo? session)
+    {
+        if (session is null || Content.Emit<LevelRule>(nameof(MatchThreeSwapRule)) is not { } rule)
+        {
+            Log.Error("Showcase: no rule to let the chips fall; the act plays without falling.");
+            return null;
+        }
+
+        rule.mode = PlayingMode.Gravity;
+        session.rule = rule;
+        return rule;
     }
 
     private static bool Busy() =>
         ISlotContent.gravityLockers.Count > 0
         || ILiveContent.Contains<ISlotContent>(static c => c.destroying)
+        || ILiveContent.Contains<IChip>(static c => c.falling)
         || ILiveContent.Contains<StrikeEffect>(static s => s.isFlying);
 
     // The cells' background and outline, drawn by the game's slot renderer.

@@ -9,6 +9,9 @@ public enum BlockArt
     /// <summary>One layer of a sandwich; the layers are stacked, each a little higher.</summary>
     SandwichLayer,
 
+    /// <summary>A whole sandwich, its layers stacked: what the sandwich's goal counter shows.</summary>
+    Sandwich,
+
     /// <summary>The carved stone of an undead blocker.</summary>
     Undead,
 

@@ -64,6 +64,9 @@ internal static class ObstaclePainter
             case BlockArt.SandwichLayer:
                 SandwichLayer(canvas);
                 break;
+            case BlockArt.Sandwich:
+                WholeSandwich(canvas);
+                break;
             case BlockArt.Undead:
                 Undead(canvas);
                 break;
@@ -340,7 +343,7 @@ internal static class ObstaclePainter
         {
             using var wave = new SKPath();
             wave.MoveTo(10, 62);
-            for (var x = 10; x <= 90; x += 10)
+            for (var x = 10; x < 90; x += 10)
             {
                 wave.QuadTo(x + 5, 70, x + 10, 62);
             }
@@ -353,6 +356,21 @@ internal static class ObstaclePainter
 
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.2f, Color = new SKColor(0x7A, 0x42, 0x10) };
         canvas.DrawRoundRect(slab, rim);
+    }
+
+    // Three slabs stacked from the bottom up, as the field shows a full sandwich, drawn a little
+    // smaller so the stack fits the picture.
+    private static void WholeSandwich(SKCanvas canvas)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            canvas.Save();
+            canvas.Translate(50, 50);
+            canvas.Scale(0.85f);
+            canvas.Translate(-50, -50 - (i * 24));
+            SandwichLayer(canvas);
+            canvas.Restore();
+        }
     }
 
     // A carved stone with a skull-like face of dots: nothing ever breaks it.

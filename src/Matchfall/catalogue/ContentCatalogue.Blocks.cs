@@ -58,6 +58,8 @@ public static partial class ContentCatalogue
                 sandwich.layerObjects[i] = layer.SceneObject;
             }
 
+            // The goal counter shows the whole sandwich, not one layer; the field never draws it.
+            BlockPicture(template, GoalIconChild, BlockArt.Sandwich, 0).Enabled = false;
             template.AddComponent<ContentAnimator>().clips = BlockClips(IconChild);
             ChipSounds(template, ("LayerDown", SoundNames.LayerPeel), ("Destroying", SoundNames.LayerPeel));
         });

@@ -15,6 +15,9 @@ public static partial class ContentCatalogue
     // The name of a chip's picture child; a flying copy of a collected chip looks for it.
     internal const string IconChild = "Icon";
 
+    // A hidden picture made for the goal counter alone, preferred there over the "Icon".
+    internal const string GoalIconChild = "GoalIcon";
+
     // The plain chip: it pops in, squashes when it lands, pulses as a hint and bursts when destroyed.
     private static void AddChips(TemplateShelf shelf)
     {

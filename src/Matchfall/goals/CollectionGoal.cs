@@ -197,19 +197,18 @@ public sealed partial class CollectionGoal : ILevelGoal, IDeepLevelGoal
         return template is null ? 0 : ILiveContent.Count<ISlotContent>(c => !c.destroying && !ReferenceEquals(c, _leaving) && c.EqualContent(template));
     }
 
-    // The picture of a content template: the sprite of its child "Icon".
-    internal static Engine.Rendering.Sprite? IconOf(ISlotContent? template)
-    {
-        if (template is null)
-        {
-            return null;
-        }
+    // The picture of a content template: the sprite of its child "GoalIcon" (a picture made for
+    // the counter, as a whole sandwich), else of its child "Icon".
+    internal static Engine.Rendering.Sprite? IconOf(ISlotContent? template) =>
+        template is null ? null : PictureOf(template, "GoalIcon") ?? PictureOf(template, "Icon");
 
+    private static Engine.Rendering.Sprite? PictureOf(ISlotContent template, string name)
+    {
         var transform = template.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).SceneObject;
-            if (child.Name == "Icon")
+            if (child.Name == name)
             {
                 // A picture of several parts (a sandwich's layers, a glass's panes) shows its first part.
                 return (child.GetComponent<Engine.Rendering.SpriteRenderer>()

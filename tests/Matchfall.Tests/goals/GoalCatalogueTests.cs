@@ -43,6 +43,13 @@ public sealed class GoalCatalogueTests : GoalTest
     }
 
     [Theory]
+    [InlineData("Sandwich", Matchfall.Art.BlockArt.Sandwich)]
+    [InlineData("Ice", Matchfall.Art.BlockArt.Ice)]
+    [InlineData("Dirt", Matchfall.Art.BlockArt.DirtPatch)]
+    public void A_collection_counter_shows_the_whole_target_not_one_of_its_parts(string target, Matchfall.Art.BlockArt picture) =>
+        Assert.Same(Matchfall.Art.GameArt.Block(picture), CollectionGoal.IconOf(Content.GetPrefab<ISlotContent>(target)));
+
+    [Theory]
     [InlineData(typeof(CollectionGoal), "Collection")]
     [InlineData(typeof(ColorCollectionGoal), "ColorCollection")]
     [InlineData(typeof(TimerGoal), "Timer")]
