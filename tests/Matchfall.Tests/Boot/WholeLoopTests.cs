@@ -30,41 +30,18 @@ namespace Matchfall.Tests.Boot;
 /// the map, the boosters shop, the bar and the stored profile agreeing on every count. Every press
 /// goes through the pointer.
 /// </summary>
-public sealed class WholeLoopTests : GameTest
+public sealed class WholeLoopTests : GameSceneLoopTest
 {
-    private static readonly Lazy<GameAssets> _assets = new(() => GameAssets.Create(Path.Combine(AppContext.BaseDirectory, "assets")));
-
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "matchfall-whole-loop-" + Guid.NewGuid().ToString("N"));
-    private readonly string? _previousRoot = Resources.Root;
-    private readonly string? _previousDataPath = LocalDataManager.persistentDataPath;
-    private readonly SortingLayerScope _layers = new();
-    private readonly ManualClock _clock = new();
-    private HeadlessHost _host;
-    private HostServices? _services;
-
-    public WholeLoopTests() => _host = Host;
-
-    public override void Dispose()
+    public WholeLoopTests()
+        : base("whole-loop")
     {
-        _services?.Dispose();
-        _host.Dispose();
-        _layers.Dispose();
-        base.Dispose();
-        Log.MinimumConsoleLevel = LogLevel.Info;
-        Resources.Root = _previousRoot;
-        LocalDataManager.persistentDataPath = _previousDataPath;
-        Directory.Delete(_data, recursive: true);
     }
-
-    private static UIAssistant UI => UIAssistant.main!;
-
-    private static string? Page => UI.GetCurrentPage()?.name;
 
     [Fact]
     public void Coins_won_buy_extra_moves_that_are_chosen_and_spent_with_a_glove_and_every_count_agrees_after_a_restart()
     {
         Start();
-        Assert.True(_host.StepUntil(() => UIAssistant.main is not null && Page == PageNames.Terms && CPanel.uiAnimation == 0, 900));
+        Assert.True(LoopHost.StepUntil(() => UIAssistant.main is not null && Page == PageNames.Terms && CPanel.uiAnimation == 0, 900));
         Click(PageNames.Terms + "/Window/Accept");
         Settle(PageNames.LevelList);
         var user = CurrentUser.main!;
@@ -76,10 +53,10 @@ public sealed class WholeLoopTests : GameTest
         Click(PageNames.LevelList + "/Play");
         Settle(PageNames.LevelSelectedPopup);
         Click(PageNames.LevelSelectedPopup + "/Window/Play");
-        Assert.True(_host.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"Level 1 did not start: page {Page}.");
+        Assert.True(LoopHost.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"Level 1 did not start: page {Page}.");
         var first = SessionInfo.current!;
         Play(first, new GreedyBot());
-        Assert.True(_host.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"Level 1 did not end: page {Page}.");
+        Assert.True(LoopHost.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"Level 1 did not end: page {Page}.");
         Assert.Equal(PageNames.YouWin, Page);
         coins += PlayerRecords.WinCoins(first.starCount);
         Assert.Equal(coins, user[ItemID.coin]);
@@ -105,7 +82,7 @@ public sealed class WholeLoopTests : GameTest
         // Level 2's preview: the bought extra moves chosen, charged at the level's first wait.
         var level = CurrentUser.NextLevel;
         Assert.Equal(2, level);
-        _host.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(level).Transform.Position));
+        LoopHost.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(level).Transform.Position));
         Settle(PageNames.LevelSelectedPopup);
         var chosen = Buttons(UISlot.LevelPreviewBoosters).Single(static b => b.prefab is ExtraMovesBooster);
         Assert.Equal(Text(extra), chosen.counter!.Text);
@@ -113,7 +90,7 @@ public sealed class WholeLoopTests : GameTest
         Assert.True(chosen.chosenMark!.ActiveSelf);
         var authoredMoves = LevelDesign.selected!.movesCount;
         Click(PageNames.LevelSelectedPopup + "/Window/Play");
-        Assert.True(_host.StepUntil(() => Page == PageNames.Field && Ready() && SessionInfo.current!.design.movesCount == authoredMoves + 5
+        Assert.True(LoopHost.StepUntil(() => Page == PageNames.Field && Ready() && SessionInfo.current!.design.movesCount == authoredMoves + 5
             && BoosterAssistant.main!.currentLogic is null, 2400), $"No extra moves: page {Page}, moves {SessionInfo.current?.design.movesCount}.");
         extra -= 1;
         Assert.Equal(extra, user[ItemID.extramoves]);
@@ -124,10 +101,10 @@ public sealed class WholeLoopTests : GameTest
         Assert.Equal(Text(gloves), glove.counter!.Text);
         Assert.Equal(Text(extra), bar.Single(static b => b.prefab is ExtraMovesBooster).counter!.Text);
         Click(glove.Transform);
-        Assert.True(_host.StepUntil(() => BoosterAssistant.main!.currentLogic is IMultipleUseBooster { aiming: true } && ControlAssistant.main!.hasControl, 600));
+        Assert.True(LoopHost.StepUntil(() => BoosterAssistant.main!.currentLogic is IMultipleUseBooster { aiming: true } && ControlAssistant.main!.hasControl, 600));
         var aimed = Slot.allActive.Values.First(static s => s.chip is not null && s.color.IsPhysicalColor());
-        _host.Input.Tap(GameCamera.camera!.WorldToScreen(aimed.Transform.Position));
-        Assert.True(_host.StepUntil(() => BoosterAssistant.main!.currentLogic is null && Ready(), 1200), "The glove did not end.");
+        LoopHost.Input.Tap(GameCamera.camera!.WorldToScreen(aimed.Transform.Position));
+        Assert.True(LoopHost.StepUntil(() => BoosterAssistant.main!.currentLogic is null && Ready(), 1200), "The glove did not end.");
         gloves -= 1;
         Assert.Equal(gloves, user[ItemID.glove]);
         Assert.Equal(Text(gloves), glove.counter.Text);
@@ -135,7 +112,7 @@ public sealed class WholeLoopTests : GameTest
         // Level 2 played out; a win pays its stars too.
         var second = SessionInfo.current!;
         Play(second, new GreedyBot());
-        Assert.True(_host.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"Level 2 did not end: page {Page}.");
+        Assert.True(LoopHost.StepUntil(() => Ended() && CPanel.uiAnimation == 0, 6000), $"Level 2 did not end: page {Page}.");
         if (Page == PageNames.YouWin)
         {
             coins += PlayerRecords.WinCoins(second.starCount);
@@ -154,10 +131,10 @@ public sealed class WholeLoopTests : GameTest
         Assert.Equal(Text(coins), MapBalance());
 
         // The next level's bar shows the same counts, and its "+" opens the boosters shop, boosters first.
-        _host.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(CurrentUser.NextLevel).Transform.Position));
+        LoopHost.Input.Tap(Map.mapCamera!.WorldToScreen(ButtonOf(CurrentUser.NextLevel).Transform.Position));
         Settle(PageNames.LevelSelectedPopup);
         Click(PageNames.LevelSelectedPopup + "/Window/Play");
-        Assert.True(_host.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"The level did not start: page {Page}.");
+        Assert.True(LoopHost.StepUntil(() => Page == PageNames.Field && Ready(), 1200), $"The level did not start: page {Page}.");
         bar = Buttons(UISlot.FieldBoosters);
         Assert.Equal(Text(gloves), bar.Single(static b => b.prefab is GloveBooster).counter!.Text);
         Assert.Equal(Text(extra), bar.Single(static b => b.prefab is ExtraMovesBooster).counter!.Text);
@@ -195,9 +172,9 @@ public sealed class WholeLoopTests : GameTest
         var button = offer.purchaseButton!.SceneObject.GetComponent<UIRect>()!;
         for (var i = 0; i < 40 && !viewport.ContainsScreenPoint(button.CanvasToScreen(button.Rect.Center)); i++)
         {
-            _host.Input.MoveTo(viewport.CanvasToScreen(viewport.Rect.Center)).Wheel(-1f).NextFrame();
-            Assert.True(_host.StepUntil(() => _host.Input.IsIdle, 10));
-            _host.Step(2);
+            LoopHost.Input.MoveTo(viewport.CanvasToScreen(viewport.Rect.Center)).Wheel(-1f).NextFrame();
+            Assert.True(LoopHost.StepUntil(() => LoopHost.Input.IsIdle, 10));
+            LoopHost.Step(2);
         }
 
         Assert.True(viewport.ContainsScreenPoint(button.CanvasToScreen(button.Rect.Center)), $"The offer {offer.item?.id} is out of sight.");
@@ -221,41 +198,6 @@ public sealed class WholeLoopTests : GameTest
         return buttons.Single(static b => b.SceneObject.Name == "Shop" && b.SceneObject.ActiveInHierarchy).Transform;
     }
 
-    private void Start()
-    {
-        _services = HostServices.Open(new RunOptions
-        {
-            Scene = "game",
-            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
-            DataDirectory = Directory.CreateDirectory(_data).FullName,
-        });
-        WallClock.Provider = _clock;
-        var screen = GameScene.Build(_assets.Value, GameServices.StandIns(), new GameScene.Options());
-        screen.fullBarSeconds = 0.25f;
-    }
-
-    private void Quit()
-    {
-        _host.World.NotifyQuitting();
-        _host.Dispose();
-        _services!.Dispose();
-        _services = null;
-        _layers.Dispose();
-        GameStatics.Reset();
-        _host = new HeadlessHost(seed: 11);
-    }
-
-    private void Play(SessionInfo session, GreedyBot bot)
-    {
-        var driver = new PointerDriver(_host.Input, GameCamera.camera!);
-        for (var i = 0; i < 80 && Page == PageNames.Field && Ready() && session.design.movesCount > 0 && !Offered(); i++)
-        {
-            driver.Script(bot.NextMove(session) ?? throw new InvalidOperationException("No move on the board."));
-            Assert.True(_host.StepUntil(() => _host.Input.IsIdle, 60));
-            _host.StepUntil(() => Ready() || Ended() || Offered(), 3000);
-        }
-    }
-
     // The booster buttons under the page slot of that name.
     private static List<BoosterButton> Buttons(string slotName)
     {
@@ -265,57 +207,4 @@ public sealed class WholeLoopTests : GameTest
         slots.Single(s => s.slotName == slotName).SceneObject.GetComponentsInChildren(found);
         return found.Where(static b => !b.SceneObject.IsBeingDestroyed).ToList();
     }
-
-    private void Settle(string page) =>
-        Assert.True(_host.StepUntil(() => UIAssistant.main is not null && Page == page && CPanel.uiAnimation == 0 && !MapLocation.IsWalking, 1200),
-            $"The page is {UIAssistant.main?.GetCurrentPage()?.name}, not {page}.");
-
-    private void Click(string path) => Click(UI.Transform.Find(path) ?? throw new InvalidOperationException($"No {path}."));
-
-    private void Click(Transform control)
-    {
-        var rect = control.SceneObject.GetComponent<UIRect>()!;
-        _host.Input.MoveTo(rect.CanvasToScreen(rect.Rect.Center)).Press().NextFrame();
-        _host.Input.Release().NextFrame();
-        Assert.True(_host.StepUntil(() => _host.Input.IsIdle, 10));
-        _host.Step(2);
-    }
-
-    private static LevelMapDisplayer Map
-    {
-        get
-        {
-            var found = new List<LevelMapDisplayer>();
-            Scene.Current.FindComponents(found, includeInactive: true);
-            return found.Single();
-        }
-    }
-
-    private static LevelButton ButtonOf(int level)
-    {
-        foreach (var piece in Map.locationsList.Values)
-        {
-            if (piece.Exists() && piece.GetLevelButton(level) is { } slot)
-            {
-                for (var i = 0; i < slot.ChildCount; i++)
-                {
-                    var child = slot.GetChild(i).SceneObject;
-                    if (!child.IsBeingDestroyed && child.GetComponent<LevelButton>() is { } button && button.level == level)
-                    {
-                        return button;
-                    }
-                }
-            }
-        }
-
-        throw new InvalidOperationException($"The map shows no button of level {level}.");
-    }
-
-    private static bool Ready() =>
-        SessionInfo.current?.rule is { mode: PlayingMode.Wait } rule && rule is not MatchThreeSwapRule { swaping: true }
-        && GameCamera.main is { animate: false };
-
-    private static bool Offered() => FieldAssistant.main is { IsActiveOutOfMovesPanel: true };
-
-    private static bool Ended() => Page is PageNames.YouWin or PageNames.YouLose;
 }
